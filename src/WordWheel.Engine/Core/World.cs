@@ -1,0 +1,296 @@
+namespace WordWheel.Engine;
+
+/// <summary>
+/// The loaded scene's objects and components, and the frame loop's steps over them.
+/// There is one world per process; tests reset it between cases.
+/// </summary>
+public static class World
+{
+    internal static readonly List<Transform> RootList = new();
+    private static readonly List<Component> AllComponents = new();
+    private static readonly List<Component> PendingStart = new();
+    private static readonly List<object> DestroyQueue = new();
+    private static readonly List<Component> AwakeDuringBuild = new();
+    private static int buildDepth;
+
+    /// <summary>Root objects in draw order.</summary>
+    public static IReadOnlyList<Transform> Roots => RootList;
+
+    /// <summary>Every live component, in creation order.</summary>
+    public static IReadOnlyList<Component> Components => AllComponents;
+
+    /// <summary>True while a scene is being built: creation events wait until it is finished.</summary>
+    public static bool IsBuilding => buildDepth > 0;
+
+    internal static void RegisterRoot(SceneObject obj) => RootList.Add(obj.transform);
+    internal static void UnregisterRoot(SceneObject obj) => RootList.Remove(obj.transform);
+    internal static int RootIndex(SceneObject obj) => RootList.IndexOf(obj.transform);
+
+    /// <summary>Defers creation events until <see cref="EndBuild"/>, so a scene's settings can be filled in first.</summary>
+    public static void BeginBuild() => buildDepth++;
+
+    public static void EndBuild()
+    {
+        if (buildDepth == 0) return;
+        buildDepth--;
+        if (buildDepth > 0) return;
+        // Creation events in tree order for everything active.
+        var roots = RootList.ToArray();
+        foreach (var r in roots) AwakeTree(r.sceneObject);
+        AwakeDuringBuild.Clear();
+    }
+
+    /// <summary>Ends a nested build without running creation events (the caller runs them for its subtree).</summary>
+    internal static void EndBuildQuiet()
+    {
+        if (buildDepth > 0) buildDepth--;
+    }
+
+    internal static void AwakeSubtree(SceneObject root)
+    {
+        if (!IsBuilding) AwakeTree(root);
+    }
+
+    private static void AwakeTree(SceneObject obj)
+    {
+        if (obj.IsDestroyed || !obj.activeInHierarchy) return;
+        var comps = obj.ComponentList.ToArray();
+        foreach (var c in comps) OnComponentActivated(c);
+        var children = obj.transform.childList.ToArray();
+        foreach (var ch in children) AwakeTree(ch.sceneObject);
+    }
+
+    internal static void OnComponentAdded(Component c)
+    {
+        AllComponents.Add(c);
+        c.registered = true;
+        if (IsBuilding)
+        {
+            AwakeDuringBuild.Add(c);
+            return;
+        }
+        if (c.sceneObject.activeInHierarchy) OnComponentActivated(c);
+    }
+
+    internal static void OnComponentActivated(Component c)
+    {
+        if (IsBuilding || c.IsDestroyed || !c.sceneObject.activeInHierarchy) return;
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            Guard(c, "Awake", c.Awake);
+            if (c.IsDestroyed || !c.sceneObject.activeInHierarchy) return;
+        }
+        if (c.enabled && !c.enabledCalled)
+        {
+            c.enabledCalled = true;
+            Guard(c, "OnEnable", c.OnEnable);
+            if (!c.started) PendingStart.Add(c);
+        }
+    }
+
+    internal static void OnComponentDeactivated(Component c)
+    {
+        if (!c.enabledCalled) return;
+        c.enabledCalled = false;
+        // Sequences end when their component or object is switched off.
+        c.StopAllSequences();
+        Guard(c, "OnDisable", c.OnDisable);
+    }
+
+    private static void Guard(Component c, string step, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[{c.GetType().Name}] {step} failed on {c.sceneObjectField?.name}: {e}");
+        }
+    }
+
+    /// <summary>First-frame events for components that became active since the last frame.</summary>
+    internal static void RunStarts()
+    {
+        for (var i = 0; i < PendingStart.Count; i++)
+        {
+            var c = PendingStart[i];
+            if (c.started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            Guard(c, "Start", c.Start);
+        }
+        PendingStart.Clear();
+    }
+
+    internal static void RunUpdates()
+    {
+        // New components added during the loop get their first frame next time.
+        var count = AllComponents.Count;
+        for (var i = 0; i < count && i < AllComponents.Count; i++)
+        {
+            var c = AllComponents[i];
+            if (!c.started || !c.enabledCalled || c.IsDestroyed || !c.WantsUpdate) continue;
+            try
+            {
+                c.Update();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[{c.GetType().Name}] Update failed on {c.sceneObjectField?.name}: {e}");
+            }
+        }
+    }
+
+    internal static void RunLateUpdates()
+    {
+        var count = AllComponents.Count;
+        for (var i = 0; i < count && i < AllComponents.Count; i++)
+        {
+            var c = AllComponents[i];
+            if (!c.started || !c.enabledCalled || c.IsDestroyed || !c.WantsUpdate) continue;
+            try
+            {
+                c.LateUpdate();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[{c.GetType().Name}] LateUpdate failed on {c.sceneObjectField?.name}: {e}");
+            }
+        }
+    }
+
+    internal static void StepSequences(float gameDelta, float wallDelta)
+    {
+        var count = AllComponents.Count;
+        for (var i = 0; i < count && i < AllComponents.Count; i++)
+        {
+            var c = AllComponents[i];
+            var list = c.sequences;
+            if (list.Count == 0) continue;
+            for (var k = 0; k < list.Count; k++)
+            {
+                var s = list[k];
+                // A sequence that yielded during this frame's update waits until the next frame.
+                if (s.YieldedThisFrame) continue;
+                s.Step(gameDelta, wallDelta);
+            }
+            for (var k = list.Count - 1; k >= 0; k--)
+            {
+                if (list[k].Finished) list.RemoveAt(k);
+            }
+        }
+    }
+
+    internal static void Pause(bool paused)
+    {
+        var comps = AllComponents.ToArray();
+        foreach (var c in comps)
+        {
+            if (c.IsDestroyed || !c.awoken) continue;
+            try
+            {
+                c.OnApplicationPause(paused);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[{c.GetType().Name}] OnApplicationPause failed: {e}");
+            }
+        }
+    }
+
+    internal static void QueueDestroy(object target) => DestroyQueue.Add(target);
+
+    /// <summary>Carries out the destructions asked for during the frame.</summary>
+    internal static void ProcessDestroyQueue()
+    {
+        while (DestroyQueue.Count > 0)
+        {
+            var batch = DestroyQueue.ToArray();
+            DestroyQueue.Clear();
+            foreach (var t in batch)
+            {
+                switch (t)
+                {
+                    case SceneObject o: DestroyNow(o); break;
+                    case Component c: DestroyComponentNow(c); break;
+                }
+            }
+        }
+    }
+
+    internal static void DestroyNow(SceneObject obj)
+    {
+        if (obj.destroyed) return;
+        var children = obj.transform.childList.ToArray();
+        foreach (var ch in children) DestroyNow(ch.sceneObject);
+        var comps = obj.ComponentList.ToArray();
+        foreach (var c in comps) DestroyComponentNow(c);
+        obj.destroyed = true;
+        obj.destroyRequested = true;
+        var parent = obj.transform.parentField;
+        if (parent != null) parent.childList.Remove(obj.transform);
+        else RootList.Remove(obj.transform);
+        Layout.MarkDirty();
+    }
+
+    internal static void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.enabledCalled) OnComponentDeactivated(c);
+        c.StopAllSequences();
+        if (c.awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        c.destroyed = true;
+        c.destroyRequested = true;
+        AllComponents.Remove(c);
+        c.sceneObjectField?.RemoveComponentInternal(c);
+        Layout.MarkDirty();
+    }
+
+    /// <summary>The first component of kind T on an active object, in creation order.</summary>
+    public static T? FindFirst<T>() where T : class
+    {
+        for (var i = 0; i < AllComponents.Count; i++)
+        {
+            var c = AllComponents[i];
+            if (c is T t && !c.IsDestroyed && c.sceneObject.activeInHierarchy) return t;
+        }
+        return null;
+    }
+
+    public static List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        for (var i = 0; i < AllComponents.Count; i++)
+        {
+            var c = AllComponents[i];
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.sceneObject.activeInHierarchy)) list.Add(t);
+        }
+        return list;
+    }
+
+    /// <summary>Finds a root-level or nested object by name.</summary>
+    public static SceneObject? FindObject(string name)
+    {
+        foreach (var r in RootList)
+        {
+            if (r.sceneObject.name == name) return r.sceneObject;
+            var f = r.FindDeep(name);
+            if (f != null) return f.sceneObject;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys every object at once (scene change, tests).</summary>
+    public static void Clear()
+    {
+        var roots = RootList.ToArray();
+        foreach (var r in roots) DestroyNow(r.sceneObject);
+        RootList.Clear();
+        AllComponents.Clear();
+        PendingStart.Clear();
+        DestroyQueue.Clear();
+        AwakeDuringBuild.Clear();
+        buildDepth = 0;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace WordWheel.Engine;
+
+/// <summary>One frame of the engine: input, first frames, updates, sequences, destruction, scene loads, layout, draw list.</summary>
+public static class EngineLoop
+{
+    private static readonly Stopwatch Watch = new();
+
+    /// <summary>The draw list built by the last frame.</summary>
+    public static DrawList DrawList { get; } = new();
+
+    /// <summary>Milliseconds the engine itself spent on the last frame (update, layout, draw list).</summary>
+    public static double LastFrameCpuMs { get; private set; }
+
+    /// <summary>Raised at the start of every frame, before input (hosts use it for per-frame platform work).</summary>
+    public static event Action? BeforeFrame;
+
+    public static void Tick(float wallDelta)
+    {
+        Watch.Restart();
+        Time.Advance(wallDelta);
+        BeforeFrame?.Invoke();
+        RefreshCanvases();
+        Layout.RunIfDirty();
+        Input.ProcessFrame();
+        World.RunStarts();
+        World.RunUpdates();
+        World.StepSequences(Time.deltaTime, Time.unscaledDeltaTime);
+        World.RunLateUpdates();
+        World.ProcessDestroyQueue();
+        SceneManager.ProcessPendingLoad();
+        World.RunStarts();
+        RefreshCanvases();
+        Layout.RunIfDirty();
+        DrawListBuilder.Build(DrawList);
+        Watch.Stop();
+        LastFrameCpuMs = Watch.Elapsed.TotalMilliseconds;
+    }
+
+    private static int canvasScreenW = -1, canvasScreenH = -1;
+
+    private static void RefreshCanvases()
+    {
+        if (Screen.width == canvasScreenW && Screen.height == canvasScreenH && !Layout.IsDirty) return;
+        canvasScreenW = Screen.width;
+        canvasScreenH = Screen.height;
+        var roots = World.RootList;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var c = roots[i].sceneObject.GetComponent<Canvas>();
+            c?.Refresh();
+        }
+    }
+
+    /// <summary>Tells every component that the application is pausing (true) or resuming (false).</summary>
+    public static void Pause(bool paused) => World.Pause(paused);
+
+    /// <summary>Destroys the whole scene (application quit): every component gets its destroy event.</summary>
+    public static void Shutdown() => World.Clear();
+
+    /// <summary>Resets every engine service and the world (tests).</summary>
+    public static void ResetAll()
+    {
+        World.Clear();
+        SceneManager.Reset();
+        Time.Reset();
+        Input.Reset();
+        Layout.MarkDirty();
+        BeforeFrame = null;
+        canvasScreenW = canvasScreenH = -1;
+    }
+}
+
+/// <summary>Walks the tree in draw order and collects what to draw.</summary>
+public static class DrawListBuilder
+{
+    private static readonly Stack<Rect> Clips = new();
+
+    public static void Build(DrawList list)
+    {
+        list.Clear();
+        Clips.Clear();
+        var roots = World.RootList;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var r = roots[i].sceneObject;
+            if (r.activeInHierarchy) Visit(r, list, Matrix3x2.Identity, 1f);
+        }
+    }
+
+    private static void Visit(SceneObject obj, DrawList list, Matrix3x2 parentWorld, float alpha)
+    {
+        var t = obj.transform;
+        var world = t.LocalMatrix * parentWorld;
+        var comps = obj.ComponentList;
+        var masked = false;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.enabled) continue;
+            if (c is CanvasGroup g) alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+            else if (c is RectMask2D) masked = true;
+        }
+        if (alpha <= 0.001f) return;
+        if (t.localScale.X == 0 || t.localScale.Y == 0) return;
+        if (masked && t is RectTransform mrt)
+        {
+            var clip = mrt.WorldRect;
+            if (Clips.Count > 0) clip = clip.Intersect(Clips.Peek());
+            Clips.Push(clip);
+            ref var push = ref list.Add();
+            push.kind = DrawKind.PushClip;
+            push.clip = clip;
+        }
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Graphic g && g.enabled) g.Emit(list, world, alpha);
+        }
+        var children = t.childList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i].sceneObject;
+            if (c.activeInHierarchy) Visit(c, list, world, alpha);
+        }
+        if (masked && t is RectTransform)
+        {
+            Clips.Pop();
+            ref var pop = ref list.Add();
+            pop.kind = DrawKind.PopClip;
+            pop.clip = Clips.Count > 0 ? Clips.Peek() : new Rect(0, 0, Screen.width, Screen.height);
+        }
+    }
+}

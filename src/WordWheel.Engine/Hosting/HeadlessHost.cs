@@ -1,0 +1,119 @@
+using System.Numerics;
+
+namespace WordWheel.Engine;
+
+/// <summary>
+/// Runs the engine without a window: fixed time steps and injected input. Tests create one per case;
+/// creating it resets the engine's global state.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(int width = 1080, int height = 1920, float frameSeconds = 1f / 60f, int seed = 1234)
+    {
+        EngineLoop.ResetAll();
+        Services.ResetForTests(seed);
+        Screen.SetSize(width, height);
+        FrameSeconds = frameSeconds;
+        Log.ConsoleEnabled = false;
+    }
+
+    public float FrameSeconds { get; set; }
+
+    public ManualClock Clock => (ManualClock)Services.Clock;
+
+    /// <summary>Runs one frame of the given length (the default step when omitted).</summary>
+    public void Frame(float? seconds = null)
+    {
+        var dt = seconds ?? FrameSeconds;
+        if (Services.Clock is ManualClock mc) mc.Advance(dt * 1000.0);
+        EngineLoop.Tick(dt);
+    }
+
+    public void RunFrames(int count, float? seconds = null)
+    {
+        for (var i = 0; i < count; i++) Frame(seconds);
+    }
+
+    /// <summary>Runs frames until the given game seconds have passed.</summary>
+    public void RunSeconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f);
+        RunFrames(Math.Max(1, frames));
+    }
+
+    public void LoadScene(string name)
+    {
+        SceneManager.LoadSceneNow(name);
+        Frame();
+    }
+
+    public void PointerDown(Vector2 screen) => Input.QueuePointerDown(screen);
+    public void PointerMove(Vector2 screen) => Input.QueuePointerMove(screen);
+    public void PointerUp(Vector2 screen) => Input.QueuePointerUp(screen);
+
+    /// <summary>Press and release at a point, with a frame after each.</summary>
+    public void Click(Vector2 screen)
+    {
+        PointerDown(screen);
+        Frame();
+        PointerUp(screen);
+        Frame();
+    }
+
+    /// <summary>Clicks the centre of an object's rectangle on screen.</summary>
+    public void Click(SceneObject obj) => Click(ScreenCenter(obj));
+
+    /// <summary>Presses at the first point, moves through the others in small steps (a frame each), releases at the last.</summary>
+    public void Drag(IReadOnlyList<Vector2> points, int stepsPerSegment = 4)
+    {
+        if (points.Count == 0) return;
+        PointerDown(points[0]);
+        Frame();
+        for (var i = 1; i < points.Count; i++)
+        {
+            for (var s = 1; s <= stepsPerSegment; s++)
+            {
+                PointerMove(Vector2.Lerp(points[i - 1], points[i], s / (float)stepsPerSegment));
+                Frame();
+            }
+        }
+        PointerUp(points[^1]);
+        Frame();
+    }
+
+    public void Scroll(Vector2 screen, float notches)
+    {
+        Input.QueueScroll(screen, notches);
+        Frame();
+    }
+
+    public void PressKey(Key key)
+    {
+        Input.QueueKeyDown(key);
+        Frame();
+        Input.QueueKeyUp(key);
+        Frame();
+    }
+
+    /// <summary>Types text (one character per frame).</summary>
+    public void Type(string text)
+    {
+        foreach (var r in text.EnumerateRunes())
+        {
+            Input.QueueChar(r.Value);
+            Frame();
+        }
+    }
+
+    public static Vector2 ScreenCenter(SceneObject obj)
+    {
+        var rt = obj.Rect;
+        return Vector2.Transform(rt.rect.center, rt.LocalToWorld);
+    }
+
+    public void Dispose()
+    {
+        EngineLoop.ResetAll();
+        Log.ConsoleEnabled = true;
+    }
+}

@@ -1,0 +1,6 @@
+namespace WordWheel.Game;
+
+public static class GameInfo
+{
+    public const string Name = "WordWheel";
+}
