@@ -1,6 +1,0 @@
-namespace WordWheel.Game;
-
-public static class GameInfo
-{
-    public const string Name = "WordWheel";
-}
