@@ -1,0 +1,197 @@
+using System.Globalization;
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>
+/// The game's translations: a current language (one of <see cref="Localization.LanguageNames"/>) and the
+/// text of a phrase name in it.
+/// </summary>
+public interface ILocalization
+{
+    /// <summary>The current language name ("Uzbek", "Turkish", "Russian", "English"), or empty when none is set.</summary>
+    string CurrentLanguage { get; }
+
+    /// <summary>Makes the named language current; false (and no change) for a name it does not know.</summary>
+    bool SetLanguage(string languageName);
+
+    /// <summary>The phrase in the current language; falls back to English, then to the phrase name. Never empty.</summary>
+    string Get(string phrase);
+
+    /// <summary>The phrase in the named language, or false when that language has no non-empty text for it.</summary>
+    bool TryGet(string languageName, string phrase, out string text);
+}
+
+/// <summary>
+/// Static access to the translations for every component: <c>Localization.Get(Phrases.Bosqich)</c>.
+/// The current language follows the stored language choice ("languageSelected", an index into
+/// <see cref="LanguageNames"/>); changing it also sets the current culture (uz-Latn-UZ, tr-TR, ru-RU, en-US),
+/// so lower-casing and comparisons follow the language being played.
+/// </summary>
+public static class Localization
+{
+    /// <summary>Preference key of the chosen language's index.</summary>
+    public const string LanguageKey = "languageSelected";
+
+    /// <summary>Language names in the order of the opening scene's entries; the stored index points into this.</summary>
+    public static readonly IReadOnlyList<string> LanguageNames = new[] { "Uzbek", "Turkish", "Russian", "English" };
+
+    /// <summary>The culture of each language, in the order of <see cref="LanguageNames"/>.</summary>
+    public static readonly IReadOnlyList<string> CultureNames = new[] { "uz-Latn-UZ", "tr-TR", "ru-RU", "en-US" };
+
+    /// <summary>Each language's name for itself, as the language choice shows it.</summary>
+    public static readonly IReadOnlyList<string> NativeNames = new[] { "Oʻzbekcha", "Türkçe", "Русский", "English" };
+
+    /// <summary>Short codes (command line, file names), in the order of <see cref="LanguageNames"/>.</summary>
+    public static readonly IReadOnlyList<string> LanguageCodes = new[] { "uz", "tr", "ru", "en" };
+
+    public const string FallbackLanguage = "English";
+
+    private static ILocalization service = new TableLocalization();
+
+    /// <summary>Raised after the current language changed (labels re-read their phrases).</summary>
+    public static event Action? LanguageChanged;
+
+    /// <summary>The translation service (replaceable by tests).</summary>
+    public static ILocalization Service
+    {
+        get => service;
+        set => service = value ?? new TableLocalization();
+    }
+
+    /// <summary>The current language name, or empty when none was set yet.</summary>
+    public static string CurrentLanguage => service.CurrentLanguage;
+
+    /// <summary>Index of the current language in <see cref="LanguageNames"/>, or -1.</summary>
+    public static int CurrentLanguageIndex => IndexOf(CurrentLanguage);
+
+    /// <summary>The culture of the current language (the invariant culture while none is set).</summary>
+    public static CultureInfo Culture { get; private set; } = CultureInfo.InvariantCulture;
+
+    /// <summary>The phrase in the current language; never empty.</summary>
+    public static string Get(string phrase) => service.Get(phrase);
+
+    /// <summary>The phrase in the current language used as a composite format ("{0}") with the arguments.</summary>
+    public static string Format(string phrase, object? arg0) => string.Format(Culture, service.Get(phrase), arg0);
+
+    public static string Format(string phrase, object? arg0, object? arg1) => string.Format(Culture, service.Get(phrase), arg0, arg1);
+
+    /// <summary>Lower case under the current language's rules (Turkish dotted and dotless i).</summary>
+    public static string ToLower(string text) => text.ToLower(Culture);
+
+    /// <summary>Upper case under the current language's rules.</summary>
+    public static string ToUpper(string text) => text.ToUpper(Culture);
+
+    public static int IndexOf(string languageName)
+    {
+        for (var i = 0; i < LanguageNames.Count; i++)
+        {
+            if (string.Equals(LanguageNames[i], languageName, StringComparison.Ordinal)) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Index of a language code ("uz", "tr", "ru", "en", any letter case), or -1.</summary>
+    public static int IndexOfCode(string? code)
+    {
+        if (string.IsNullOrEmpty(code)) return -1;
+        for (var i = 0; i < LanguageCodes.Count; i++)
+        {
+            if (string.Equals(LanguageCodes[i], code, StringComparison.OrdinalIgnoreCase)) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Makes the language at the index current (an index outside the list means the first language).
+    /// Sets the culture of this thread and the default culture of new threads. Returns the language name.
+    /// </summary>
+    public static string SetLanguageIndex(int index)
+    {
+        if (index < 0 || index >= LanguageNames.Count) index = 0;
+        var name = LanguageNames[index];
+        var changed = !string.Equals(service.CurrentLanguage, name, StringComparison.Ordinal);
+        service.SetLanguage(name);
+        ApplyCulture(CultureNames[index]);
+        if (changed) LanguageChanged?.Invoke();
+        return name;
+    }
+
+    /// <summary>Makes the named language current; unknown names change nothing and return false.</summary>
+    public static bool SetLanguage(string languageName)
+    {
+        var i = IndexOf(languageName);
+        if (i < 0)
+        {
+            Log.Warning($"[Localization] Unknown language {languageName}");
+            return false;
+        }
+        SetLanguageIndex(i);
+        return true;
+    }
+
+    /// <summary>Makes the stored choice ("languageSelected", 0 when absent) the current language. Called on every start.</summary>
+    public static string ApplyStoredLanguage() => SetLanguageIndex(Services.Preferences.GetInt(LanguageKey));
+
+    private static void ApplyCulture(string cultureName)
+    {
+        CultureInfo culture;
+        try
+        {
+            culture = CultureInfo.GetCultureInfo(cultureName);
+        }
+        catch (CultureNotFoundException)
+        {
+            Log.Warning($"[Localization] Culture {cultureName} is not available; using the invariant culture");
+            culture = CultureInfo.InvariantCulture;
+        }
+        Culture = culture;
+        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentUICulture = culture;
+        CultureInfo.DefaultThreadCurrentCulture = culture;
+        CultureInfo.DefaultThreadCurrentUICulture = culture;
+    }
+
+    /// <summary>
+    /// The characters a font atlas needs for the game's texts and words: ASCII, Latin-1, Latin Extended-A
+    /// (Turkish letters), basic Cyrillic, the Uzbek apostrophes, common punctuation, and every character any
+    /// translation uses. Sorted, without duplicates.
+    /// </summary>
+    public static IReadOnlyList<int> CollectCodepoints()
+    {
+        var set = new SortedSet<int>();
+        AddRange(set, 0x20, 0x7E);
+        AddRange(set, 0xA0, 0x17F);
+        AddRange(set, 0x400, 0x45F);
+        foreach (var c in "ʻʼ–—‘’“”„…№•×") set.Add(c);
+        foreach (var row in PhraseTable.Rows)
+        {
+            foreach (var text in row.Texts)
+            {
+                foreach (var r in text.EnumerateRunes()) set.Add(r.Value);
+            }
+        }
+        foreach (var name in NativeNames)
+        {
+            foreach (var r in name.EnumerateRunes()) set.Add(r.Value);
+        }
+        return set.ToArray();
+    }
+
+    private static void AddRange(SortedSet<int> set, int first, int last)
+    {
+        for (var c = first; c <= last; c++) set.Add(c);
+    }
+
+    /// <summary>Back to no current language and the invariant culture (tests).</summary>
+    public static void ResetForTests()
+    {
+        service = new TableLocalization();
+        LanguageChanged = null;
+        Culture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentCulture = null;
+        CultureInfo.DefaultThreadCurrentUICulture = null;
+    }
+}
