@@ -36,9 +36,3 @@ public abstract class SingletonComponent<T> : Component where T : Component
 
     protected override void Awake() => SetInstance();
 }
-
-/// <summary>Base of UI components that need their rectangle transform.</summary>
-public abstract class UIComponent : Component
-{
-    public RectTransform? RectT => transform as RectTransform;
-}

@@ -1,0 +1,9 @@
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>Base of UI components that need their rectangle transform.</summary>
+public abstract class UIComponent : Component
+{
+    public RectTransform? RectT => transform as RectTransform;
+}
