@@ -1,10 +1,69 @@
+using WordWheel.Engine;
+using WordWheel.Engine.Raylib;
+using WordWheel.Game;
+
 namespace WordWheel.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("WordWheel");
-        return 0;
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok)
+        {
+            Console.Error.WriteLine("WordWheel: " + parsed.Error);
+            Console.Error.WriteLine("Try --help for the options.");
+            return 2;
+        }
+        var o = parsed.Options!;
+        if (o.ShowHelp)
+        {
+            Console.Out.Write(CommandLine.Help);
+            return 0;
+        }
+        var host = new HostOptions
+        {
+            Width = o.WindowWidth,
+            Height = o.WindowHeight,
+            Fullscreen = o.Fullscreen,
+            ScreenshotPath = o.ScreenshotPath,
+            ScreenshotFrame = o.Frames,
+            BenchFrames = o.BenchFrames,
+            // Benches and screenshots measure and show the screen; the sound device has no part in them.
+            Audio = o.ScreenshotPath == null && o.BenchFrames == 0,
+        };
+        var start = new StartOptions
+        {
+            DataDir = o.DataDir,
+            Language = o.Language,
+            LevelId = o.LevelId,
+            NoAds = o.NoAds,
+        };
+        try
+        {
+            var result = RaylibHost.Run(host, () =>
+            {
+                GameStartup.Configure(start);
+                GameStartup.RegisterScenes();
+                SceneManager.LoadSceneNow(GameStartup.FirstScene);
+            });
+            if (result.Bench != null) Console.Out.WriteLine(result.Bench.Format());
+            if (o.ScreenshotPath != null && result.ScreenshotWritten == null)
+            {
+                Console.Error.WriteLine("WordWheel: the window closed before the screenshot frame");
+                return 1;
+            }
+            return 0;
+        }
+        catch (FontNotFoundException e)
+        {
+            Console.Error.WriteLine("WordWheel: " + e.Message);
+            return 1;
+        }
+        catch (InvalidOperationException e) when (e.Message.StartsWith("Could not open a window", StringComparison.Ordinal))
+        {
+            Console.Error.WriteLine("WordWheel: " + e.Message);
+            return 1;
+        }
     }
 }

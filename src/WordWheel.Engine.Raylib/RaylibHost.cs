@@ -1,6 +1,275 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
 namespace WordWheel.Engine.Raylib;
 
-/// <summary>Runs the engine in a raylib window.</summary>
-public sealed class RaylibHost
+/// <summary>How the window host runs.</summary>
+public sealed class HostOptions
 {
+    public string Title { get; set; } = "WordWheel";
+
+    /// <summary>Initial window size; null picks a portrait window that fits the desktop.</summary>
+    public int? Width { get; set; }
+    public int? Height { get; set; }
+
+    public bool Fullscreen { get; set; }
+
+    /// <summary>When set, frame <see cref="ScreenshotFrame"/> is written to this PNG and the host stops.</summary>
+    public string? ScreenshotPath { get; set; }
+    public int ScreenshotFrame { get; set; } = 30;
+
+    /// <summary>When above 0, the host runs that many measured frames (after a warm-up) and stops.</summary>
+    public int BenchFrames { get; set; }
+
+    /// <summary>Frames run before the measured ones in bench mode.</summary>
+    public int BenchWarmupFrames { get; set; } = 60;
+
+    /// <summary>Opens the audio device (off for window tests).</summary>
+    public bool Audio { get; set; } = true;
+
+    /// <summary>Frames at a fixed 1/60 s step instead of the real frame time (screenshots and benches are repeatable).</summary>
+    public bool FixedStep => ScreenshotPath != null || BenchFrames > 0;
+}
+
+/// <summary>What a run of the host produced.</summary>
+public sealed class HostResult
+{
+    public int FramesRun { get; set; }
+    public string? ScreenshotWritten { get; set; }
+    public FrameStats? Bench { get; set; }
+    public int WindowWidth { get; set; }
+    public int WindowHeight { get; set; }
+}
+
+/// <summary>Runs the engine in a raylib window: window, frame loop, input pump, renderer and desktop services.</summary>
+public static class RaylibHost
+{
+    private static bool running;
+
+    /// <summary>The default window: 85% of the monitor's height, 9:16, narrowed if the monitor is narrower still.</summary>
+    public static (int W, int H) DefaultWindowSize(int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (540, 960);
+        var h = (int)MathF.Round(monitorHeight * 0.85f);
+        var w = (int)MathF.Round(h * 9f / 16f);
+        var maxW = (int)(monitorWidth * 0.95f);
+        if (w > maxW)
+        {
+            w = maxW;
+            h = (int)MathF.Round(w * 16f / 9f);
+        }
+        return (Math.Max(w, 180), Math.Max(h, 320));
+    }
+
+    /// <summary>Switches between a window and borderless full screen.</summary>
+    public static void ToggleFullscreen()
+    {
+        if (running) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// Opens the window, sets the desktop services, calls <paramref name="onReady"/> (register and load scenes there),
+    /// runs frames until the window closes (or the screenshot or bench is done), then shuts the scene down so every
+    /// component gets its destroy event, and closes the window.
+    /// </summary>
+    public static HostResult Run(HostOptions options, Action onReady)
+    {
+        if (running) throw new InvalidOperationException("The window host is already running");
+        var result = new HostResult();
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!options.FixedStep) flags |= ConfigFlags.VSyncHint;
+        var sized = options.Width.HasValue && options.Height.HasValue;
+        if (!sized) flags |= ConfigFlags.HiddenWindow;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open a window: no display is available (is DISPLAY set, or an X server running?)");
+        }
+        running = true;
+        GameFonts? fonts = null;
+        RaylibRenderer? renderer = null;
+        IAudioDevice? audio = null;
+        try
+        {
+            if (!sized)
+            {
+                var mon = Raylib_cs.Raylib.GetCurrentMonitor();
+                var (w, h) = DefaultWindowSize(Raylib_cs.Raylib.GetMonitorWidth(mon), Raylib_cs.Raylib.GetMonitorHeight(mon));
+                Raylib_cs.Raylib.SetWindowSize(w, h);
+                var mp = Raylib_cs.Raylib.GetMonitorPosition(mon);
+                var mw = Raylib_cs.Raylib.GetMonitorWidth(mon);
+                var mh = Raylib_cs.Raylib.GetMonitorHeight(mon);
+                Raylib_cs.Raylib.SetWindowPosition((int)mp.X + Math.Max(0, (mw - w) / 2), (int)mp.Y + Math.Max(0, (mh - h) / 2));
+                Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (back)
+            Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+            if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            if (options.FixedStep) Raylib_cs.Raylib.SetTargetFPS(0);
+            else
+            {
+                var hz = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+                Raylib_cs.Raylib.SetTargetFPS(hz > 0 ? hz : 60);
+            }
+
+            fonts = new GameFonts(new FontLocator().Locate());
+            renderer = new RaylibRenderer(fonts);
+            Services.TextMeasurer = new FontTextMeasurer(fonts.Regular);
+            Services.Clipboard = new RaylibClipboard();
+            Services.Links = new DesktopLinkOpener();
+            audio = options.Audio ? RaylibAudioDevice.Open() : new NullAudioDevice();
+            Services.Audio = audio;
+            Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+            onReady();
+            RunLoop(options, renderer, result);
+        }
+        finally
+        {
+            try
+            {
+                EngineLoop.Shutdown();
+                Services.Preferences.Save();
+            }
+            finally
+            {
+                if (audio is IDisposable d) d.Dispose();
+                Services.Audio = new NullAudioDevice();
+                renderer?.Dispose();
+                fonts?.Dispose();
+                Raylib_cs.Raylib.CloseWindow();
+                running = false;
+            }
+        }
+        return result;
+    }
+
+    private static void RunLoop(HostOptions options, RaylibRenderer renderer, HostResult result)
+    {
+        var pump = new InputPump();
+        var pause = new PauseTracker();
+        var frame = 0;
+        var benchTotal = options.BenchFrames > 0 ? options.BenchWarmupFrames + options.BenchFrames : 0;
+        var stats = options.BenchFrames > 0 ? new FrameStats(options.BenchFrames) : null;
+        var frameWatch = new Stopwatch();
+        long allocStart = 0;
+        while (!Raylib_cs.Raylib.WindowShouldClose())
+        {
+            frameWatch.Restart();
+            var w = Raylib_cs.Raylib.GetScreenWidth();
+            var h = Raylib_cs.Raylib.GetScreenHeight();
+            if (w != Screen.width || h != Screen.height) Screen.SetSize(w, h);
+            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            pump.Poll(h);
+            var changed = pause.Update(Raylib_cs.Raylib.IsWindowFocused(), Raylib_cs.Raylib.IsWindowMinimized());
+            if (changed) EngineLoop.Pause(pause.Paused);
+
+            var dt = options.FixedStep ? 1f / 60f : MathF.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f);
+            if (frame == 0 && !options.FixedStep) dt = 1f / 60f;
+            if (stats != null && frame == options.BenchWarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
+            EngineLoop.Tick(dt);
+            Services.Audio.Update();
+
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            renderer.Draw(EngineLoop.DrawList, w, h);
+            frame++;
+            var shoot = options.ScreenshotPath != null && frame >= options.ScreenshotFrame;
+            if (shoot) WriteScreenshot(options.ScreenshotPath!, result);
+            Raylib_cs.Raylib.EndDrawing();
+            frameWatch.Stop();
+            if (stats != null && frame > options.BenchWarmupFrames) stats.Add(frameWatch.Elapsed.TotalMilliseconds, EngineLoop.LastFrameCpuMs);
+            if (stats != null && frame >= benchTotal)
+            {
+                stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+                result.Bench = stats;
+                break;
+            }
+            if (shoot) break;
+        }
+        result.FramesRun = frame;
+        result.WindowWidth = Raylib_cs.Raylib.GetScreenWidth();
+        result.WindowHeight = Raylib_cs.Raylib.GetScreenHeight();
+    }
+
+    private static void WriteScreenshot(string path, HostResult result)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive(); // what is still batched must be on the screen before it is read back
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib_cs.Raylib.ExportImage(image, full)) throw new IOException($"Could not write the screenshot {full}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+        result.ScreenshotWritten = full;
+        Log.Info($"[Window] Screenshot written to {full}");
+    }
+}
+
+/// <summary>
+/// Turns focus and minimising into the application's pause events. A window that never had the focus (no window
+/// manager, as under a virtual display) is not taken as paused; losing the focus after having it is.
+/// </summary>
+public sealed class PauseTracker
+{
+    private bool everFocused;
+
+    public bool Paused { get; private set; }
+
+    /// <summary>Returns true when the paused state changed.</summary>
+    public bool Update(bool focused, bool minimized)
+    {
+        if (focused) everFocused = true;
+        var paused = minimized || (everFocused && !focused);
+        if (paused == Paused) return false;
+        Paused = paused;
+        return true;
+    }
+}
+
+/// <summary>Polls raylib's mouse, wheel, keys and typed characters and queues them as engine input (y up).</summary>
+internal sealed class InputPump
+{
+    private Vector2 last = new(float.NaN, float.NaN);
+    private bool held;
+
+    public void Poll(int windowHeight)
+    {
+        var mp = Raylib_cs.Raylib.GetMousePosition();
+        var pos = ScreenMath.FlipY(mp, windowHeight);
+        if (pos != last)
+        {
+            if (!float.IsNaN(last.X)) Input.QueuePointerMove(pos);
+            last = pos;
+        }
+        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            held = true;
+            Input.QueuePointerDown(pos);
+        }
+        if (held && Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            held = false;
+            Input.QueuePointerUp(pos);
+        }
+        var wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0) Input.QueueScroll(pos, wheel);
+        var keys = KeyMap.All;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var (rk, ek) = keys[i];
+            if (Raylib_cs.Raylib.IsKeyPressed(rk) || (KeyMap.Repeats(ek) && Raylib_cs.Raylib.IsKeyPressedRepeat(rk))) Input.QueueKeyDown(ek);
+            if (Raylib_cs.Raylib.IsKeyReleased(rk)) Input.QueueKeyUp(ek);
+        }
+        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) Input.QueueChar(c);
+    }
 }

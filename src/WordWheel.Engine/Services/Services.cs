@@ -262,6 +262,7 @@ public static class Services
     public static ILinkOpener Links { get; set; } = new RecordingLinkOpener();
     public static IClock Clock { get; set; } = new SystemClock();
     public static ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+    public static IAudioDevice Audio { get; set; } = new NullAudioDevice();
 
     public static IAssetStore Assets { get; set; } = new FolderAssetStore(Path.Combine(AppContext.BaseDirectory, "assets"));
 
@@ -274,6 +275,7 @@ public static class Services
         Links = new RecordingLinkOpener();
         Clock = new ManualClock();
         TextMeasurer = new ApproximateTextMeasurer();
+        Audio = new NullAudioDevice();
         Assets = new FolderAssetStore(Path.Combine(AppContext.BaseDirectory, "assets"));
     }
 }

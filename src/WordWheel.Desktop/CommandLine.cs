@@ -1,0 +1,170 @@
+using System.Globalization;
+
+namespace WordWheel.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class DesktopOptions
+{
+    public string? DataDir { get; set; }
+    public string? Language { get; set; }
+    public string? LevelId { get; set; }
+    public int? WindowWidth { get; set; }
+    public int? WindowHeight { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public int Frames { get; set; } = 30;
+    public int BenchFrames { get; set; }
+    public bool NoAds { get; set; }
+    public bool Fullscreen { get; set; }
+    public bool ShowHelp { get; set; }
+}
+
+/// <summary>The result of parsing: options, or an error message for the player.</summary>
+public sealed record ParseResult(DesktopOptions? Options, string? Error)
+{
+    public bool Ok => Error == null;
+}
+
+/// <summary>Parses the desktop program's command line ("--name value" or "--name=value").</summary>
+public static class CommandLine
+{
+    public static readonly string[] Languages = { "uz", "tr", "ru", "en" };
+
+    public const int MaxFrames = 1_000_000;
+
+    public const string Help =
+        "WordWheel - a word puzzle game\n" +
+        "\n" +
+        "Usage: WordWheel.Desktop [options]\n" +
+        "\n" +
+        "Options:\n" +
+        "  --data-dir DIR         Folder for the save file and preferences (default: $XDG_DATA_HOME/WordWheel)\n" +
+        "  --language uz|tr|ru|en Plays in this language (stored as the language choice; skips the language screen)\n" +
+        "  --level ID             Opens the game screen on this level\n" +
+        "  --window WxH           Initial window size in pixels, e.g. 540x960 (default: portrait, fits the desktop)\n" +
+        "  --fullscreen           Starts in full screen (F11 switches while playing)\n" +
+        "  --screenshot FILE      Renders --frames frames, writes the last one to FILE (PNG), saves and exits\n" +
+        "  --frames N             Frames before the screenshot (default 30)\n" +
+        "  --bench-frames N       Runs N frames on the current screen and prints one line of frame timings\n" +
+        "  --no-ads               Turns every advert off\n" +
+        "  -h, --help             Shows this help\n";
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        var framesGiven = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? inline = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            string? Value(out string? error)
+            {
+                error = null;
+                if (inline != null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                error = $"{name} needs a value";
+                return null;
+            }
+            string? err;
+            switch (name)
+            {
+                case "-h":
+                case "--help":
+                    o.ShowHelp = true;
+                    break;
+                case "--no-ads":
+                    o.NoAds = true;
+                    break;
+                case "--fullscreen":
+                    o.Fullscreen = true;
+                    break;
+                case "--data-dir":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (string.IsNullOrWhiteSpace(v) || v.IndexOf('\0') >= 0) return Fail("--data-dir needs a folder path");
+                    o.DataDir = v;
+                    break;
+                }
+                case "--language":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    var code = v!.Trim().ToLowerInvariant();
+                    if (Array.IndexOf(Languages, code) < 0) return Fail($"--language must be one of uz, tr, ru, en (got '{v}')");
+                    o.Language = code;
+                    break;
+                }
+                case "--level":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--level needs a level id");
+                    o.LevelId = v.Trim();
+                    break;
+                }
+                case "--window":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (!TryParseSize(v!, out var w, out var h)) return Fail($"--window must look like 540x960, each side 100 to 10000 pixels (got '{v}')");
+                    o.WindowWidth = w;
+                    o.WindowHeight = h;
+                    break;
+                }
+                case "--screenshot":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (string.IsNullOrWhiteSpace(v) || v.IndexOf('\0') >= 0) return Fail("--screenshot needs a file name");
+                    if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot writes a PNG; the file name must end in .png (got '{v}')");
+                    o.ScreenshotPath = v;
+                    break;
+                }
+                case "--frames":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (!TryParseCount(v!, out var n)) return Fail($"--frames must be a whole number from 1 to {MaxFrames} (got '{v}')");
+                    o.Frames = n;
+                    framesGiven = true;
+                    break;
+                }
+                case "--bench-frames":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (!TryParseCount(v!, out var n)) return Fail($"--bench-frames must be a whole number from 1 to {MaxFrames} (got '{v}')");
+                    o.BenchFrames = n;
+                    break;
+                }
+                default:
+                    return Fail(arg.StartsWith('-') ? $"Unknown option '{arg}'" : $"Unexpected argument '{arg}'");
+            }
+        }
+        if (framesGiven && o.ScreenshotPath == null) return Fail("--frames goes with --screenshot");
+        if (o.ScreenshotPath != null && o.BenchFrames > 0) return Fail("--screenshot and --bench-frames cannot be used together");
+        return new ParseResult(o, null);
+    }
+
+    private static ParseResult Fail(string message) => new(null, message);
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Trim().ToLowerInvariant().Split('x');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)) return false;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
+        return width is >= 100 and <= 10000 && height is >= 100 and <= 10000;
+    }
+
+    private static bool TryParseCount(string text, out int n) =>
+        int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out n) && n is >= 1 and <= MaxFrames;
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace WordWheel.Engine.Raylib;
+
+/// <summary>The characters the game's atlases hold (when the font has them).</summary>
+public static class GameCharacters
+{
+    private static readonly (int First, int Last)[] Ranges =
+    {
+        (0x0020, 0x007E), // Basic Latin
+        (0x00A0, 0x00FF), // Latin-1 (ç ö ü ...)
+        (0x0100, 0x017F), // Latin Extended-A (ğ ı İ ş ...)
+        (0x02BB, 0x02BC), // Uzbek oʻ gʻ and the apostrophe ʼ
+        (0x0400, 0x0482), // Cyrillic with Uzbek, Kazakh and Ukrainian letters
+        (0x048A, 0x04FF), // (the combining marks between them are never drawn alone)
+        (0x2010, 0x2027), // dashes, quotes, bullet, ellipsis
+        (0x2030, 0x203A), // per mille, primes, angle quotes
+        (0x20AC, 0x20AC), (0x20BA, 0x20BD), // euro, lira, ruble
+        (0x2116, 0x2116), (0x2122, 0x2122), // numero, trade mark
+        (0x2190, 0x2193), // arrows
+        (0x2212, 0x2212), (0x221E, 0x221E), // minus, infinity
+        (0x25B2, 0x25BC), (0x25C0, 0x25C0), (0x25CF, 0x25CF), // triangles, circle
+        (0x2605, 0x2606), (0x2665, 0x2665), (0x266A, 0x266B), // stars, heart, notes
+        (0x2713, 0x2716), // check and cross marks
+    };
+
+    /// <summary>The wanted codepoints that the font has, in ascending order, with '?' always first.</summary>
+    public static int[] For(FontCharacterMap map)
+    {
+        var list = new List<int> { '?' };
+        foreach (var (first, last) in Ranges)
+        {
+            for (var c = first; c <= last; c++)
+            {
+                if (c != '?' && map.Contains(c)) list.Add(c);
+            }
+        }
+        return list.ToArray();
+    }
+}
+
+/// <summary>Picks the atlas size for a glyph drawn a given number of pixels tall: the nearest size at or above it.</summary>
+public static class AtlasSizes
+{
+    /// <summary>Sizes about a quarter apart, so an atlas is never shrunk by more than that when drawn (bilinear stays sharp).</summary>
+    public static readonly int[] Sizes = { 12, 16, 20, 25, 32, 40, 50, 64, 80, 100, 128, 160, 200, 250 };
+
+    public static int IndexFor(float pixelHeight)
+    {
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            if (Sizes[i] >= pixelHeight - 0.01f) return i;
+        }
+        return Sizes.Length - 1;
+    }
+}
+
+/// <summary>One face (regular or bold) of the game's font, as atlases made on first use at each size.</summary>
+public sealed unsafe class FontFace : IDisposable
+{
+    private readonly string path;
+    private readonly int[] codepoints;
+    private readonly Dictionary<int, int> indexOf = new();
+    private readonly Font?[] atlases = new Font?[AtlasSizes.Sizes.Length];
+    private readonly float[] advanceEm;
+
+    public FontFace(string path, FontCharacterMap map)
+    {
+        this.path = path;
+        Map = map;
+        codepoints = GameCharacters.For(map);
+        for (var i = 0; i < codepoints.Length; i++) indexOf[codepoints[i]] = i;
+        // Advances come from a large atlas, so the rounding of a pixel atlas stays below half a percent.
+        var measure = Get(AtlasSizes.Sizes.Length - 3);
+        advanceEm = new float[codepoints.Length];
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            var g = measure.Glyphs[i];
+            var adv = g.AdvanceX != 0 ? g.AdvanceX : measure.Recs[i].Width;
+            advanceEm[i] = adv / measure.BaseSize;
+        }
+        // Capital letters sit centred in the glyph quad: the quad is one em tall and its middle should be the
+        // middle of the cap height, not of the ascent-to-descent box (which would draw text visibly low).
+        if (indexOf.TryGetValue('H', out var h))
+        {
+            var rec = measure.Recs[h];
+            var baseline = (measure.Glyphs[h].OffsetY + rec.Height) / (float)measure.BaseSize;
+            var cap = rec.Height / (float)measure.BaseSize;
+            VerticalShiftEm = 0.5f + cap / 2f - baseline;
+        }
+    }
+
+    /// <summary>Vertical move of every glyph inside its quad, in ems (negative: up).</summary>
+    public float VerticalShiftEm { get; }
+
+    public FontCharacterMap Map { get; }
+
+    public string Path => path;
+
+    public bool HasGlyph(int codepoint) => indexOf.ContainsKey(codepoint);
+
+    /// <summary>Index of a character in the atlases ('?' for characters the font lacks).</summary>
+    public int GlyphIndex(int codepoint) => indexOf.TryGetValue(codepoint, out var i) ? i : 0;
+
+    public float Advance(int codepoint, float size) => advanceEm[GlyphIndex(codepoint)] * size;
+
+    public float AdvanceByIndex(int index, float size) => advanceEm[index] * size;
+
+    /// <summary>The atlas of a size index, made the first time it is asked for.</summary>
+    public Font Get(int sizeIndex)
+    {
+        if (atlases[sizeIndex] is { } f) return f;
+        var size = AtlasSizes.Sizes[sizeIndex];
+        var font = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (font.GlyphCount != codepoints.Length || font.Texture.Id == 0)
+        {
+            throw new FontNotFoundException($"The font {path} could not be loaded at {size} px.");
+        }
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        atlases[sizeIndex] = font;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < atlases.Length; i++)
+        {
+            if (atlases[i] is { } f) Raylib_cs.Raylib.UnloadFont(f);
+            atlases[i] = null;
+        }
+    }
+}
+
+/// <summary>The game's regular and bold faces; bold falls back to a thickened regular when no bold file exists.</summary>
+public sealed class GameFonts : IDisposable
+{
+    public GameFonts(FontFiles files)
+    {
+        Regular = new FontFace(files.Regular, FontCharacterMap.Read(files.Regular));
+        if (files.Bold != null)
+        {
+            try
+            {
+                Bold = new FontFace(files.Bold, FontCharacterMap.Read(files.Bold));
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or FontNotFoundException)
+            {
+                Log.Warning($"[Fonts] Bold font {files.Bold} is unusable ({e.Message}); bold text is thickened regular text");
+            }
+        }
+        else
+        {
+            Log.Warning("[Fonts] No bold font found; bold text is thickened regular text");
+        }
+        Log.Info($"[Fonts] Text font {files.Regular}" + (Bold != null ? $", bold {Bold.Path}" : ""));
+    }
+
+    public FontFace Regular { get; }
+    public FontFace? Bold { get; }
+
+    public void Dispose()
+    {
+        Regular.Dispose();
+        Bold?.Dispose();
+    }
+}
+
+/// <summary>Measures with the real font, so layout and drawing agree.</summary>
+public sealed class FontTextMeasurer : ITextMeasurer
+{
+    private readonly FontFace face;
+
+    public FontTextMeasurer(FontFace face) => this.face = face;
+
+    public float Advance(int codepoint, float fontSize) => face.Advance(codepoint, fontSize);
+
+    public bool HasGlyph(int codepoint) => face.HasGlyph(codepoint);
+}

@@ -1,0 +1,164 @@
+using System.Diagnostics;
+
+namespace WordWheel.Engine.Raylib;
+
+/// <summary>The font files the game draws with.</summary>
+public sealed record FontFiles(string Regular, string? Bold);
+
+/// <summary>Raised when the machine has no font the game can draw with.</summary>
+public sealed class FontNotFoundException : Exception
+{
+    public FontNotFoundException(string message) : base(message) { }
+}
+
+/// <summary>
+/// Finds a system font with Latin, Turkish, Uzbek and Cyrillic letters: a path from the WORDWHEEL_FONT and
+/// WORDWHEEL_FONT_BOLD settings, then fontconfig, then the usual font folders. Nothing is bundled with the game.
+/// </summary>
+public sealed class FontLocator
+{
+    /// <summary>Families tried in order, with the file names they have in font folders.</summary>
+    public static readonly (string Family, string RegularFile, string BoldFile)[] Families =
+    {
+        ("DejaVu Sans", "DejaVuSans.ttf", "DejaVuSans-Bold.ttf"),
+        ("Noto Sans", "NotoSans-Regular.ttf", "NotoSans-Bold.ttf"),
+        ("Liberation Sans", "LiberationSans-Regular.ttf", "LiberationSans-Bold.ttf"),
+        ("FreeSans", "FreeSans.ttf", "FreeSansBold.ttf"),
+    };
+
+    /// <summary>Letters a usable font must have (Turkish, Uzbek Latin and Cyrillic samples).</summary>
+    public const string RequiredLetters = "AzğışİçöüʻʼЖжЯя";
+
+    /// <summary>Runs fontconfig's matcher for a pattern and returns the file it names (null when it is missing).</summary>
+    public Func<string, string?> FontConfigMatch { get; init; } = RunFcMatch;
+
+    public IReadOnlyList<string> FontFolders { get; init; } = DefaultFolders();
+
+    public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
+
+    /// <summary>Checks that a file is a font with the letters the game needs.</summary>
+    public Func<string, bool> IsUsable { get; init; } = IsUsableFont;
+
+    public FontFiles Locate()
+    {
+        var tried = new List<string>();
+        var regular = FromSetting("WORDWHEEL_FONT", tried);
+        var bold = FromSetting("WORDWHEEL_FONT_BOLD", tried);
+        if (regular == null)
+        {
+            foreach (var (family, regularFile, boldFile) in Families)
+            {
+                regular = FromFontConfig(family, false, tried) ?? FromFolders(regularFile, tried);
+                if (regular == null) continue;
+                bold ??= FromFontConfig(family, true, tried) ?? FromFolders(boldFile, tried);
+                break;
+            }
+        }
+        if (regular == null)
+        {
+            throw new FontNotFoundException(
+                "No font with Latin, Turkish and Cyrillic letters was found, so the game cannot draw its text. " +
+                "Install one (for example: apt-get install fonts-dejavu-core) or set WORDWHEEL_FONT to a .ttf file. " +
+                "Looked for: " + string.Join(", ", tried) + ".");
+        }
+        return new FontFiles(regular, bold);
+    }
+
+    private string? FromSetting(string name, List<string> tried)
+    {
+        var path = Environment(name);
+        if (string.IsNullOrWhiteSpace(path)) return null;
+        tried.Add($"{name}={path}");
+        if (File.Exists(path) && IsUsable(path)) return path;
+        Log.Warning($"[Fonts] {name} names {path}, which is not a usable font; looking further");
+        return null;
+    }
+
+    private string? FromFontConfig(string family, bool bold, List<string> tried)
+    {
+        var pattern = bold ? family + ":bold" : family;
+        tried.Add($"fontconfig '{pattern}'");
+        var file = FontConfigMatch(pattern);
+        if (string.IsNullOrEmpty(file) || !File.Exists(file)) return null;
+        // fontconfig answers with its nearest match; only take it when it is the family asked for.
+        var name = Path.GetFileNameWithoutExtension(file).Replace("-", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal);
+        if (!name.StartsWith(family.Replace(" ", "", StringComparison.Ordinal), StringComparison.OrdinalIgnoreCase)) return null;
+        if (bold != name.Contains("Bold", StringComparison.OrdinalIgnoreCase)) return null;
+        return IsUsable(file) ? file : null;
+    }
+
+    private string? FromFolders(string fileName, List<string> tried)
+    {
+        tried.Add(fileName + " in " + string.Join(", ", FontFolders));
+        foreach (var folder in FontFolders)
+        {
+            if (!Directory.Exists(folder)) continue;
+            try
+            {
+                foreach (var f in Directory.EnumerateFiles(folder, fileName, SearchOption.AllDirectories))
+                {
+                    if (IsUsable(f)) return f;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        return null;
+    }
+
+    public static IReadOnlyList<string> DefaultFolders()
+    {
+        var home = System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile);
+        var list = new List<string>();
+        var xdg = System.Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg)) list.Add(Path.Combine(xdg, "fonts"));
+        list.Add(Path.Combine(home, ".local", "share", "fonts"));
+        list.Add(Path.Combine(home, ".fonts"));
+        list.Add("/usr/local/share/fonts");
+        list.Add("/usr/share/fonts");
+        return list;
+    }
+
+    public static bool IsUsableFont(string path)
+    {
+        try
+        {
+            var map = FontCharacterMap.Read(path);
+            foreach (var r in RequiredLetters.EnumerateRunes())
+            {
+                if (!map.Contains(r.Value)) return false;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    private static string? RunFcMatch(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p == null) return null;
+            var output = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(5000)) return null;
+            return p.ExitCode == 0 ? output.Trim() : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}

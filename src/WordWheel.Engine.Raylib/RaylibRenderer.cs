@@ -1,0 +1,477 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace WordWheel.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's draw list with rlgl. Every shape is turned into triangles in local space and put through its
+/// world matrix here, so rotation, scale and mirroring work for everything; edges get a one-pixel soft rim.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IDisposable
+{
+    private const int MaxOutline = 520;
+    private readonly GameFonts fonts;
+    private readonly Vector2[] outline = new Vector2[MaxOutline];
+    private readonly Vector2[] normals = new Vector2[MaxOutline];
+    private readonly List<Texture2D> uploaded = new();
+    private int windowW, windowH;
+    private int clipDepth;
+
+    public RaylibRenderer(GameFonts fonts) => this.fonts = fonts;
+
+    /// <summary>Commands drawn in the last frame (diagnostics).</summary>
+    public int LastCommandCount { get; private set; }
+
+    public void Draw(DrawList list, int windowWidth, int windowHeight)
+    {
+        windowW = windowWidth;
+        windowH = windowHeight;
+        clipDepth = 0;
+        Rlgl.DisableBackfaceCulling();
+        var items = list.Items;
+        LastCommandCount = items.Length;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var cmd = ref items[i];
+            switch (cmd.kind)
+            {
+                case DrawKind.Box:
+                    DrawShape(cmd, false);
+                    break;
+                case DrawKind.Ellipse:
+                    DrawShape(cmd, true);
+                    break;
+                case DrawKind.Sprite:
+                    DrawSprite(cmd);
+                    break;
+                case DrawKind.Mesh:
+                    DrawMesh(cmd);
+                    break;
+                case DrawKind.Text:
+                    DrawText(cmd);
+                    break;
+                case DrawKind.PushClip:
+                    clipDepth++;
+                    SetScissor(cmd.clip);
+                    break;
+                case DrawKind.PopClip:
+                    clipDepth = Math.Max(0, clipDepth - 1);
+                    if (clipDepth == 0) Raylib_cs.Raylib.EndScissorMode();
+                    else SetScissor(cmd.clip);
+                    break;
+            }
+        }
+        if (clipDepth > 0) Raylib_cs.Raylib.EndScissorMode();
+        Rlgl.SetTexture(0);
+    }
+
+    private void SetScissor(Rect clip)
+    {
+        var (x, y, w, h) = ScreenMath.ScissorBox(clip, windowW, windowH);
+        Raylib_cs.Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    private Vector2 W(in Matrix3x2 m, Vector2 p) => ScreenMath.ToWindow(m, p, windowH);
+
+    private static RColor ToRl(in Color c) => new(
+        (byte)Math.Clamp(c.r * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.g * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.b * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.a * 255f + 0.5f, 0f, 255f));
+
+    private static void Vertex(Vector2 p, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    // ---- boxes and ellipses -------------------------------------------------------------------------------
+
+    /// <summary>Fills <see cref="outline"/> with the shape's border, counter-clockwise in y-up local space.</summary>
+    private int BuildOutline(in Rect r, float radius, bool ellipse, float pixelScale)
+    {
+        var n = 0;
+        if (ellipse)
+        {
+            var rx = r.width / 2f;
+            var ry = r.height / 2f;
+            var c = r.center;
+            var circumference = MathF.PI * (rx + ry) * pixelScale;
+            var segments = Math.Clamp((int)(circumference / 5f), 24, MaxOutline - 4);
+            for (var i = 0; i < segments; i++)
+            {
+                var a = i * MathF.Tau / segments;
+                outline[n++] = new Vector2(c.X + MathF.Cos(a) * rx, c.Y + MathF.Sin(a) * ry);
+            }
+            return n;
+        }
+        radius = MathF.Min(radius, MathF.Min(r.width, r.height) / 2f);
+        if (radius * pixelScale < 0.5f)
+        {
+            outline[n++] = new Vector2(r.xMin, r.yMin);
+            outline[n++] = new Vector2(r.xMax, r.yMin);
+            outline[n++] = new Vector2(r.xMax, r.yMax);
+            outline[n++] = new Vector2(r.xMin, r.yMax);
+            return n;
+        }
+        var perCorner = Math.Clamp((int)(MathF.Sqrt(radius * pixelScale) * 2.2f), 3, (MaxOutline - 8) / 4);
+        // Corner centres in counter-clockwise order starting bottom-right, each sweeping a quarter turn.
+        AddArc(ref n, new Vector2(r.xMax - radius, r.yMin + radius), radius, -MathF.PI / 2, perCorner);
+        AddArc(ref n, new Vector2(r.xMax - radius, r.yMax - radius), radius, 0, perCorner);
+        AddArc(ref n, new Vector2(r.xMin + radius, r.yMax - radius), radius, MathF.PI / 2, perCorner);
+        AddArc(ref n, new Vector2(r.xMin + radius, r.yMin + radius), radius, MathF.PI, perCorner);
+        return n;
+    }
+
+    private void AddArc(ref int n, Vector2 centre, float radius, float start, int steps)
+    {
+        for (var i = 0; i <= steps; i++)
+        {
+            var a = start + i * (MathF.PI / 2) / steps;
+            outline[n++] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+    }
+
+    /// <summary>Outward offset directions per outline point, long enough that moving by d keeps edges d apart (mitred).</summary>
+    private void BuildNormals(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            var prev = outline[(i + n - 1) % n];
+            var cur = outline[i];
+            var next = outline[(i + 1) % n];
+            var e0 = Vector2.Normalize(cur - prev);
+            var e1 = Vector2.Normalize(next - cur);
+            if (float.IsNaN(e0.X)) e0 = e1;
+            if (float.IsNaN(e1.X)) e1 = e0;
+            var n0 = new Vector2(e0.Y, -e0.X);
+            var n1 = new Vector2(e1.Y, -e1.X);
+            var avg = n0 + n1;
+            var len = avg.Length();
+            if (len < 1e-5f)
+            {
+                normals[i] = n1;
+                continue;
+            }
+            avg /= len;
+            var cos = Vector2.Dot(avg, n1);
+            normals[i] = avg / MathF.Max(cos, 0.3f);
+        }
+    }
+
+    private static Color Shade(in DrawCommand cmd, in Rect r, float y)
+    {
+        if (!cmd.gradient || r.height <= 0) return cmd.color;
+        var t = Math.Clamp((r.yMax - y) / r.height, 0f, 1f);
+        var a = cmd.color;
+        var b = cmd.color2;
+        return new Color(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
+    }
+
+    private void DrawShape(in DrawCommand cmd, bool ellipse)
+    {
+        var m = cmd.world;
+        var r = cmd.rect;
+        var scale = ScreenMath.PixelScale(m);
+        if (scale <= 0 || r.width <= 0 || r.height <= 0) return;
+        var n = BuildOutline(r, cmd.cornerRadius, ellipse, scale);
+        var axisAligned = MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f;
+        var soft = ellipse || cmd.cornerRadius * scale >= 0.5f || !axisAligned;
+        BuildNormals(n);
+        var px = 1f / scale; // one window pixel in local units
+        var hasOutline = cmd.outlineWidth > 0 && cmd.outlineColor.a > 0.001f;
+        var fillInset = soft ? px * 0.5f : 0f;
+        var centre = r.center;
+        var fillVisible = cmd.color.a > 0.001f || (cmd.gradient && cmd.color2.a > 0.001f);
+
+        if (fillVisible)
+        {
+            Rlgl.CheckRenderBatchLimit(n * 3);
+            Rlgl.Begin(DrawMode.Triangles);
+            var cc = ToRl(Shade(cmd, r, centre.Y));
+            var cw = W(m, centre);
+            for (var i = 0; i < n; i++)
+            {
+                var j = (i + 1) % n;
+                var a = outline[i] - normals[i] * fillInset;
+                var b = outline[j] - normals[j] * fillInset;
+                Vertex(cw, cc);
+                Vertex(W(m, a), ToRl(Shade(cmd, r, a.Y)));
+                Vertex(W(m, b), ToRl(Shade(cmd, r, b.Y)));
+            }
+            Rlgl.End();
+        }
+
+        if (hasOutline)
+        {
+            var ow = MathF.Min(cmd.outlineWidth, MathF.Min(r.width, r.height) / 2f);
+            var oc = ToRl(cmd.outlineColor);
+            Ring(m, n, fillInset, ow, oc, oc);
+            if (soft) Ring(m, n, -px * 0.5f, px, new RColor(oc.R, oc.G, oc.B, (byte)0), oc);
+        }
+        else if (soft && fillVisible)
+        {
+            // The soft rim: from the fill colour just inside the border to transparent just outside it.
+            Rlgl.CheckRenderBatchLimit(n * 6);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var i = 0; i < n; i++)
+            {
+                var j = (i + 1) % n;
+                var ai = outline[i] - normals[i] * fillInset;
+                var bi = outline[j] - normals[j] * fillInset;
+                var ao = outline[i] + normals[i] * (px * 0.5f);
+                var bo = outline[j] + normals[j] * (px * 0.5f);
+                var ca = ToRl(Shade(cmd, r, outline[i].Y));
+                var cb = ToRl(Shade(cmd, r, outline[j].Y));
+                var ca0 = new RColor(ca.R, ca.G, ca.B, (byte)0);
+                var cb0 = new RColor(cb.R, cb.G, cb.B, (byte)0);
+                Vertex(W(m, ai), ca);
+                Vertex(W(m, ao), ca0);
+                Vertex(W(m, bo), cb0);
+                Vertex(W(m, ai), ca);
+                Vertex(W(m, bo), cb0);
+                Vertex(W(m, bi), cb);
+            }
+            Rlgl.End();
+        }
+    }
+
+    /// <summary>A band along the outline from <paramref name="outerInset"/> to <paramref name="outerInset"/> + width inside it.</summary>
+    private void Ring(in Matrix3x2 m, int n, float outerInset, float width, RColor outerColor, RColor innerColor)
+    {
+        Rlgl.CheckRenderBatchLimit(n * 6);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < n; i++)
+        {
+            var j = (i + 1) % n;
+            var ao = outline[i] - normals[i] * outerInset;
+            var bo = outline[j] - normals[j] * outerInset;
+            var ai = outline[i] - normals[i] * (outerInset + width);
+            var bi = outline[j] - normals[j] * (outerInset + width);
+            Vertex(W(m, ao), outerColor);
+            Vertex(W(m, ai), innerColor);
+            Vertex(W(m, bi), innerColor);
+            Vertex(W(m, ao), outerColor);
+            Vertex(W(m, bi), innerColor);
+            Vertex(W(m, bo), outerColor);
+        }
+        Rlgl.End();
+    }
+
+    // ---- sprites ------------------------------------------------------------------------------------------
+
+    private Texture2D Upload(WordWheel.Engine.Texture t)
+    {
+        if (t.BackendHandle is Texture2D existing && t.BackendVersion == t.Version) return existing;
+        fixed (byte* p = t.Pixels)
+        {
+            if (t.BackendHandle is Texture2D old && old.Width == t.Width && old.Height == t.Height)
+            {
+                Raylib_cs.Raylib.UpdateTexture(old, p);
+                t.BackendVersion = t.Version;
+                return old;
+            }
+            if (t.BackendHandle is Texture2D stale)
+            {
+                Raylib_cs.Raylib.UnloadTexture(stale);
+                uploaded.Remove(stale);
+            }
+            var img = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = t.Width,
+                Height = t.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
+            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            uploaded.Add(tex);
+            t.BackendHandle = tex;
+            t.BackendVersion = t.Version;
+            return tex;
+        }
+    }
+
+    private void DrawSprite(in DrawCommand cmd)
+    {
+        if (cmd.texture == null) return;
+        var tex = Upload(cmd.texture);
+        var m = cmd.world;
+        var r = cmd.rect;
+        var c = ToRl(cmd.color);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        // Pixel rows run bottom-up (row 0 is the bottom), the way the engine's y axis does.
+        TexVertex(W(m, new Vector2(r.xMin, r.yMax)), 0, 1);
+        TexVertex(W(m, new Vector2(r.xMin, r.yMin)), 0, 0);
+        TexVertex(W(m, new Vector2(r.xMax, r.yMin)), 1, 0);
+        TexVertex(W(m, new Vector2(r.xMax, r.yMax)), 1, 1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (cmd.outlineWidth > 0 && cmd.outlineColor.a > 0.001f)
+        {
+            var n = BuildOutline(r, 0, false, 1);
+            BuildNormals(n);
+            var oc = ToRl(cmd.outlineColor);
+            Ring(m, n, 0, MathF.Min(cmd.outlineWidth, MathF.Min(r.width, r.height) / 2f), oc, oc);
+        }
+    }
+
+    private static void TexVertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    // ---- meshes -------------------------------------------------------------------------------------------
+
+    private void DrawMesh(in DrawCommand cmd)
+    {
+        var mesh = cmd.mesh;
+        if (mesh == null) return;
+        var m = cmd.world;
+        var verts = mesh.vertices;
+        var idx = mesh.indices;
+        var tint = cmd.color;
+        var alpha = cmd.alpha;
+        var count = idx.Count - idx.Count % 3;
+        var vc = verts.Count;
+        for (var start = 0; start < count; start += 3000)
+        {
+            var end = Math.Min(count, start + 3000);
+            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var i = start; i < end; i += 3)
+            {
+                int a = idx[i], b = idx[i + 1], c = idx[i + 2];
+                if ((uint)a >= (uint)vc || (uint)b >= (uint)vc || (uint)c >= (uint)vc) continue;
+                MeshVertex(m, verts[a], tint, alpha);
+                MeshVertex(m, verts[b], tint, alpha);
+                MeshVertex(m, verts[c], tint, alpha);
+            }
+            Rlgl.End();
+        }
+    }
+
+    private void MeshVertex(in Matrix3x2 m, in UIVertex v, in Color tint, float alpha)
+    {
+        var c = v.color;
+        Rlgl.Color4ub(
+            (byte)(c.r * tint.r + 0.5f),
+            (byte)(c.g * tint.g + 0.5f),
+            (byte)(c.b * tint.b + 0.5f),
+            (byte)Math.Clamp(c.a * tint.a * alpha + 0.5f, 0f, 255f));
+        var p = W(m, new Vector2(v.position.X, v.position.Y));
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    // ---- text ---------------------------------------------------------------------------------------------
+
+    private void DrawText(in DrawCommand cmd)
+    {
+        var mesh = cmd.mesh;
+        if (mesh == null) return;
+        var face = cmd.bold && fonts.Bold != null ? fonts.Bold : fonts.Regular;
+        var fauxBold = cmd.bold && fonts.Bold == null;
+        var m = cmd.world;
+        var verts = mesh.vertices;
+        var cps = mesh.codepoints;
+        var quads = Math.Min(cps.Count, verts.Count / 6);
+        var tint = cmd.color;
+        uint boundTexture = 0;
+        var inBatch = 0;
+        var lastHeight = -1f;
+        var sizeIndex = 0;
+        var font = default(Font);
+        for (var q = 0; q < quads; q++)
+        {
+            var v0 = verts[q * 6];
+            var tl = new Vector2(v0.position.X, v0.position.Y);
+            var tr3 = verts[q * 6 + 1].position;
+            var bl3 = verts[q * 6 + 4].position;
+            var tr = new Vector2(tr3.X, tr3.Y);
+            var bl = new Vector2(bl3.X, bl3.Y);
+            var heightPx = Vector2.Distance(W(m, tl), W(m, bl));
+            if (heightPx < 0.5f) continue;
+            if (MathF.Abs(heightPx - lastHeight) > 0.01f)
+            {
+                lastHeight = heightPx;
+                var si = AtlasSizes.IndexFor(heightPx);
+                if (si != sizeIndex || font.Texture.Id == 0)
+                {
+                    sizeIndex = si;
+                    font = face.Get(si);
+                }
+            }
+            if (font.Texture.Id != boundTexture || inBatch >= 2000)
+            {
+                if (boundTexture != 0) Rlgl.End();
+                boundTexture = font.Texture.Id;
+                inBatch = 0;
+                // Room for the rest of the text (two passes for thickened bold) before the batch starts.
+                Rlgl.CheckRenderBatchLimit(Math.Min(quads - q, 2000) * 8);
+                Rlgl.SetTexture(boundTexture);
+                Rlgl.Begin(DrawMode.Quads);
+            }
+            inBatch++;
+            var gi = face.GlyphIndex(cps[q]);
+            var rec = font.Recs[gi];
+            var glyph = font.Glyphs[gi];
+            float pad = font.GlyphPadding;
+            var atlas = (float)font.BaseSize;
+            var quadWidth = Vector2.Distance(tl, tr);
+            var squeeze = 1f;
+            if (face == fonts.Bold && quadWidth > 0)
+            {
+                // Layout measures with the regular face; a wider bold glyph is narrowed into its slot.
+                var boldAdv = face.AdvanceByIndex(gi, Vector2.Distance(tl, bl));
+                if (boldAdv > quadWidth) squeeze = quadWidth / boldAdv;
+            }
+            var corners = ScreenMath.PlaceGlyph(tl, tr, bl,
+                glyph.OffsetX - pad, glyph.OffsetY - pad + face.VerticalShiftEm * atlas,
+                rec.Width + 2 * pad, rec.Height + 2 * pad, atlas, squeeze);
+            var tw = (float)font.Texture.Width;
+            var th = (float)font.Texture.Height;
+            var u0 = (rec.X - pad) / tw;
+            var v0t = (rec.Y - pad) / th;
+            var u1 = (rec.X + rec.Width + pad) / tw;
+            var v1t = (rec.Y + rec.Height + pad) / th;
+            var c = GlyphColor(v0.color, tint);
+            var passes = fauxBold ? 2 : 1;
+            var shift = fauxBold ? Vector2.Normalize(tr - tl) * (Vector2.Distance(tl, bl) * 0.045f) : Vector2.Zero;
+            if (float.IsNaN(shift.X)) shift = Vector2.Zero;
+            for (var pass = 0; pass < passes; pass++)
+            {
+                var o = shift * pass;
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                TexVertex(W(m, corners.TopLeft + o), u0, v0t);
+                TexVertex(W(m, corners.BottomLeft + o), u0, v1t);
+                TexVertex(W(m, corners.BottomRight + o), u1, v1t);
+                TexVertex(W(m, corners.TopRight + o), u1, v0t);
+            }
+        }
+        if (boundTexture != 0)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static RColor GlyphColor(Color32 v, in Color tint) => new(
+        (byte)(v.r * tint.r + 0.5f),
+        (byte)(v.g * tint.g + 0.5f),
+        (byte)(v.b * tint.b + 0.5f),
+        (byte)Math.Clamp(v.a * tint.a + 0.5f, 0f, 255f));
+
+    public void Dispose()
+    {
+        foreach (var t in uploaded) Raylib_cs.Raylib.UnloadTexture(t);
+        uploaded.Clear();
+    }
+}
