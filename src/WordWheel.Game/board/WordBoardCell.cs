@@ -1,0 +1,51 @@
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>One letter slot of a board: blank (letter invisible), hinted (letter shown) or found (letter on a coloured tile).</summary>
+public sealed class WordBoardCell : UIComponent, IPointerDownHandler, IPointerClickHandler
+{
+    public enum State
+    {
+        Blank = 0,
+        Hint = 1,
+        Found = 2,
+    }
+
+    public Label? letterText;
+    public Image? letterBackground;
+    public SceneObject? coinObject;
+    public Color normalTextColor = Color.white;
+    public Color foundTextColor = Color.white;
+
+    public int Row { get; set; }
+    public int Col { get; set; }
+    public bool HasCoin { get; set; }
+    public State CurrentState { get; set; }
+    public Action<int, int>? OnCellClicked { get; set; }
+
+    protected override bool WantsUpdate => false;
+
+    public void SetState(State state)
+    {
+        CurrentState = state;
+        letterBackground?.sceneObject.SetActive(state == State.Found);
+        if (letterText != null)
+        {
+            var baseColor = state == State.Found ? foundTextColor : normalTextColor;
+            letterText.color = baseColor.WithAlpha(state == State.Blank ? 0f : 1f);
+        }
+        if (state != State.Blank && HasCoin) coinObject?.SetActive(false);
+    }
+
+    /// <summary>The cell's clickable surface: reports the cell's row and column.</summary>
+    public void OnClick()
+    {
+        OnCellClicked?.Invoke(Row, Col);
+    }
+
+    // Taking the press makes the click land on this cell whatever handles presses further up.
+    public void OnPointerDown(PointerEventData e) { }
+
+    public void OnPointerClick(PointerEventData e) => OnClick();
+}

@@ -1,0 +1,12 @@
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>One letter of the wheel: its label and the indicator shown behind it while selected.</summary>
+public sealed class LetterUI : UIComponent
+{
+    public Label? letterText;
+    public Image? selectedIndicator;
+
+    protected override bool WantsUpdate => false;
+}
