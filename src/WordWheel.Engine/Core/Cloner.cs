@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using System.Reflection;
 
 namespace WordWheel.Engine;
@@ -13,6 +14,9 @@ internal static class Cloner
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static SceneObject Clone(SceneObject template, Transform? parent, bool worldPositionStays)
+        => Clone(template, parent, worldPositionStays, out _);
+
+    public static SceneObject Clone(SceneObject template, Transform? parent, bool worldPositionStays, out Dictionary<object, object> copyMap)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copies = new List<(Component src, Component dst)>();
@@ -25,9 +29,15 @@ internal static class Cloner
             {
                 if (worldPositionStays)
                 {
-                    var world = template.transform.position;
-                    root.transform.SetParent(parent, false);
-                    root.transform.position = world;
+                    // The copy starts where the template is on screen, then keeps that under the new parent.
+                    var tt = template.transform;
+                    var rt = root.transform;
+                    var worldPos = tt.position;
+                    var worldScale = tt.lossyScale;
+                    rt.localEulerAngles = new Vector3(rt.localEulerAngles.X, rt.localEulerAngles.Y, tt.WorldRotationZ);
+                    rt.localScale = new Vector3(worldScale.X, worldScale.Y, rt.localScale.Z);
+                    rt.position = worldPos;
+                    rt.SetParent(parent, true);
                 }
                 else
                 {
@@ -42,6 +52,7 @@ internal static class Cloner
         }
         // Creation events now that every reference points at the copies.
         World.AwakeSubtree(root);
+        copyMap = map;
         return root;
     }
 
@@ -80,19 +91,25 @@ internal static class Cloner
         var list = new List<FieldInfo>();
         for (var k = t; k != null && k != typeof(Component); k = k.BaseType)
         {
-            list.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            foreach (var x in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                // Plain values were copied with the component; only references may need work.
+                if (!x.FieldType.IsValueType) list.Add(x);
+            }
         }
-        f = list.Where(x => !x.IsInitOnly || NeedsWork(x.FieldType)).ToArray();
+        f = list.ToArray();
         FieldCache[t] = f;
         return f;
     }
 
-    private static bool NeedsWork(Type t) => IsSceneRef(t) || IsList(t) || t.IsArray;
-
-    private static bool IsSceneRef(Type t) =>
-        typeof(SceneObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
-
     private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+
+    private static bool IsCopiedCollection(Type t)
+    {
+        if (!t.IsGenericType) return false;
+        var d = t.GetGenericTypeDefinition();
+        return d == typeof(Dictionary<,>) || d == typeof(HashSet<>);
+    }
 
     private static void RemapFields(Component src, Component dst, Dictionary<object, object> map)
     {
@@ -100,37 +117,52 @@ internal static class Cloner
         {
             var value = f.GetValue(src);
             if (value == null) continue;
-            var ft = f.FieldType;
-            if (IsSceneRef(ft) || ft == typeof(object))
-            {
-                if (map.TryGetValue(value, out var mapped)) f.SetValue(dst, mapped);
-            }
-            else if (IsList(ft))
-            {
-                var srcList = (IList)value;
-                var newList = (IList)Activator.CreateInstance(ft)!;
-                foreach (var item in srcList) newList.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
-                f.SetValue(dst, newList);
-            }
-            else if (ft.IsArray)
-            {
-                var arr = (Array)value;
-                var copy = (Array)arr.Clone();
-                if (IsSceneRef(ft.GetElementType()!))
-                {
-                    for (var i = 0; i < copy.Length; i++)
-                    {
-                        var item = copy.GetValue(i);
-                        if (item != null && map.TryGetValue(item, out var m)) copy.SetValue(m, i);
-                    }
-                }
-                f.SetValue(dst, copy);
-            }
-            else if (value is ICopyable cp)
-            {
-                f.SetValue(dst, cp.CopyFor(map));
-            }
+            var copy = CopyValue(value, map);
+            if (!ReferenceEquals(copy, value)) f.SetValue(dst, copy);
         }
+    }
+
+    /// <summary>
+    /// The value a copied field gets: objects, transforms and components of the copied tree map to their copies;
+    /// lists and arrays (nested too) are copied with their items mapped; dictionaries and sets are copied so the
+    /// copy does not share them; copyable values copy themselves; anything else is shared.
+    /// </summary>
+    private static object CopyValue(object value, Dictionary<object, object> map)
+    {
+        if (value is SceneObject or Transform or Component)
+            return map.TryGetValue(value, out var mapped) ? mapped : value;
+        var t = value.GetType();
+        if (IsList(t))
+        {
+            var srcList = (IList)value;
+            var newList = (IList)Activator.CreateInstance(t, srcList.Count)!;
+            for (var i = 0; i < srcList.Count; i++)
+            {
+                var item = srcList[i];
+                newList.Add(item == null ? null : CopyValue(item, map));
+            }
+            return newList;
+        }
+        if (t.IsArray)
+        {
+            var copy = (Array)((Array)value).Clone();
+            if (!t.GetElementType()!.IsValueType)
+            {
+                for (var i = 0; i < copy.Length; i++)
+                {
+                    var item = copy.GetValue(i);
+                    if (item != null) copy.SetValue(CopyValue(item, map), i);
+                }
+            }
+            return copy;
+        }
+        if (IsCopiedCollection(t))
+        {
+            var comparer = t.GetProperty("Comparer")!.GetValue(value);
+            return Activator.CreateInstance(t, value, comparer)!;
+        }
+        if (value is ICopyable cp) return cp.CopyFor(map);
+        return value;
     }
 }
 

@@ -37,6 +37,7 @@ public abstract class Component
         {
             if (enabledField == value) return;
             enabledField = value;
+            if (this is ILayoutElement or ILayoutController or ILayoutIgnorer) Layout.MarkDirty();
             if (value) World.OnComponentActivated(this);
             else World.OnComponentDeactivated(this);
         }

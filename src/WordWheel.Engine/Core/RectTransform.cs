@@ -19,19 +19,34 @@ public sealed class RectTransform : Transform
     public Vector2 anchorMin
     {
         get => anchorMinField;
-        set { anchorMinField = value; Layout.MarkDirty(); }
+        set
+        {
+            if (anchorMinField == value) return;
+            anchorMinField = value;
+            Layout.MarkDirty();
+        }
     }
 
     public Vector2 anchorMax
     {
         get => anchorMaxField;
-        set { anchorMaxField = value; Layout.MarkDirty(); }
+        set
+        {
+            if (anchorMaxField == value) return;
+            anchorMaxField = value;
+            Layout.MarkDirty();
+        }
     }
 
     public Vector2 pivot
     {
         get => pivotField;
-        set { pivotField = value; Layout.MarkDirty(); }
+        set
+        {
+            if (pivotField == value) return;
+            pivotField = value;
+            Layout.MarkDirty();
+        }
     }
 
     public Vector2 anchoredPosition

@@ -175,9 +175,10 @@ public sealed class SceneObject
 
     public static T Instantiate<T>(T templateComponent, Transform? parent = null, bool worldPositionStays = false) where T : Component
     {
-        var index = templateComponent.sceneObject.components.IndexOf(templateComponent);
-        var copy = Cloner.Clone(templateComponent.sceneObject, parent, worldPositionStays);
-        return (T)copy.components[index];
+        Cloner.Clone(templateComponent.sceneObject, parent, worldPositionStays, out var map);
+        return map.TryGetValue(templateComponent, out var copy)
+            ? (T)copy
+            : throw new InvalidOperationException($"{templateComponent.GetType().Name} on {templateComponent.name} is destroyed and cannot be copied");
     }
 
     /// <summary>Destroys the object and its subtree at the end of the frame.</summary>

@@ -4,7 +4,14 @@ namespace WordWheel.Engine;
 public static class Time
 {
     /// <summary>Scale of game time; 0 pauses animations and game-time waits.</summary>
-    public static float timeScale { get; set; } = 1f;
+    public static float timeScale
+    {
+        get => timeScaleField;
+        // Negative or NaN scales would run waits backwards or never end them.
+        set => timeScaleField = value > 0 ? value : 0f;
+    }
+
+    private static float timeScaleField = 1f;
 
     /// <summary>Game seconds elapsed during the last frame.</summary>
     public static float deltaTime { get; private set; }
@@ -20,11 +27,18 @@ public static class Time
 
     public static int frameCount { get; private set; }
 
+    /// <summary>
+    /// Longest frame the loop accepts, in wall seconds: a very long frame (debugger, window drag) would make
+    /// everything jump, so it is cut to this. The headless host lifts the cap so tests step exactly.
+    /// </summary>
+    public static float maximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
+
+    public const float DefaultMaximumDeltaTime = 0.25f;
+
     internal static void Advance(float wallDelta)
     {
-        if (wallDelta < 0) wallDelta = 0;
-        // A very long frame (debugger, window drag) would make everything jump; cap it.
-        if (wallDelta > 0.25f) wallDelta = 0.25f;
+        if (!(wallDelta > 0)) wallDelta = 0;
+        if (wallDelta > maximumDeltaTime) wallDelta = maximumDeltaTime;
         unscaledDeltaTime = wallDelta;
         deltaTime = wallDelta * timeScale;
         time += deltaTime;
@@ -35,6 +49,7 @@ public static class Time
     internal static void Reset()
     {
         timeScale = 1f;
+        maximumDeltaTime = DefaultMaximumDeltaTime;
         deltaTime = 0;
         unscaledDeltaTime = 0;
         time = 0;

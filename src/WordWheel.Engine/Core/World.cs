@@ -64,6 +64,7 @@ public static class World
     {
         AllComponents.Add(c);
         c.registered = true;
+        if (c is ILayoutElement or ILayoutController or ILayoutIgnorer) Layout.MarkDirty();
         if (IsBuilding)
         {
             AwakeDuringBuild.Add(c);
@@ -160,6 +161,8 @@ public static class World
         }
     }
 
+    private static readonly List<Sequence> SequenceScratch = new();
+
     internal static void StepSequences(float gameDelta, float wallDelta)
     {
         var count = AllComponents.Count;
@@ -168,13 +171,17 @@ public static class World
             var c = AllComponents[i];
             var list = c.sequences;
             if (list.Count == 0) continue;
-            for (var k = 0; k < list.Count; k++)
+            // A step may start or stop sequences of this component; step a snapshot so none is skipped or run twice.
+            SequenceScratch.Clear();
+            SequenceScratch.AddRange(list);
+            for (var k = 0; k < SequenceScratch.Count; k++)
             {
-                var s = list[k];
+                var s = SequenceScratch[k];
                 // A sequence that yielded during this frame's update waits until the next frame.
-                if (s.YieldedThisFrame) continue;
+                if (s.Finished || s.YieldedThisFrame) continue;
                 s.Step(gameDelta, wallDelta);
             }
+            SequenceScratch.Clear();
             for (var k = list.Count - 1; k >= 0; k--)
             {
                 if (list[k].Finished) list.RemoveAt(k);

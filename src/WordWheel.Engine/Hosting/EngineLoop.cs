@@ -41,6 +41,12 @@ public static class EngineLoop
 
     private static int canvasScreenW = -1, canvasScreenH = -1;
 
+    internal static void UpdateCanvasesAndLayout()
+    {
+        RefreshCanvases();
+        Layout.RunIfDirty();
+    }
+
     private static void RefreshCanvases()
     {
         if (Screen.width == canvasScreenW && Screen.height == canvasScreenH && !Layout.IsDirty) return;
@@ -77,18 +83,41 @@ public static class EngineLoop
 public static class DrawListBuilder
 {
     private static readonly Stack<Rect> Clips = new();
+    private static readonly List<Transform> Roots = new();
 
     public static void Build(DrawList list)
     {
         list.Clear();
         Clips.Clear();
+        RootsInDrawOrder(Roots);
+        for (var i = 0; i < Roots.Count; i++)
+        {
+            var r = Roots[i].sceneObject;
+            if (r.activeInHierarchy) Visit(r, list, Matrix3x2.Identity, 1f);
+        }
+        Roots.Clear();
+    }
+
+    /// <summary>
+    /// The root objects in the order they are drawn: by the sorting order of their canvas (0 without one),
+    /// and in creation order among equal orders. Pointer hit tests use the same order.
+    /// </summary>
+    public static void RootsInDrawOrder(List<Transform> into)
+    {
+        into.Clear();
         var roots = World.RootList;
         for (var i = 0; i < roots.Count; i++)
         {
-            var r = roots[i].sceneObject;
-            if (r.activeInHierarchy) Visit(r, list, Matrix3x2.Identity, 1f);
+            var t = roots[i];
+            var key = SortKey(t);
+            // Stable insertion: after every root with an order not above this one.
+            var at = into.Count;
+            while (at > 0 && SortKey(into[at - 1]) > key) at--;
+            into.Insert(at, t);
         }
     }
+
+    private static int SortKey(Transform root) => root.sceneObject.GetComponent<Canvas>()?.sortingOrder ?? 0;
 
     private static void Visit(SceneObject obj, DrawList list, Matrix3x2 parentWorld, float alpha)
     {

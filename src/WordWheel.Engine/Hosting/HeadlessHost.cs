@@ -13,6 +13,8 @@ public sealed class HeadlessHost : IDisposable
         EngineLoop.ResetAll();
         Services.ResetForTests(seed);
         Screen.SetSize(width, height);
+        // Tests choose their steps; a 0.3 s step must advance 0.3 s.
+        Time.maximumDeltaTime = float.MaxValue;
         FrameSeconds = frameSeconds;
         Log.ConsoleEnabled = false;
     }

@@ -39,6 +39,12 @@ public sealed class Canvas : Component
         rt.anchoredPosition = new Vector2(w / 2f, h / 2f);
     }
 
+    /// <summary>
+    /// Places the canvases and runs the layout now if anything changed, so that code which has just built
+    /// or changed a layout can read the resulting positions and sizes in the same frame.
+    /// </summary>
+    public static void ForceUpdateCanvases() => EngineLoop.UpdateCanvasesAndLayout();
+
     /// <summary>The screen-space rectangle the canvas covers.</summary>
     public Rect ScreenRect => (transform as RectTransform)?.WorldRect ?? default;
 }
@@ -264,6 +270,9 @@ public sealed class Label : Graphic, ILayoutElement
     private bool meshDirty = true;
     private Vector2 builtForSize;
     private float builtForSizeFont;
+    private float builtLineSpacing;
+    private float builtMinFont;
+    private ITextMeasurer? builtMeasurer;
     private readonly List<LineSpan> lines = new();
     private readonly List<ITextMeshModifier> modifiers = new();
 
@@ -281,7 +290,7 @@ public sealed class Label : Graphic, ILayoutElement
             if (string.Equals(textField, value, StringComparison.Ordinal)) return;
             textField = value;
             meshDirty = true;
-            Layout.MarkDirty();
+            Layout.MarkDirtyForSizeOf(this);
         }
     }
 
@@ -293,7 +302,7 @@ public sealed class Label : Graphic, ILayoutElement
             if (fontSizeField == value) return;
             fontSizeField = value;
             meshDirty = true;
-            Layout.MarkDirty();
+            Layout.MarkDirtyForSizeOf(this);
         }
     }
 
@@ -302,6 +311,7 @@ public sealed class Label : Graphic, ILayoutElement
         get => alignmentField;
         set
         {
+            if (alignmentField == value) return;
             alignmentField = value;
             meshDirty = true;
         }
@@ -313,9 +323,10 @@ public sealed class Label : Graphic, ILayoutElement
         get => wrapField;
         set
         {
+            if (wrapField == value) return;
             wrapField = value;
             meshDirty = true;
-            Layout.MarkDirty();
+            Layout.MarkDirtyForSizeOf(this);
         }
     }
 
@@ -396,19 +407,24 @@ public sealed class Label : Graphic, ILayoutElement
             var width = 0f;
             while (i < end)
             {
-                var cw = Measure(i, 1, size);
+                // A surrogate pair is one character: measured and never split.
+                var n = char.IsHighSurrogate(t[i]) && i + 1 < end ? 2 : 1;
+                var cw = Measure(i, n, size);
                 if (width + cw > maxWidth && i > lineStart) break;
                 if (t[i] == ' ') lastBreak = i;
                 width += cw;
-                i++;
+                i += n;
             }
             if (i >= end)
             {
                 into.Add(new LineSpan(lineStart, end - lineStart, Measure(lineStart, end - lineStart, size)));
                 break;
             }
-            var cut = lastBreak > lineStart ? lastBreak : i;
-            into.Add(new LineSpan(lineStart, cut - lineStart, Measure(lineStart, cut - lineStart, size)));
+            // Break at the space that did not fit, else at the last space on the line, else inside the word.
+            var cut = t[i] == ' ' ? i : lastBreak > lineStart ? lastBreak : i;
+            var lineEnd = cut;
+            while (lineEnd > lineStart && t[lineEnd - 1] == ' ') lineEnd--;
+            into.Add(new LineSpan(lineStart, lineEnd - lineStart, Measure(lineStart, lineEnd - lineStart, size)));
             lineStart = cut;
             while (lineStart < end && t[lineStart] == ' ') lineStart++;
         }
@@ -459,10 +475,15 @@ public sealed class Label : Graphic, ILayoutElement
     {
         var rt = (RectTransform)transform;
         var size = rt.Size;
-        if (!meshDirty && size == builtForSize && builtForSizeFont == fontSizeField) return;
+        var measurer = Services.TextMeasurer;
+        if (!meshDirty && size == builtForSize && builtForSizeFont == fontSizeField && builtLineSpacing == lineSpacing
+            && builtMinFont == minFontSizeToFit && ReferenceEquals(builtMeasurer, measurer)) return;
         meshDirty = false;
         builtForSize = size;
         builtForSizeFont = fontSizeField;
+        builtLineSpacing = lineSpacing;
+        builtMinFont = minFontSizeToFit;
+        builtMeasurer = measurer;
         mesh.Clear();
         if (textField.Length == 0)
         {

@@ -42,6 +42,28 @@ public static class Layout
 
     public static void MarkDirty() => dirty = true;
 
+    /// <summary>
+    /// Marks the layout dirty when a change of the component's preferred size can move anything: when its own
+    /// object or its parent has a layout controller (size fitter, layout group). A label whose text changes
+    /// every frame elsewhere then costs no layout pass.
+    /// </summary>
+    public static void MarkDirtyForSizeOf(Component c)
+    {
+        if (dirty) return;
+        var obj = c.sceneObjectField;
+        if (obj == null || HasController(obj) || (obj.transform.parent is { } p && HasController(p.sceneObject))) dirty = true;
+    }
+
+    private static bool HasController(SceneObject obj)
+    {
+        var comps = obj.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ILayoutController && comps[i].enabled) return true;
+        }
+        return false;
+    }
+
     /// <summary>Number of layout passes run so far (for tests and benchmarks).</summary>
     public static int PassCount { get; private set; }
 
@@ -178,13 +200,33 @@ public sealed class LayoutElement : Component, ILayoutElement, ILayoutIgnorer
         set { ignore = value; Layout.MarkDirty(); }
     }
 
-    public float minWidth { get; set; } = -1;
-    public float minHeight { get; set; } = -1;
-    public float preferredWidth { get; set; } = -1;
-    public float preferredHeight { get; set; } = -1;
-    public float flexibleWidth { get; set; } = -1;
-    public float flexibleHeight { get; set; } = -1;
-    public int layoutPriority { get; set; } = 1;
+    private float minW = -1, minH = -1, prefW = -1, prefH = -1, flexW = -1, flexH = -1;
+    private int priority = 1;
+
+    public float minWidth { get => minW; set => Set(ref minW, value); }
+    public float minHeight { get => minH; set => Set(ref minH, value); }
+    public float preferredWidth { get => prefW; set => Set(ref prefW, value); }
+    public float preferredHeight { get => prefH; set => Set(ref prefH, value); }
+    public float flexibleWidth { get => flexW; set => Set(ref flexW, value); }
+    public float flexibleHeight { get => flexH; set => Set(ref flexH, value); }
+
+    public int layoutPriority
+    {
+        get => priority;
+        set
+        {
+            if (priority == value) return;
+            priority = value;
+            Layout.MarkDirty();
+        }
+    }
+
+    private static void Set(ref float field, float value)
+    {
+        if (field == value) return;
+        field = value;
+        Layout.MarkDirty();
+    }
 
     public void CalculateLayoutInputHorizontal() { }
     public void CalculateLayoutInputVertical() { }
@@ -507,8 +549,8 @@ public sealed class GridLayoutGroup : LayoutGroup
             preferredColumns = (int)MathF.Ceiling(MathF.Sqrt(n));
         }
         SetLayoutInputForAxis(
-            padding.horizontal + (cellSizeField.X + spacingField.X) * minColumns - spacingField.X,
-            padding.horizontal + (cellSizeField.X + spacingField.X) * preferredColumns - spacingField.X,
+            CellSpan(padding.horizontal, cellSizeField.X, spacingField.X, minColumns),
+            CellSpan(padding.horizontal, cellSizeField.X, spacingField.X, preferredColumns),
             -1, 0);
     }
 
@@ -530,9 +572,13 @@ public sealed class GridLayoutGroup : LayoutGroup
             var cellCountX = Math.Max(1, (int)MathF.Floor((width - padding.horizontal + spacingField.X + 0.001f) / (cellSizeField.X + spacingField.X)));
             minRows = (int)MathF.Ceiling(n / (float)cellCountX);
         }
-        var minSpace = padding.vertical + (cellSizeField.Y + spacingField.Y) * minRows - spacingField.Y;
+        var minSpace = CellSpan(padding.vertical, cellSizeField.Y, spacingField.Y, minRows);
         SetLayoutInputForAxis(minSpace, minSpace, -1, 1);
     }
+
+    /// <summary>Padding plus count cells with spacing between them; an empty grid is just its padding.</summary>
+    private static float CellSpan(float padding, float cell, float spacing, int count) =>
+        count <= 0 ? padding : padding + cell * count + spacing * (count - 1);
 
     public override void SetLayoutHorizontal() => SetCellsAlongAxis(0);
     public override void SetLayoutVertical() => SetCellsAlongAxis(1);

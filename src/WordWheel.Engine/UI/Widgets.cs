@@ -112,7 +112,7 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (!IsInteractable()) return;
+        if (!IsInteractable() || pressed) return;
         pressed = true;
         restScale = transform.localScale;
         if (pressedScale != 1f) transform.localScale = restScale * pressedScale;
