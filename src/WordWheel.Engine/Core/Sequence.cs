@@ -13,7 +13,7 @@ public abstract class YieldInstruction
 public sealed class WaitForSeconds : YieldInstruction
 {
     private readonly float seconds;
-    private float elapsed;
+    private double elapsed;
 
     public WaitForSeconds(float seconds) => this.seconds = seconds;
 
@@ -22,7 +22,7 @@ public sealed class WaitForSeconds : YieldInstruction
     internal override bool KeepWaiting(float gameDelta, float wallDelta)
     {
         elapsed += gameDelta;
-        return elapsed < seconds;
+        return elapsed < seconds - Wait.Tolerance;
     }
 }
 
@@ -30,7 +30,7 @@ public sealed class WaitForSeconds : YieldInstruction
 public sealed class WaitForWallSeconds : YieldInstruction
 {
     private readonly float seconds;
-    private float elapsed;
+    private double elapsed;
 
     public WaitForWallSeconds(float seconds) => this.seconds = seconds;
 
@@ -39,7 +39,7 @@ public sealed class WaitForWallSeconds : YieldInstruction
     internal override bool KeepWaiting(float gameDelta, float wallDelta)
     {
         elapsed += wallDelta;
-        return elapsed < seconds;
+        return elapsed < seconds - Wait.Tolerance;
     }
 }
 
@@ -57,6 +57,9 @@ public sealed class WaitWhile : YieldInstruction
 
 public static class Wait
 {
+    /// <summary>Rounding slack of summed frame times: half a second of 60 Hz frames ends on frame 30, not 31.</summary>
+    internal const double Tolerance = 1e-5;
+
     public static WaitForSeconds Seconds(float seconds) => new(seconds);
     public static WaitForWallSeconds WallSeconds(float seconds) => new(seconds);
 
