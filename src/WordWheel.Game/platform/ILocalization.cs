@@ -59,8 +59,15 @@ public static class Localization
         set => service = value ?? new TableLocalization();
     }
 
-    /// <summary>The current language name, or empty when none was set yet.</summary>
-    public static string CurrentLanguage => service.CurrentLanguage;
+    /// <summary>The current language name; the stored choice is applied first when none was set yet.</summary>
+    public static string CurrentLanguage
+    {
+        get
+        {
+            EnsureLanguage();
+            return service.CurrentLanguage;
+        }
+    }
 
     /// <summary>Index of the current language in <see cref="LanguageNames"/>, or -1.</summary>
     public static int CurrentLanguageIndex => IndexOf(CurrentLanguage);
@@ -69,12 +76,35 @@ public static class Localization
     public static CultureInfo Culture { get; private set; } = CultureInfo.InvariantCulture;
 
     /// <summary>The phrase in the current language; never empty.</summary>
-    public static string Get(string phrase) => service.Get(phrase);
+    public static string Get(string phrase)
+    {
+        EnsureLanguage();
+        return service.Get(phrase);
+    }
+
+    /// <summary>Applies the stored choice when no language is current yet (a scene loaded without the opening scene).</summary>
+    private static void EnsureLanguage()
+    {
+        if (service.CurrentLanguage.Length == 0) ApplyStoredLanguage();
+    }
 
     /// <summary>The phrase in the current language used as a composite format ("{0}") with the arguments.</summary>
-    public static string Format(string phrase, object? arg0) => string.Format(Culture, service.Get(phrase), arg0);
+    public static string Format(string phrase, object? arg0) => SafeFormat(Get(phrase), arg0, null);
 
-    public static string Format(string phrase, object? arg0, object? arg1) => string.Format(Culture, service.Get(phrase), arg0, arg1);
+    public static string Format(string phrase, object? arg0, object? arg1) => SafeFormat(Get(phrase), arg0, arg1);
+
+    private static string SafeFormat(string format, object? arg0, object? arg1)
+    {
+        try
+        {
+            return string.Format(Culture, format, arg0, arg1);
+        }
+        catch (FormatException)
+        {
+            Log.Warning($"[Localization] Bad format text: {format}");
+            return format;
+        }
+    }
 
     /// <summary>Lower case under the current language's rules (Turkish dotted and dotless i).</summary>
     public static string ToLower(string text) => text.ToLower(Culture);

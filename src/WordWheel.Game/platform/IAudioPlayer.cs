@@ -1,0 +1,98 @@
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>A sound: mono PCM samples (floats in -1..1) at a sample rate.</summary>
+public sealed class AudioClip
+{
+    private IAudioDevice? loadedOn;
+    private int handle;
+
+    public AudioClip(string name, float[] samples, int sampleRate)
+    {
+        this.name = name;
+        this.samples = samples;
+        this.sampleRate = sampleRate;
+    }
+
+    public readonly string name;
+    public readonly float[] samples;
+    public readonly int sampleRate;
+
+    public float Length => sampleRate <= 0 ? 0 : samples.Length / (float)sampleRate;
+
+    /// <summary>The clip's handle on the device, loading it there the first time (and again after the device changed).</summary>
+    internal int HandleOn(IAudioDevice device)
+    {
+        if (!ReferenceEquals(loadedOn, device))
+        {
+            handle = device.LoadClip(samples, sampleRate);
+            loadedOn = device;
+        }
+        return handle;
+    }
+}
+
+/// <summary>Plays one-shot clips (over whatever it is already playing) through the engine's audio device.</summary>
+public interface IAudioPlayer
+{
+    void PlayOneShot(AudioClip? clip);
+}
+
+/// <summary>An audio source on a scene object; silent while sound is switched off in the settings.</summary>
+public sealed class AudioSource : Component, IAudioPlayer
+{
+    /// <summary>Volume of every clip this source plays, 0..1.</summary>
+    public float volume = 0.8f;
+
+    public void PlayOneShot(AudioClip? clip)
+    {
+        if (clip == null || !AudioSettings.SoundEnabled) return;
+        var device = Services.Audio;
+        device.PlayOneShot(clip.HandleOn(device), Math.Clamp(volume, 0f, 1f));
+    }
+
+    protected override bool WantsUpdate => false;
+}
+
+/// <summary>
+/// The player's sound and music switches, kept in the preference store ("SoundOff", "MusicOff": 1 when
+/// switched off; absent means on).
+/// </summary>
+public static class AudioSettings
+{
+    public const string SoundOffKey = "SoundOff";
+    public const string MusicOffKey = "MusicOff";
+
+    /// <summary>Raised after either switch changed.</summary>
+    public static event Action? Changed;
+
+    public static bool SoundEnabled
+    {
+        get => Services.Preferences.GetInt(SoundOffKey) != 1;
+        set => Set(SoundOffKey, value);
+    }
+
+    public static bool MusicEnabled
+    {
+        get => Services.Preferences.GetInt(MusicOffKey) != 1;
+        set => Set(MusicOffKey, value);
+    }
+
+    public static void ToggleSound() => SoundEnabled = !SoundEnabled;
+
+    public static void ToggleMusic() => MusicEnabled = !MusicEnabled;
+
+    private static void Set(string key, bool enabled)
+    {
+        var prefs = Services.Preferences;
+        var was = prefs.GetInt(key) != 1;
+        if (was == enabled) return;
+        if (enabled) prefs.DeleteKey(key); else prefs.SetInt(key, 1);
+        prefs.Save();
+        Changed?.Invoke();
+    }
+
+    /// <summary>Forgets the listeners (tests).</summary>
+    public static void ResetForTests() => Changed = null;
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>
+/// A background clip made in code: a vertical gradient with soft shapes that drift, breathe and fade over it.
+/// </summary>
+public sealed class VideoClip
+{
+    public string name = "clip";
+    public Color top = Color.FromRgb(0x1B, 0x2A, 0x49);
+    public Color bottom = Color.FromRgb(0x3A, 0x6E, 0xB5);
+    /// <summary>Colours of the shapes, used in turn (their alpha is the shapes' strongest opacity).</summary>
+    public Color[] shapeColors = { new(1, 1, 1, 0.12f) };
+    public int shapeCount = 7;
+    /// <summary>Shape diameter range in canvas units.</summary>
+    public float minSize = 220;
+    public float maxSize = 520;
+    /// <summary>Drift speed: radians a second of the shapes' paths.</summary>
+    public float speed = 0.12f;
+    public ImageType shape = ImageType.Ellipse;
+    /// <summary>Seed of the shapes' paths, so each clip always looks the same.</summary>
+    public int seed = 1;
+
+    /// <summary>The clips the game ships with.</summary>
+    public static List<VideoClip> Defaults() => new()
+    {
+        new VideoClip
+        {
+            name = "dusk", top = Color.FromRgb(0x1B, 0x2A, 0x49), bottom = Color.FromRgb(0x4A, 0x6F, 0xB8), seed = 11,
+            shapeColors = new[] { new Color(0.55f, 0.75f, 1f, 0.16f), new Color(1f, 0.85f, 0.55f, 0.10f), new Color(1, 1, 1, 0.08f) },
+        },
+        new VideoClip
+        {
+            name = "meadow", top = Color.FromRgb(0x14, 0x4D, 0x4A), bottom = Color.FromRgb(0x6B, 0xB5, 0x7E), seed = 23, speed = 0.09f,
+            shapeColors = new[] { new Color(0.85f, 1f, 0.7f, 0.14f), new Color(1f, 0.95f, 0.6f, 0.10f) }, shapeCount = 8,
+        },
+        new VideoClip
+        {
+            name = "sunset", top = Color.FromRgb(0x4B, 0x1D, 0x52), bottom = Color.FromRgb(0xF0, 0x8A, 0x5D), seed = 37, speed = 0.15f,
+            shapeColors = new[] { new Color(1f, 0.7f, 0.5f, 0.16f), new Color(1f, 0.9f, 0.7f, 0.10f), new Color(0.9f, 0.5f, 0.8f, 0.10f) },
+        },
+        new VideoClip
+        {
+            name = "night", top = Color.FromRgb(0x0B, 0x10, 0x26), bottom = Color.FromRgb(0x2B, 0x2F, 0x6B), seed = 51, speed = 0.07f,
+            shapeColors = new[] { new Color(0.7f, 0.7f, 1f, 0.12f), new Color(1, 1, 1, 0.07f) }, shapeCount = 10, minSize = 120, maxSize = 360,
+        },
+    };
+}
+
+/// <summary>Plays a background clip: set the clip, prepare it, play.</summary>
+public interface IVideoPlayer
+{
+    VideoClip? clip { get; set; }
+    bool isPrepared { get; }
+    bool isPlaying { get; }
+    void Prepare();
+    void Play();
+    void Stop();
+}
+
+/// <summary>
+/// The desktop video player: draws the clip with engine images on its own rectangle (stretched over its
+/// parent). Preparing lays out the shapes; playing moves them every frame.
+/// The shape objects are made once and reused by every clip.
+/// </summary>
+public sealed class VideoPlayer : UIComponent, IVideoPlayer
+{
+    private const int MaxShapes = 12;
+
+    private VideoClip? clipField;
+    private Image? gradient;
+    private readonly List<Image> shapes = new();
+    private readonly List<Vector4> paths = new();
+    private float playTime;
+
+    /// <summary>Time the clip has been playing, in seconds.</summary>
+    public float PlayTime => playTime;
+
+    public VideoClip? clip
+    {
+        get => clipField;
+        set
+        {
+            if (ReferenceEquals(clipField, value)) return;
+            clipField = value;
+            isPrepared = false;
+            isPlaying = false;
+        }
+    }
+
+    public bool isPrepared { get; private set; }
+    public bool isPlaying { get; private set; }
+
+    /// <summary>Lays out the clip's shapes; done at once, so the clip is prepared when this returns.</summary>
+    public void Prepare()
+    {
+        if (clipField == null || isPrepared) return;
+        Build();
+    }
+
+    public void Play()
+    {
+        if (clipField == null) return;
+        if (!isPrepared) Build();
+        isPlaying = true;
+        playTime = 0;
+        Apply(0);
+    }
+
+    public void Stop() => isPlaying = false;
+
+    protected override void Awake()
+    {
+        if (gradient != null) return;
+        var g = new SceneObject("video_gradient", transform);
+        g.Rect.Stretch();
+        gradient = g.AddComponent<Image>();
+        gradient.raycastTarget = false;
+        gradient.color = Color.clear;
+        for (var i = 0; i < MaxShapes; i++)
+        {
+            var o = new SceneObject("video_shape_" + i, transform);
+            o.Rect.anchorMin = o.Rect.anchorMax = new Vector2(0.5f, 0.5f);
+            var img = o.AddComponent<Image>();
+            img.raycastTarget = false;
+            o.SetActive(false);
+            shapes.Add(img);
+            paths.Add(Vector4.Zero);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!isPlaying) return;
+        playTime += Time.deltaTime;
+        Apply(playTime);
+    }
+
+    private void Build()
+    {
+        var c = clipField;
+        if (c == null || gradient == null) return;
+        gradient.color = c.top;
+        gradient.gradientBottom = c.bottom;
+        var rng = new Random(c.seed);
+        var count = Math.Clamp(c.shapeCount, 0, MaxShapes);
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var img = shapes[i];
+            var on = i < count;
+            img.sceneObject.SetActive(on);
+            if (!on) continue;
+            img.type = c.shape;
+            img.cornerRadius = 120;
+            var col = c.shapeColors.Length == 0 ? new Color(1, 1, 1, 0.1f) : c.shapeColors[i % c.shapeColors.Length];
+            img.color = col;
+            var size = c.minSize + (float)rng.NextDouble() * (c.maxSize - c.minSize);
+            img.rectTransform.sizeDelta = new Vector2(size, size);
+            // Path: phase x, phase y, frequency factor, breathing phase.
+            paths[i] = new Vector4((float)rng.NextDouble() * MathF.Tau, (float)rng.NextDouble() * MathF.Tau,
+                0.6f + (float)rng.NextDouble() * 0.8f, (float)rng.NextDouble() * MathF.Tau);
+        }
+        isPrepared = true;
+    }
+
+    private void Apply(float t)
+    {
+        var c = clipField;
+        if (c == null || RectT == null) return;
+        var size = RectT.Size;
+        var halfW = size.X * 0.5f;
+        var halfH = size.Y * 0.5f;
+        var count = Math.Clamp(c.shapeCount, 0, MaxShapes);
+        for (var i = 0; i < count && i < shapes.Count; i++)
+        {
+            var p = paths[i];
+            var w = c.speed * p.Z;
+            var x = MathF.Sin(t * w + p.X) * halfW * 0.85f;
+            var y = MathF.Cos(t * w * 0.7f + p.Y) * halfH * 0.85f;
+            var rt = shapes[i].rectTransform;
+            rt.anchoredPosition = new Vector2(x, y);
+            var breathe = 1f + 0.12f * MathF.Sin(t * 0.5f + p.W);
+            rt.localScale = new Vector3(breathe, breathe, 1);
+            var baseColor = c.shapeColors.Length == 0 ? new Color(1, 1, 1, 0.1f) : c.shapeColors[i % c.shapeColors.Length];
+            shapes[i].color = baseColor.WithAlpha(baseColor.a * (0.65f + 0.35f * MathF.Sin(t * 0.35f + p.W * 1.3f)));
+        }
+    }
+
+    /// <summary>The shapes currently drawn (tests).</summary>
+    internal IReadOnlyList<Image> Shapes => shapes;
+
+    internal Image? Gradient => gradient;
+}

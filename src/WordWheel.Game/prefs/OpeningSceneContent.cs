@@ -1,0 +1,175 @@
+using System.Numerics;
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>The objects of the opening scene that other code or tests reach.</summary>
+public sealed class OpeningSceneObjects
+{
+    public required LanguageSelect languageSelect;
+    public required FlagSwitch flagSwitch;
+    public required Button leftArrow;
+    public required Button rightArrow;
+    public required Button confirm;
+    public required SceneObject loadingPanel;
+    /// <summary>The entry buttons, in language order.</summary>
+    public required List<Button> entries;
+}
+
+/// <summary>
+/// Builds the opening scene's language choice under a canvas: an animated background, a greeting that
+/// turns through the four languages, the language carousel (arrows either side of the entry cards, each
+/// card a flag and the language's own name), the confirm button and the loading panel.
+/// </summary>
+public static class OpeningSceneContent
+{
+    public static OpeningSceneObjects Build(Transform canvas)
+    {
+        // Background: a slowly drifting clip.
+        var bg = new SceneObject("background", canvas);
+        bg.Rect.Stretch();
+        var player = bg.AddComponent<VideoPlayer>();
+        var clips = VideoClip.Defaults();
+        player.clip = clips[0];
+        bg.AddComponent<BackgroundAutoPlay>();
+
+        // Greeting header, turning through the languages by itself.
+        var greeting = new SceneObject("greeting", canvas);
+        greeting.Rect.Place(new Vector2(0.5f, 1f), new Vector2(900, 150), new Vector2(0, -170), new Vector2(0.5f, 0.5f));
+        for (var i = 0; i < Localization.LanguageNames.Count; i++)
+        {
+            var card = new SceneObject("greeting_" + Localization.LanguageCodes[i], greeting.transform);
+            card.Rect.Stretch();
+            var flag = PrefsArt.Flag("flag", card.transform, i, new Vector2(96, 64));
+            flag.Rect.anchorMin = flag.Rect.anchorMax = new Vector2(0f, 0.5f);
+            flag.Rect.anchoredPosition = new Vector2(110, 0);
+            var hello = PrefsArt.Text("text", card.transform, Greetings[i], 64, Color.white, bold: true);
+            hello.rectTransform.Stretch(180, 20, 0, 0);
+            hello.alignment = TextAnchor.MiddleLeft;
+            hello.shadowColor = new Color(0, 0, 0, 0.35f);
+        }
+        var flagSwitch = greeting.AddComponent<FlagSwitch>();
+        var cycler = greeting.AddComponent<FlagCycler>();
+        cycler.flags = flagSwitch;
+
+        var title = PrefsArt.Text("game_title", canvas, "WordWheel", 130, Color.white, bold: true);
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 170), new Vector2(0, -400), new Vector2(0.5f, 0.5f));
+        title.shadowColor = new Color(0, 0, 0, 0.4f);
+        title.shadowOffset = new Vector2(0, -6);
+
+        // The choice panel.
+        var panel = PrefsArt.Box("language_panel", canvas, PrefsArt.Panel, 56);
+        panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(960, 900), new Vector2(0, -120), new Vector2(0.5f, 0.5f));
+        var heading = PrefsArt.Phrase("choose_language", panel.transform, Phrases.ChooseLanguage, 66, PrefsArt.Ink, bold: true);
+        heading.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(860, 110), new Vector2(0, -95), new Vector2(0.5f, 0.5f));
+
+        var entriesObj = new SceneObject("language_entries", panel.transform);
+        entriesObj.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(560, 440), new Vector2(0, 55), new Vector2(0.5f, 0.5f));
+        var entryButtons = new List<Button>();
+        for (var i = 0; i < Localization.LanguageNames.Count; i++)
+        {
+            var entry = PrefsArt.Box("entry_" + Localization.LanguageCodes[i], entriesObj.transform, EntryColors[i], 44);
+            entry.Rect.Stretch();
+            entry.GetComponent<Image>()!.raycastTarget = true;
+            var button = entry.AddComponent<Button>();
+            button.pressedScale = 0.97f;
+            // The name comes first among the entry's texts: it carries the highlight colour.
+            var nameLabel = PrefsArt.Text("name", entry.transform, Localization.NativeNames[i], 76, Color.black, bold: true);
+            nameLabel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(520, 120), new Vector2(0, 70), new Vector2(0.5f, 0f));
+            var flag = PrefsArt.Flag("flag", entry.transform, i, new Vector2(300, 200));
+            flag.Rect.anchorMin = flag.Rect.anchorMax = new Vector2(0.5f, 1f);
+            flag.Rect.anchoredPosition = new Vector2(0, -140);
+            entryButtons.Add(button);
+        }
+        var select = entriesObj.AddComponent<LanguageSelect>();
+        for (var i = 0; i < entryButtons.Count; i++)
+        {
+            var ind = i;
+            entryButtons[i].onClick.AddListener(() => select.ToggleButton(ind));
+        }
+
+        var left = PrefsArt.ArrowButton("arrow_left", panel.transform, true, 140, PrefsArt.Accent, Color.white);
+        left.sceneObject.Rect.anchoredPosition = new Vector2(-385, 55);
+        left.onClick.AddListener(select.switchLeft);
+        var right = PrefsArt.ArrowButton("arrow_right", panel.transform, false, 140, PrefsArt.Accent, Color.white);
+        right.sceneObject.Rect.anchoredPosition = new Vector2(385, 55);
+        right.onClick.AddListener(select.switchRight);
+
+        var hint = PrefsArt.Phrase("click_to_select", panel.transform, Phrases.ClickToSelect, 40, PrefsArt.Muted);
+        hint.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860, 70), new Vector2(0, 235), new Vector2(0.5f, 0.5f));
+
+        var confirm = PrefsArt.PhraseButton("confirm", panel.transform, Phrases.Confirm, new Vector2(620, 140), PrefsArt.Accent, Color.white, 60);
+        confirm.sceneObject.Rect.anchorMin = confirm.sceneObject.Rect.anchorMax = new Vector2(0.5f, 0f);
+        confirm.sceneObject.Rect.anchoredPosition = new Vector2(0, 120);
+        confirm.sceneObject.AddComponent<ConfirmSound>();
+        confirm.onClick.AddListener(select.ConfirmButton);
+
+        // Loading panel over everything.
+        var loading = PrefsArt.Box("loading_panel", canvas, new Color(0.06f, 0.08f, 0.14f, 0.94f));
+        loading.Rect.Stretch();
+        loading.GetComponent<Image>()!.raycastTarget = true;
+        var spinner = new SceneObject("spinner", loading.transform);
+        spinner.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(0, 90), new Vector2(0.5f, 0.5f));
+        var star = spinner.AddComponent<ShapeGraphic>();
+        star.fill = PrefsArt.Accent;
+        star.points = 6;
+        star.raycastTarget = false;
+        spinner.AddComponent<Spin>();
+        var loadingText = PrefsArt.Phrase("text", loading.transform, Phrases.Loading, 60, Color.white, bold: true);
+        loadingText.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 100), new Vector2(0, -40), new Vector2(0.5f, 0.5f));
+        select.LoadingPanel = loading;
+
+        // Audio: clicks and the confirm sound.
+        var audio = new SceneObject("audio", canvas);
+        audio.AddComponent<AudioSource>();
+        audio.AddComponent<AudioManager>();
+
+        return new OpeningSceneObjects
+        {
+            languageSelect = select,
+            flagSwitch = flagSwitch,
+            leftArrow = left,
+            rightArrow = right,
+            confirm = confirm,
+            loadingPanel = loading,
+            entries = entryButtons,
+        };
+    }
+
+    private static readonly string[] Greetings = { "Xush kelibsiz!", "Hoş geldiniz!", "Добро пожаловать!", "Welcome!" };
+
+    // Card colours light enough for black text and dark enough for the white highlight.
+    private static readonly Color[] EntryColors =
+    {
+        Color.FromRgb(0x4F, 0xA3, 0xC7),
+        Color.FromRgb(0xE0, 0x6A, 0x6A),
+        Color.FromRgb(0x6B, 0x86, 0xD6),
+        Color.FromRgb(0x8E, 0x7C, 0xC3),
+    };
+}
+
+/// <summary>Prepares and plays the video player on its object on the first frame (a background with one clip).</summary>
+public sealed class BackgroundAutoPlay : Component
+{
+    protected override void Start()
+    {
+        var player = GetComponent<IVideoPlayer>();
+        if (player == null) return;
+        player.Prepare();
+        player.Play();
+    }
+
+    protected override bool WantsUpdate => false;
+}
+
+/// <summary>Turns its object steadily (the loading spinner).</summary>
+public sealed class Spin : Component
+{
+    public float degreesPerSecond = -180f;
+
+    protected override void Update()
+    {
+        var e = transform.localEulerAngles;
+        transform.localEulerAngles = new Vector3(e.X, e.Y, e.Z + degreesPerSecond * Time.unscaledDeltaTime);
+    }
+}
