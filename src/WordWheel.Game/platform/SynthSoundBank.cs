@@ -92,6 +92,7 @@ public sealed class SynthSoundBank : ISoundBank
             var env = Attack(t, 0.002f) * MathF.Exp(-t * 70f);
             s[i] = env * (0.55f * Sine(1250f, t) + 0.2f * Sine(2500f, t) + 0.1f * Sine(630f, t));
         }
+        FadeTail(s, 0.01f);
         Normalize(s, 0.45f);
         return new AudioClip("click", s, SampleRate);
     }
@@ -99,9 +100,10 @@ public sealed class SynthSoundBank : ISoundBank
     private static AudioClip MakeConfirm()
     {
         // Two bell tones rising a fifth (C6 then G6), the second ringing longer.
-        var s = new float[(int)(0.6f * SampleRate)];
+        var s = new float[(int)(1.0f * SampleRate)];
         AddBell(s, 0f, Midi(84), 0.18f, 0.5f);
         AddBell(s, 0.11f, Midi(91), 0.45f, 0.55f);
+        FadeTail(s, 0.2f);
         Normalize(s, 0.5f);
         return new AudioClip("confirm", s, SampleRate);
     }
@@ -109,10 +111,11 @@ public sealed class SynthSoundBank : ISoundBank
     private static AudioClip MakeCoin()
     {
         // The bright two-step chime of a coin: B5 then E6, with a little shimmer.
-        var s = new float[(int)(0.45f * SampleRate)];
+        var s = new float[(int)(0.8f * SampleRate)];
         AddBell(s, 0f, Midi(83), 0.08f, 0.45f);
         AddBell(s, 0.07f, Midi(88), 0.32f, 0.6f);
         AddBell(s, 0.07f, Midi(100), 0.18f, 0.12f);
+        FadeTail(s, 0.2f);
         Normalize(s, 0.45f);
         return new AudioClip("coin", s, SampleRate);
     }
@@ -218,6 +221,17 @@ public sealed class SynthSoundBank : ISoundBank
     private static float Sine(float freq, float t) => MathF.Sin(2f * MathF.PI * freq * t);
 
     private static float Attack(float t, float attack) => t >= attack ? 1f : t / attack;
+
+    /// <summary>Fades the last seconds out to silence, so a clip never ends with a jump.</summary>
+    private static void FadeTail(float[] s, float seconds)
+    {
+        var n = Math.Min(s.Length, (int)(seconds * SampleRate));
+        for (var k = 0; k < n; k++)
+        {
+            var g = k / (float)n;
+            s[s.Length - 1 - k] *= g * g;
+        }
+    }
 
     private static void LowPass(float[] s, float cutoff)
     {

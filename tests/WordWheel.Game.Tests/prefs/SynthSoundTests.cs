@@ -1,0 +1,59 @@
+using WordWheel.Game;
+
+namespace WordWheel.Game.Tests.Prefs;
+
+/// <summary>The synthesised sounds are usable audio: finite, not clipped, not silent, and music loops smoothly.</summary>
+public sealed class SynthSoundTests
+{
+    private static readonly SynthSoundBank Bank = new();
+
+    public static TheoryData<string> Effects => new() { "click", "confirm", "coin" };
+
+    private static AudioClip Effect(string name) => name switch
+    {
+        "click" => Bank.Click,
+        "confirm" => Bank.Confirm,
+        _ => Bank.Coin,
+    };
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void EffectsAreShortSoftAndFadeOut(string name)
+    {
+        var clip = Effect(name);
+        Assert.Equal(SynthSoundBank.SampleRate, clip.sampleRate);
+        Assert.InRange(clip.Length, 0.03f, 1f);
+        Assert.All(clip.samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 0.5f));
+        Assert.True(clip.samples.Max(MathF.Abs) > 0.3f);
+        // Starts without a click and ends in silence.
+        Assert.True(MathF.Abs(clip.samples[0]) < 0.05f);
+        Assert.True(clip.samples.TakeLast(20).Max(MathF.Abs) < 0.02f);
+    }
+
+    [Fact]
+    public void ThereAreSeveralDifferentMusicTracks()
+    {
+        Assert.True(Bank.MusicCount >= 2);
+        Assert.Equal(Bank.MusicCount, Enumerable.Range(0, Bank.MusicCount).Select(Bank.MusicName).Distinct().Count());
+    }
+
+    [Fact]
+    public void MusicIsSoftAndLoopsWithoutASeam()
+    {
+        var clip = Bank.Music(1);
+        var s = clip.samples;
+        Assert.InRange(clip.Length, 10f, 60f);
+        var peak = 0f;
+        var maxStep = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            Assert.True(float.IsFinite(s[i]));
+            peak = MathF.Max(peak, MathF.Abs(s[i]));
+            if (i > 0) maxStep = MathF.Max(maxStep, MathF.Abs(s[i] - s[i - 1]));
+        }
+        Assert.InRange(peak, 0.2f, 0.5f);
+        // The jump from the last sample back to the first is no bigger than the steps inside the track.
+        Assert.True(MathF.Abs(s[0] - s[^1]) <= maxStep * 1.5f);
+        Assert.Same(clip, Bank.Music(1));
+    }
+}
