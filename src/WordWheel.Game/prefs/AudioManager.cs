@@ -6,7 +6,7 @@ namespace WordWheel.Game;
 /// Plays the interface sounds: the click of every button (buttons marked with <see cref="ConfirmSound"/>
 /// play the confirm sound instead), the confirm sound, and the coin sound.
 /// </summary>
-public sealed class AudioManager : SingletonComponent<AudioManager>
+public class AudioManager : SingletonComponent<AudioManager>
 {
     public AudioSource? source;
     public AudioClip? click;
@@ -44,13 +44,13 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
     }
 
     /// <summary>Plays the click once, over whatever is playing.</summary>
-    public void OnClick() => source?.PlayOneShot(click);
+    public virtual void OnClick() => source?.PlayOneShot(click);
 
     /// <summary>Plays the confirm sound once (also when the level-complete popup opens).</summary>
-    public void OnClickConfirm() => source?.PlayOneShot(confirmButton);
+    public virtual void OnClickConfirm() => source?.PlayOneShot(confirmButton);
 
     /// <summary>Plays the coin sound (at most once every <see cref="minCoinInterval"/> seconds).</summary>
-    public void OnCoin()
+    public virtual void OnCoin()
     {
         var now = Time.unscaledTime;
         if (now - lastCoinTime < minCoinInterval) return;
