@@ -77,7 +77,7 @@ public static class RaylibHost
     {
         if (running) throw new InvalidOperationException("The window host is already running");
         var result = new HostResult();
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!options.FixedStep) flags |= ConfigFlags.VSyncHint;
         var sized = options.Width.HasValue && options.Height.HasValue;

@@ -28,10 +28,10 @@ public static class ScreenMath
     /// <summary>A screen-space clip rectangle (y up) as a scissor box in window pixels (y down), clamped to the window.</summary>
     public static (int X, int Y, int W, int H) ScissorBox(Rect clip, int windowWidth, int windowHeight)
     {
-        var x0 = (int)MathF.Floor(MathF.Max(0, clip.xMin));
-        var x1 = (int)MathF.Ceiling(MathF.Min(windowWidth, clip.xMax));
-        var yTop = (int)MathF.Floor(MathF.Max(0, windowHeight - clip.yMax));
-        var yBottom = (int)MathF.Ceiling(MathF.Min(windowHeight, windowHeight - clip.yMin));
+        var x0 = (int)MathF.Floor(Math.Clamp(clip.xMin, 0, windowWidth));
+        var x1 = (int)MathF.Ceiling(Math.Clamp(clip.xMax, 0, windowWidth));
+        var yTop = (int)MathF.Floor(Math.Clamp(windowHeight - clip.yMax, 0, windowHeight));
+        var yBottom = (int)MathF.Ceiling(Math.Clamp(windowHeight - clip.yMin, 0, windowHeight));
         return (x0, yTop, Math.Max(0, x1 - x0), Math.Max(0, yBottom - yTop));
     }
 

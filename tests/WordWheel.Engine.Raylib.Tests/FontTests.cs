@@ -1,0 +1,169 @@
+using System.Buffers.Binary;
+using WordWheel.Engine.Raylib;
+
+namespace WordWheel.Engine.Raylib.Tests;
+
+public class FontTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "wordwheel-font-tests-" + Guid.NewGuid().ToString("N"));
+
+    public FontTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private string Touch(string relative)
+    {
+        var p = Path.Combine(dir, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(p)!);
+        File.WriteAllText(p, "font");
+        return p;
+    }
+
+    private FontLocator Locator(Func<string, string?>? fc = null, Dictionary<string, string>? env = null) => new()
+    {
+        FontConfigMatch = fc ?? (_ => null),
+        FontFolders = new[] { dir },
+        Environment = name => env != null && env.TryGetValue(name, out var v) ? v : null,
+        IsUsable = _ => true,
+    };
+
+    [Fact]
+    public void Without_any_font_the_error_says_what_to_install_and_where_it_looked()
+    {
+        var e = Assert.Throws<FontNotFoundException>(() => Locator().Locate());
+        Assert.Contains("fonts-dejavu-core", e.Message);
+        Assert.Contains("WORDWHEEL_FONT", e.Message);
+        Assert.Contains("fontconfig 'DejaVu Sans'", e.Message);
+        Assert.Contains("DejaVuSans.ttf in " + dir, e.Message);
+    }
+
+    [Fact]
+    public void Fontconfig_answers_are_used_for_both_faces()
+    {
+        var regular = Touch("a/DejaVuSans.ttf");
+        var bold = Touch("a/DejaVuSans-Bold.ttf");
+        var files = Locator(p => p == "DejaVu Sans" ? regular : p == "DejaVu Sans:bold" ? bold : null).Locate();
+        Assert.Equal(new FontFiles(regular, bold), files);
+    }
+
+    [Fact]
+    public void A_fontconfig_fallback_to_another_family_is_not_taken_for_the_asked_one()
+    {
+        // fontconfig always answers; asked for DejaVu it may name a font without Cyrillic. The folders are tried instead.
+        var other = Touch("x/SomeDisplayFont.ttf");
+        var noto = Touch("noto/NotoSans-Regular.ttf");
+        var files = Locator(_ => other).Locate();
+        Assert.Equal(noto, files.Regular);
+        Assert.Null(files.Bold);
+    }
+
+    [Fact]
+    public void A_regular_answer_to_a_bold_question_is_not_taken_as_bold()
+    {
+        var regular = Touch("d/DejaVuSans.ttf");
+        var files = Locator(_ => regular).Locate();
+        Assert.Equal(regular, files.Regular);
+        Assert.Null(files.Bold);
+    }
+
+    [Fact]
+    public void The_font_setting_wins_and_a_broken_setting_is_passed_over()
+    {
+        var mine = Touch("mine/Custom.ttf");
+        var dejavu = Touch("d/DejaVuSans.ttf");
+        Assert.Equal(mine, Locator(env: new() { ["WORDWHEEL_FONT"] = mine }).Locate().Regular);
+        Assert.Equal(dejavu, Locator(env: new() { ["WORDWHEEL_FONT"] = Path.Combine(dir, "missing.ttf") }).Locate().Regular);
+    }
+
+    /// <summary>A font file holding only a character map with one subtable (enough for the reader).</summary>
+    private static byte[] FontWithCmap(ushort platform, ushort encoding, byte[] subtable)
+    {
+        var cmap = new byte[4 + 8 + subtable.Length];
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(2), 1);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(4), platform);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(6), encoding);
+        BinaryPrimitives.WriteUInt32BigEndian(cmap.AsSpan(8), 12);
+        subtable.CopyTo(cmap, 12);
+        var font = new byte[12 + 16 + cmap.Length];
+        BinaryPrimitives.WriteUInt32BigEndian(font, 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(4), 1);
+        "cmap"u8.CopyTo(font.AsSpan(12));
+        BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(20), 28);
+        BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(24), (uint)cmap.Length);
+        cmap.CopyTo(font, 28);
+        return font;
+    }
+
+    private static byte[] Format4(params (ushort Start, ushort End, short Delta)[] segments)
+    {
+        var all = segments.Append(((ushort)0xFFFF, (ushort)0xFFFF, (short)1)).ToArray();
+        var n = all.Length;
+        var t = new byte[14 + n * 8 + 2];
+        BinaryPrimitives.WriteUInt16BigEndian(t, 4);
+        BinaryPrimitives.WriteUInt16BigEndian(t.AsSpan(2), (ushort)t.Length);
+        BinaryPrimitives.WriteUInt16BigEndian(t.AsSpan(6), (ushort)(n * 2));
+        for (var i = 0; i < n; i++)
+        {
+            BinaryPrimitives.WriteUInt16BigEndian(t.AsSpan(14 + i * 2), all[i].Item2);
+            BinaryPrimitives.WriteUInt16BigEndian(t.AsSpan(16 + n * 2 + i * 2), all[i].Item1);
+            BinaryPrimitives.WriteInt16BigEndian(t.AsSpan(16 + n * 4 + i * 2), all[i].Item3);
+        }
+        return t;
+    }
+
+    private static byte[] Format12(params (uint Start, uint End, uint Glyph)[] groups)
+    {
+        var t = new byte[16 + groups.Length * 12];
+        BinaryPrimitives.WriteUInt16BigEndian(t, 12);
+        BinaryPrimitives.WriteUInt32BigEndian(t.AsSpan(4), (uint)t.Length);
+        BinaryPrimitives.WriteUInt32BigEndian(t.AsSpan(12), (uint)groups.Length);
+        for (var i = 0; i < groups.Length; i++)
+        {
+            BinaryPrimitives.WriteUInt32BigEndian(t.AsSpan(16 + i * 12), groups[i].Start);
+            BinaryPrimitives.WriteUInt32BigEndian(t.AsSpan(20 + i * 12), groups[i].End);
+            BinaryPrimitives.WriteUInt32BigEndian(t.AsSpan(24 + i * 12), groups[i].Glyph);
+        }
+        return t;
+    }
+
+    [Fact]
+    public void The_character_map_reader_knows_which_characters_a_font_draws()
+    {
+        // 'A'..'C' -> glyphs 1..3; U+011F (ğ) -> glyph 0 (missing, by a delta that wraps to zero).
+        var bmp = FontCharacterMap.Parse(FontWithCmap(3, 1, Format4((0x41, 0x43, -0x40), (0x11F, 0x11F, -0x11F))));
+        Assert.True(bmp.Contains('A') && bmp.Contains('C'));
+        Assert.False(bmp.Contains('D'));
+        Assert.False(bmp.Contains(0x11F));
+
+        var full = FontCharacterMap.Parse(FontWithCmap(3, 10, Format12((0x0410, 0x044F, 5), (0x1F600, 0x1F600, 99))));
+        Assert.True(full.Contains('Ж') && full.Contains('я'));
+        Assert.True(full.Contains(0x1F600));
+        Assert.False(full.Contains('A'));
+        Assert.Equal(65, full.Count);
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 0, 1, 0, 0, 0, 0 })]
+    [InlineData(new byte[] { 0, 1, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, (byte)'h', (byte)'e', (byte)'a', (byte)'d', 0, 0, 0, 0, 0, 0, 0, 28, 0, 0, 0, 0 })]
+    public void Files_that_are_not_fonts_are_refused_clearly(byte[] data)
+    {
+        Assert.Throws<InvalidDataException>(() => FontCharacterMap.Parse(data));
+    }
+
+    [Fact]
+    public void The_system_font_has_every_letter_of_the_four_languages()
+    {
+        var files = new FontLocator().Locate();
+        var map = FontCharacterMap.Read(files.Regular);
+        foreach (var r in "ĞğİıŞşÇçÖöÜü ʻʼ ЁёЖжЩщЪъЎўҚқҒғҲҳ «»–—…“”".EnumerateRunes())
+        {
+            if (r.Value != ' ') Assert.True(map.Contains(r.Value), $"{files.Regular} lacks U+{r.Value:X4}");
+        }
+        Assert.False(map.Contains(0xE000)); // private use: no font should claim it
+        var wanted = GameCharacters.For(map);
+        Assert.Equal('?', wanted[0]);
+        Assert.Contains(0x02BB, wanted);
+        Assert.DoesNotContain(0x0489, wanted); // combining marks are never drawn alone
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using WordWheel.Engine.Raylib;
+
+namespace WordWheel.Engine.Raylib.Tests;
+
+public class FrameStatsTests
+{
+    [Fact]
+    public void Bench_line_has_mean_nearest_rank_p99_engine_time_and_allocation_per_frame()
+    {
+        var s = new FrameStats(100);
+        for (var i = 1; i <= 100; i++) s.Add(i, i / 10.0);
+        s.AllocatedBytes = 250;
+        Assert.Equal(50.5, s.MeanMs, 6);
+        Assert.Equal(99, s.P99Ms);
+        Assert.Equal(5.05, s.CpuMs, 6);
+        Assert.Equal(2, s.AllocPerFrameBytes);
+        Assert.Equal("frames=100 mean_ms=50.500 p99_ms=99.000 cpu_ms=5.050 alloc_per_frame_bytes=2", s.Format());
+    }
+
+    [Theory]
+    [InlineData("tr-TR")]
+    [InlineData("ru-RU")]
+    [InlineData("uz-Latn-UZ")]
+    public void Bench_line_uses_decimal_points_in_any_culture(string culture)
+    {
+        var old = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo(culture);
+            var s = new FrameStats(1);
+            s.Add(1.25, 0.5);
+            Assert.Equal("frames=1 mean_ms=1.250 p99_ms=1.250 cpu_ms=0.500 alloc_per_frame_bytes=0", s.Format());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = old;
+        }
+    }
+
+    [Fact]
+    public void One_slow_frame_in_a_hundred_shows_in_p99_but_two_hundred_frames_hide_one()
+    {
+        var s = new FrameStats(100);
+        for (var i = 0; i < 99; i++) s.Add(1, 0);
+        s.Add(50, 0);
+        Assert.Equal(1, s.P99Ms);
+        var t = new FrameStats(50);
+        for (var i = 0; i < 49; i++) t.Add(1, 0);
+        t.Add(50, 0);
+        Assert.Equal(50, t.P99Ms);
+    }
+}

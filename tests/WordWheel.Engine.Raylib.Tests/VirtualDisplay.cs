@@ -1,0 +1,93 @@
+using System.Diagnostics;
+
+namespace WordWheel.TestSupport;
+
+/// <summary>
+/// An X display for window tests: the one in DISPLAY, or an Xvfb started for the test. The Xvfb ends by itself when
+/// its last window closes (and at the latest when the test process exits); the next test starts another.
+/// Without either, window tests are skipped with the reason.
+/// </summary>
+public static class VirtualDisplay
+{
+    private static readonly object Gate = new();
+    private static Process? xvfb;
+    private static string? failure;
+    private static bool started;
+
+    /// <summary>Why window tests cannot run here, or null when they can (checked without starting anything).</summary>
+    public static string? SkipReason()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        return FindXvfb() == null ? "No X display: DISPLAY is not set and Xvfb is not installed (.ci/run installs it)" : null;
+    }
+
+    /// <summary>Makes sure DISPLAY names a running X server; returns the display name.</summary>
+    public static string Ensure()
+    {
+        lock (Gate)
+        {
+            var current = Environment.GetEnvironmentVariable("DISPLAY");
+            if (!started && !string.IsNullOrEmpty(current)) return current;
+            if (xvfb is { HasExited: false } && current != null) return current;
+            if (failure != null) throw new InvalidOperationException(failure);
+            var exe = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed");
+            for (var n = 90 + Environment.ProcessId % 100; n < 400; n++)
+            {
+                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+                var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+                foreach (var a in new[] { $":{n}", "-screen", "0", "1600x2000x24", "-nolisten", "tcp", "-terminate" }) psi.ArgumentList.Add(a);
+                var p = Process.Start(psi)!;
+                p.ErrorDataReceived += (_, _) => { };
+                p.BeginErrorReadLine();
+                p.BeginOutputReadLine();
+                var deadline = DateTime.UtcNow.AddSeconds(10);
+                while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+                if (p.HasExited) continue;
+                Thread.Sleep(200);
+                xvfb = p;
+                started = true;
+                Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
+                // The window library reads the native environment, which the managed setter does not change.
+                setenv("DISPLAY", $":{n}", 1);
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+                return $":{n}";
+            }
+            failure = "Could not start Xvfb on any display number";
+            throw new InvalidOperationException(failure);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
+
+    private static void Stop()
+    {
+        try
+        {
+            if (xvfb is { HasExited: false }) xvfb.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+        }
+    }
+
+    private static string? FindXvfb()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':'))
+        {
+            var p = Path.Combine(dir, "Xvfb");
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+}
+
+/// <summary>A test that needs an X display; skipped with the reason when there is none.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        var reason = VirtualDisplay.SkipReason();
+        if (reason != null) Skip = reason;
+    }
+}
