@@ -1,0 +1,126 @@
+using WordWheel.Desktop;
+
+namespace WordWheel.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var r = CommandLine.Parse(Array.Empty<string>());
+        Assert.True(r.Ok);
+        var o = r.Options!;
+        Assert.Null(o.DataDir);
+        Assert.Null(o.Language);
+        Assert.Null(o.WindowWidth);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal(0, o.BenchFrames);
+        Assert.False(o.NoAds || o.Fullscreen || o.ShowHelp);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var spaced = CommandLine.Parse(new[]
+        {
+            "--data-dir", "/tmp/ww data", "--language", "TR", "--level", "pack1-3", "--window", "540x960",
+            "--screenshot", "shots/out.png", "--frames", "12", "--no-ads", "--fullscreen",
+        }).Options!;
+        var joined = CommandLine.Parse(new[]
+        {
+            "--data-dir=/tmp/ww data", "--language=tr", "--level=pack1-3", "--window=540X960",
+            "--screenshot=shots/out.png", "--frames=12", "--no-ads", "--fullscreen",
+        }).Options!;
+        foreach (var o in new[] { spaced, joined })
+        {
+            Assert.Equal("/tmp/ww data", o.DataDir);
+            Assert.Equal("tr", o.Language);
+            Assert.Equal("pack1-3", o.LevelId);
+            Assert.Equal((540, 960), (o.WindowWidth!.Value, o.WindowHeight!.Value));
+            Assert.Equal("shots/out.png", o.ScreenshotPath);
+            Assert.Equal(12, o.Frames);
+            Assert.True(o.NoAds && o.Fullscreen);
+        }
+        Assert.Equal(600, CommandLine.Parse(new[] { "--bench-frames", "600" }).Options!.BenchFrames);
+        Assert.True(CommandLine.Parse(new[] { "-h" }).Options!.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--language", "de", "--language must be one of uz, tr, ru, en")]
+    [InlineData("--language", null, "--language needs a value")]
+    [InlineData("--window", "540", "--window must look like 540x960")]
+    [InlineData("--window", "540x", "--window must look like")]
+    [InlineData("--window", "-540x960", "--window must look like")]
+    [InlineData("--window", "50x960", "--window must look like")]
+    [InlineData("--window", "540x99999", "--window must look like")]
+    [InlineData("--window", "5e2x960", "--window must look like")]
+    [InlineData("--frames", "0", "--frames must be a whole number from 1")]
+    [InlineData("--bench-frames", "-5", "--bench-frames must be a whole number")]
+    [InlineData("--bench-frames", "ten", "--bench-frames must be a whole number")]
+    [InlineData("--bench-frames", "99999999999", "--bench-frames must be a whole number")]
+    [InlineData("--screenshot", "out.jpg", "must end in .png")]
+    [InlineData("--screenshot", null, "--screenshot needs a value")]
+    [InlineData("--data-dir", "", "--data-dir needs a folder path")]
+    [InlineData("--level", " ", "--level needs a level id")]
+    [InlineData("--colour", "red", "Unknown option '--colour'")]
+    [InlineData("play", null, "Unexpected argument 'play'")]
+    public void Invalid_values_are_refused_with_a_message_that_names_the_option(string option, string? value, string message)
+    {
+        var args = value == null ? new[] { option } : new[] { option, value };
+        var r = CommandLine.Parse(args);
+        Assert.False(r.Ok);
+        Assert.Contains(message, r.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "10" }, "--frames goes with --screenshot")]
+    [InlineData(new[] { "--screenshot", "a.png", "--bench-frames", "10" }, "cannot be used together")]
+    public void Options_that_do_not_go_together_are_refused(string[] args, string message)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.False(r.Ok);
+        Assert.Contains(message, r.Error);
+    }
+
+    [Theory]
+    [InlineData("--language", "xx")]
+    [InlineData("--window", "big")]
+    [InlineData("--frames", "1")]
+    public void The_program_exits_with_code_2_on_invalid_options_before_opening_a_window(string option, string value)
+    {
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            Assert.Equal(2, Program.Main(new[] { option, value }));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        Assert.Contains(option, err.ToString());
+        Assert.Contains("--help", err.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_with_code_0()
+    {
+        var output = new StringWriter();
+        var old = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Program.Main(new[] { "--help" }));
+        }
+        finally
+        {
+            Console.SetOut(old);
+        }
+        foreach (var option in new[] { "--data-dir", "--language", "--level", "--window", "--screenshot", "--frames", "--bench-frames", "--no-ads", "--fullscreen" })
+        {
+            Assert.Contains(option, output.ToString());
+        }
+    }
+}

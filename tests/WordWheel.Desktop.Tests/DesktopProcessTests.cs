@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using WordWheel.Engine.Raylib.Tests;
+using WordWheel.TestSupport;
+
+namespace WordWheel.Desktop.Tests;
+
+/// <summary>Runs the built desktop program as a player would, on a virtual display.</summary>
+public class DesktopProcessTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "wordwheel-desktop-tests-" + Guid.NewGuid().ToString("N"));
+
+    public DesktopProcessTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        VirtualDisplay.Ensure();
+        var dll = Path.Combine(AppContext.BaseDirectory, "WordWheel.Desktop.dll");
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(dir, "xdg");
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(true);
+            Assert.Fail("the desktop program did not finish");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [WindowFact]
+    public void Screenshot_option_writes_the_png_and_exits_cleanly_with_the_data_saved()
+    {
+        var shot = Path.Combine(dir, "out.png");
+        var data = Path.Combine(dir, "data");
+        var (code, _, err) = Run("--screenshot", shot, "--frames", "30", "--window", "360x640", "--data-dir", data);
+        Assert.True(code == 0, $"exit code {code}: {err}");
+        var png = PngPixels.Load(shot);
+        Assert.Equal((360, 640), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 20, "the screenshot is one flat colour");
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the preferences were not written at shutdown: " + err);
+    }
+
+    [WindowFact]
+    public void Bench_option_prints_exactly_one_line_of_frame_figures()
+    {
+        var (code, output, err) = Run("--bench-frames", "30", "--window", "360x640", "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(code == 0, $"exit code {code}: {err}");
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.Matches(new Regex(@"^frames=30 mean_ms=\d+\.\d+ p99_ms=\d+\.\d+ cpu_ms=\d+\.\d+ alloc_per_frame_bytes=\d+$"), line.Trim());
+    }
+}
