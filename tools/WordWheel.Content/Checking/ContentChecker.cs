@@ -1,0 +1,355 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using WordWheel.Content.Crossword;
+using WordWheel.Content.Generation;
+using WordWheel.Content.Languages;
+using WordWheel.Content.Text;
+
+namespace WordWheel.Content.Checking;
+
+/// <summary>One broken rule in one file (the path is relative to assets/).</summary>
+public sealed record Fault(string File, string Message)
+{
+    public override string ToString() => $"{File}: {Message}";
+}
+
+/// <summary>What a board of one language looks like on the whole.</summary>
+public sealed class LanguageStats
+{
+    public required string Code { get; init; }
+    public int Levels { get; set; }
+    public int Grid { get; set; }
+    public int List { get; set; }
+    public int Words { get; set; }
+    public double FillSum { get; set; }
+    public int DictionarySize { get; set; }
+    public int MaxRows { get; set; }
+    public int MaxCols { get; set; }
+    public List<string> BoardWords { get; } = [];
+    public double MeanWords => Levels == 0 ? 0 : Words / (double)Levels;
+    public double MeanFill => Grid == 0 ? 0 : FillSum / Grid;
+}
+
+/// <summary>
+/// Validates the committed content: every catalogue, level document and dictionary under assets/ against the
+/// content rules the game relies on and the quality rules of our levels.
+/// </summary>
+public sealed partial class ContentChecker(string assetsRoot)
+{
+    public const int MinLetters = 3;
+    public const int MaxLetters = 7;
+    public const int MinWords = 2;
+    public const int MaxWords = 12;
+
+    private readonly List<Fault> faults = [];
+    private readonly Dictionary<string, string> idOwners = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<Fault> Faults => faults;
+    public List<LanguageStats> Stats { get; } = [];
+
+    [GeneratedRegex("^#([0-9A-Fa-f]{6}|[0-9A-Fa-f]{8})$")]
+    private static partial Regex ColorPattern();
+
+    [GeneratedRegex(@"^levels/([a-z]{2})/p(\d\d)/c(\d\d)/(\d\d\d)\.json$")]
+    private static partial Regex LevelPathPattern();
+
+    /// <summary>Checks every language folder under assets/levels (the hand-made levels are not generated content).</summary>
+    public IReadOnlyList<Fault> CheckAll()
+    {
+        string levels = Path.Combine(assetsRoot, "levels");
+        if (!Directory.Exists(levels))
+        {
+            Add("levels", "no levels folder");
+            return faults;
+        }
+        foreach (var folder in Directory.GetDirectories(levels).OrderBy(d => d, StringComparer.Ordinal))
+        {
+            string name = Path.GetFileName(folder);
+            if (name == "handmade") continue;
+            var language = LanguageProfile.Find(name);
+            if (language is null)
+            {
+                Add($"levels/{name}", "folder of an unknown language");
+                continue;
+            }
+            CheckLanguage(language);
+        }
+        return faults;
+    }
+
+    public void CheckLanguage(LanguageProfile language)
+    {
+        var stats = new LanguageStats { Code = language.Code };
+        Stats.Add(stats);
+        string code = language.Code;
+        var dictionary = LoadDictionary(language, stats);
+
+        string catalogueFile = $"levels/{code}/catalogue.json";
+        var root = ReadJsonObject(catalogueFile);
+        if (root is null) return;
+        using var document = root;
+        var catalogue = document.RootElement;
+        if (Text(catalogue, "language") != code) Add(catalogueFile, $"\"language\" is not \"{code}\"");
+        var listed = new HashSet<string>(StringComparer.Ordinal);
+        var letterSets = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!catalogue.TryGetProperty("packs", out var packs) || packs.ValueKind != JsonValueKind.Array || packs.GetArrayLength() == 0)
+        {
+            Add(catalogueFile, "no packs");
+            return;
+        }
+        int p = 0;
+        foreach (var pack in packs.EnumerateArray())
+        {
+            p++;
+            string where = $"pack {p}";
+            if (pack.ValueKind != JsonValueKind.Object) { Add(catalogueFile, $"{where} is not an object"); continue; }
+            if (string.IsNullOrWhiteSpace(Text(pack, "packName"))) Add(catalogueFile, $"{where} has no packName");
+            CheckColor(catalogueFile, $"{where} color", Text(pack, "color"));
+            if (!pack.TryGetProperty("background", out var background) || background.ValueKind != JsonValueKind.Object)
+                Add(catalogueFile, $"{where} has no background gradient");
+            else
+            {
+                CheckColor(catalogueFile, $"{where} background top", Text(background, "top"));
+                CheckColor(catalogueFile, $"{where} background bottom", Text(background, "bottom"));
+            }
+            if (!pack.TryGetProperty("categories", out var categories) || categories.ValueKind != JsonValueKind.Array || categories.GetArrayLength() == 0)
+            {
+                Add(catalogueFile, $"{where} has no categories");
+                continue;
+            }
+            int c = 0;
+            foreach (var category in categories.EnumerateArray())
+            {
+                c++;
+                string cwhere = $"{where} category {c}";
+                if (category.ValueKind != JsonValueKind.Object) { Add(catalogueFile, $"{cwhere} is not an object"); continue; }
+                if (string.IsNullOrWhiteSpace(Text(category, "displayName"))) Add(catalogueFile, $"{cwhere} has no displayName");
+                if (!category.TryGetProperty("coinsAwarded", out var coins) || coins.ValueKind != JsonValueKind.Number || !coins.TryGetInt32(out int coinValue) || coinValue <= 0)
+                    Add(catalogueFile, $"{cwhere} has no positive whole coinsAwarded");
+                if (!category.TryGetProperty("levelFiles", out var files) || files.ValueKind != JsonValueKind.Array || files.GetArrayLength() == 0)
+                {
+                    Add(catalogueFile, $"{cwhere} lists no level files");
+                    continue;
+                }
+                int i = 0;
+                foreach (var file in files.EnumerateArray())
+                {
+                    i++;
+                    string? path = file.ValueKind == JsonValueKind.String ? file.GetString() : null;
+                    if (path is null) { Add(catalogueFile, $"{cwhere} level {i} is not a path"); continue; }
+                    if (!listed.Add(path)) { Add(catalogueFile, $"{path} is listed twice"); continue; }
+                    var match = LevelPathPattern().Match(path);
+                    if (!match.Success || match.Groups[1].Value != code || int.Parse(match.Groups[2].Value) != p
+                        || int.Parse(match.Groups[3].Value) != c || int.Parse(match.Groups[4].Value) != i)
+                        Add(catalogueFile, $"{path} is not at levels/{code}/p{p:00}/c{c:00}/{i:000}.json");
+                    if (!File.Exists(Full(path))) { Add(catalogueFile, $"{path} does not exist"); continue; }
+                    CheckLevel(language, path, $"{code}-p{p:00}-c{c:00}-{i:000}", dictionary, letterSets, stats);
+                }
+            }
+        }
+        string folder = Full($"levels/{code}");
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(assetsRoot, file).Replace('\\', '/');
+            if (relative != catalogueFile && !listed.Contains(relative)) Add(relative, "level file that the catalogue does not list");
+        }
+    }
+
+    private HashSet<string>? LoadDictionary(LanguageProfile language, LanguageStats stats)
+    {
+        string file = $"words/{language.Code}.txt";
+        if (!File.Exists(Full(file)))
+        {
+            Add(file, "dictionary missing");
+            return null;
+        }
+        string text;
+        try
+        {
+            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(File.ReadAllBytes(Full(file)));
+        }
+        catch (DecoderFallbackException)
+        {
+            Add(file, "not valid UTF-8");
+            return null;
+        }
+        var words = new HashSet<string>(StringComparer.Ordinal);
+        if (text.Length > 0 && !text.EndsWith('\n')) Add(file, "last line has no line feed");
+        var lines = text.Split('\n');
+        string? previous = null;
+        int bad = 0;
+        for (int n = 0; n < lines.Length; n++)
+        {
+            string w = lines[n];
+            if (n == lines.Length - 1 && w.Length == 0) break;
+            string? problem = w.Length == 0 ? "empty line"
+                : w != w.Trim() || w.Contains('\r') ? "white space around the word"
+                : language.Lower(w) != w ? $"\"{w}\" is not lower case"
+                : previous is not null && string.CompareOrdinal(previous, w) >= 0 ? $"\"{w}\" is out of order or repeated"
+                : null;
+            if (problem is not null && bad++ < 20) Add(file, $"line {n + 1}: {problem}");
+            words.Add(w);
+            previous = w;
+        }
+        if (bad > 20) Add(file, $"{bad - 20} more bad lines");
+        stats.DictionarySize = words.Count;
+        return words;
+    }
+
+    private void CheckLevel(LanguageProfile language, string file, string expectedId, HashSet<string>? dictionary,
+        Dictionary<string, string> letterSets, LanguageStats stats)
+    {
+        using var document = ReadJsonObject(file);
+        if (document is null) return;
+        var level = document.RootElement;
+
+        string? id = Text(level, "id");
+        if (string.IsNullOrEmpty(id)) Add(file, "no id");
+        else
+        {
+            if (id != expectedId) Add(file, $"id \"{id}\" should be \"{expectedId}\"");
+            if (idOwners.TryGetValue(id, out var owner)) Add(file, $"id \"{id}\" is also used by {owner}");
+            else idOwners[id] = file;
+        }
+
+        int type = -1;
+        if (!level.TryGetProperty("type", out var typeValue) || typeValue.ValueKind != JsonValueKind.Number || !typeValue.TryGetInt32(out type) || type is not (0 or 1))
+        {
+            Add(file, "type is not 0 (Grid) or 1 (List)");
+            return;
+        }
+
+        string letters = Text(level, "letters") ?? "";
+        if (letters.Length < MinLetters || letters.Length > MaxLetters) Add(file, $"\"letters\" has {letters.Length} letters, not {MinLetters} to {MaxLetters}");
+        if (language.Lower(letters) != letters) Add(file, $"\"letters\" \"{letters}\" is not lower case");
+        if (!language.IsBoardLetters(letters)) Add(file, $"\"letters\" \"{letters}\" holds characters that are not single letters of the alphabet");
+        if (letters.Length > 0)
+        {
+            string key = LetterBag.Key(letters);
+            if (letterSets.TryGetValue(key, out var other)) Add(file, $"same letters as {other}");
+            else letterSets[key] = file;
+        }
+
+        if (!level.TryGetProperty("words", out var wordArray) || wordArray.ValueKind != JsonValueKind.Array)
+        {
+            Add(file, "no words array");
+            return;
+        }
+        var placed = new List<PlacedWord>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        int longest = 0, index = 0;
+        bool gridShapeOk = true;
+        foreach (var wordObject in wordArray.EnumerateArray())
+        {
+            index++;
+            if (wordObject.ValueKind != JsonValueKind.Object) { Add(file, $"word {index} is not an object"); gridShapeOk = false; continue; }
+            string word = Text(wordObject, "word") ?? "";
+            string label = $"word \"{word}\"";
+            if (word.Length == 0) { Add(file, $"word {index} is empty"); gridShapeOk = false; continue; }
+            if (!seen.Add(word)) Add(file, $"{label} occurs twice");
+            if (word.Length < MinLetters) Add(file, $"{label} is shorter than {MinLetters} letters");
+            if (language.Lower(word) != word) Add(file, $"{label} is not lower case");
+            if (!language.IsBoardLetters(word)) Add(file, $"{label} holds characters that are not single letters of the alphabet");
+            if (!LetterBag.CanSpell(word, letters)) Add(file, $"{label} cannot be spelled from \"{letters}\"");
+            if (language.Blocklist.Blocks(word)) Add(file, $"{label} is on the block list");
+            if (dictionary is not null && !dictionary.Contains(word)) Add(file, $"{label} is not in the dictionary");
+            if (wordObject.TryGetProperty("awardCoins", out var award) && award.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                Add(file, $"{label} awardCoins is not true or false");
+            longest = Math.Max(longest, word.Length);
+            stats.BoardWords.Add(word);
+
+            if (type != Level.Grid) continue;
+            bool vertical = false;
+            if (!wordObject.TryGetProperty("vertical", out var verticalValue) || verticalValue.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                Add(file, $"{label} vertical is not true or false");
+            else vertical = verticalValue.GetBoolean();
+            int row = Int(wordObject, "rowIndex") ?? int.MinValue, col = Int(wordObject, "colIndex") ?? int.MinValue;
+            if (row == int.MinValue || col == int.MinValue)
+            {
+                Add(file, $"{label} has no whole rowIndex and colIndex");
+                gridShapeOk = false;
+                continue;
+            }
+            if (wordObject.TryGetProperty("coinIndices", out var coins))
+            {
+                if (coins.ValueKind != JsonValueKind.Array) Add(file, $"{label} coinIndices is not an array");
+                else
+                {
+                    var coinSeen = new HashSet<int>();
+                    foreach (var coin in coins.EnumerateArray())
+                        if (coin.ValueKind != JsonValueKind.Number || !coin.TryGetInt32(out int at) || at < 0 || at >= word.Length || !coinSeen.Add(at))
+                            Add(file, $"{label} coin index {coin} is not a distinct letter position");
+                }
+            }
+            placed.Add(new PlacedWord(word, vertical, row, col));
+        }
+        int count = index;
+        if (count < MinWords || count > MaxWords) Add(file, $"{count} words, not {MinWords} to {MaxWords}");
+        if (longest != letters.Length && letters.Length > 0) Add(file, $"no word uses all {letters.Length} letters");
+
+        stats.Levels++;
+        stats.Words += count;
+        if (type == Level.List)
+        {
+            stats.List++;
+            return;
+        }
+        stats.Grid++;
+        int rows = Int(level, "rowCount") ?? 0, cols = Int(level, "colCount") ?? 0;
+        if (rows < 1 || cols < 1 || rows > CrosswordPlacer.MaxSize || cols > CrosswordPlacer.MaxSize)
+        {
+            Add(file, $"grid of {rows}x{cols} is not between 1x1 and {CrosswordPlacer.MaxSize}x{CrosswordPlacer.MaxSize}");
+            return;
+        }
+        stats.MaxRows = Math.Max(stats.MaxRows, rows);
+        stats.MaxCols = Math.Max(stats.MaxCols, cols);
+        if (!gridShapeOk || placed.Count == 0) return;
+        string? problem = CrosswordPlacer.Validate(placed, rows, cols);
+        if (problem is not null)
+        {
+            Add(file, problem);
+            return;
+        }
+        var layout = new CrosswordLayout(placed);
+        if (layout.Rows != rows || layout.Cols != cols || placed.Min(w => w.Row) != 0 || placed.Min(w => w.Col) != 0)
+            Add(file, $"grid of {rows}x{cols} has empty border rows or columns (the words fill {layout.Rows}x{layout.Cols})");
+        stats.FillSum += layout.FilledCells / (double)(rows * cols);
+    }
+
+    private void CheckColor(string file, string what, string? value)
+    {
+        if (value is null || !ColorPattern().IsMatch(value)) Add(file, $"{what} \"{value}\" is not #RRGGBB or #RRGGBBAA");
+    }
+
+    private JsonDocument? ReadJsonObject(string file)
+    {
+        if (!File.Exists(Full(file)))
+        {
+            Add(file, "missing");
+            return null;
+        }
+        try
+        {
+            var document = JsonDocument.Parse(File.ReadAllText(Full(file), Encoding.UTF8));
+            if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
+            document.Dispose();
+            Add(file, "top level is not a JSON object");
+        }
+        catch (JsonException e)
+        {
+            Add(file, "not valid JSON: " + e.Message);
+        }
+        return null;
+    }
+
+    private static string? Text(JsonElement obj, string name) =>
+        obj.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    private static int? Int(JsonElement obj, string name) =>
+        obj.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int n) ? n : null;
+
+    private string Full(string relative) => Path.Combine(assetsRoot, relative);
+
+    private void Add(string file, string message) => faults.Add(new Fault(file, message));
+}

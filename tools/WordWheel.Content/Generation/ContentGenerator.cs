@@ -1,0 +1,283 @@
+using System.Diagnostics;
+using WordWheel.Content.Crossword;
+using WordWheel.Content.Sources;
+using WordWheel.Content.Text;
+
+namespace WordWheel.Content.Generation;
+
+public sealed class GenerationOptions
+{
+    public int Packs { get; init; } = 5;
+    public int CategoriesPerPack { get; init; } = 4;
+    public int LevelsPerCategory { get; init; } = 20;
+    /// <summary>The category (0-based) of every pack whose levels are List levels; -1 for none.</summary>
+    public int ListCategory { get; init; } = 2;
+    /// <summary>Layout attempts per level; the most compact one is kept.</summary>
+    public int Attempts { get; init; } = 160;
+}
+
+/// <summary>What a level slot asks for: letter count and the range of board words.</summary>
+public readonly record struct SlotSpec(int Letters, int MinWords, int MaxWords, int TargetWords);
+
+public sealed class GenerationReport
+{
+    public int Levels { get; set; }
+    public int GridLevels { get; set; }
+    public int ListLevels { get; set; }
+    public double MeanFillRatio { get; set; }
+    public double MeanWords { get; set; }
+    public int DictionaryWords { get; set; }
+    public List<string> Notes { get; } = [];
+    public TimeSpan Elapsed { get; set; }
+}
+
+/// <summary>
+/// Makes one language's catalogue, level documents and dictionary. Everything random comes from seeds derived
+/// from the language code and the level's place, so the same sources always give the same files.
+/// </summary>
+public sealed class ContentGenerator(WordSource source, GenerationOptions options)
+{
+    private readonly string code = source.Language.Code;
+
+    /// <summary>Letter count and word range of the level at <paramref name="index"/> out of <paramref name="total"/>.</summary>
+    public static SlotSpec Spec(int index, int total)
+    {
+        double p = total <= 1 ? 0 : index / (double)(total - 1);
+        (double From, double To, int Letters, int Min, int Max)[] bands =
+        [
+            (0.000, 0.025, 3, 2, 3),
+            (0.025, 0.150, 4, 3, 5),
+            (0.150, 0.400, 5, 4, 6),
+            (0.400, 0.680, 6, 5, 8),
+            (0.680, 1.001, 7, 8, 12),
+        ];
+        foreach (var band in bands)
+        {
+            if (p >= band.To) continue;
+            double q = (p - band.From) / (band.To - band.From);
+            int target = band.Min + (int)Math.Round(Math.Clamp(q, 0, 1) * (band.Max - band.Min));
+            return new SlotSpec(band.Letters, band.Min, band.Max, target);
+        }
+        return new SlotSpec(7, 8, 12, 12);
+    }
+
+    public GenerationReport Generate(string assetsRoot)
+    {
+        var clock = Stopwatch.StartNew();
+        var report = new GenerationReport();
+        var levels = BuildLevels(report);
+
+        string levelRoot = Path.Combine(assetsRoot, "levels", code);
+        if (Directory.Exists(levelRoot)) Directory.Delete(levelRoot, recursive: true);
+        Directory.CreateDirectory(levelRoot);
+
+        var packs = new List<CataloguePack>();
+        int g = 0;
+        for (int p = 0; p < options.Packs; p++)
+        {
+            var theme = source.Language.Packs[p % source.Language.Packs.Length];
+            var categories = new List<CatalogueCategory>();
+            for (int c = 0; c < options.CategoriesPerPack; c++)
+            {
+                var files = new List<string>();
+                for (int i = 0; i < options.LevelsPerCategory; i++, g++)
+                {
+                    var level = levels[g];
+                    if (level is null) continue;
+                    string relative = $"levels/{code}/p{p + 1:00}/c{c + 1:00}/{i + 1:000}.json";
+                    string path = Path.Combine(assetsRoot, relative);
+                    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                    File.WriteAllText(path, ContentJson.Write(level), ContentJson.Utf8);
+                    files.Add(relative);
+                }
+                string name = theme.Categories[c % theme.Categories.Length];
+                categories.Add(new CatalogueCategory(name, 20 + 10 * p + 5 * c, files));
+            }
+            packs.Add(new CataloguePack(theme.Name, theme.Color, theme.BackgroundTop, theme.BackgroundBottom, categories));
+        }
+        File.WriteAllText(Path.Combine(levelRoot, "catalogue.json"), ContentJson.Write(code, packs), ContentJson.Utf8);
+
+        var dictionary = BuildDictionary(levels.Where(l => l is not null).Select(l => l!));
+        string wordsFolder = Path.Combine(assetsRoot, "words");
+        Directory.CreateDirectory(wordsFolder);
+        File.WriteAllText(Path.Combine(wordsFolder, code + ".txt"), string.Concat(dictionary.Select(w => w + "\n")), ContentJson.Utf8);
+        report.DictionaryWords = dictionary.Count;
+        report.Elapsed = clock.Elapsed;
+        return report;
+    }
+
+    /// <summary>All level slots in play order; null where no level could be made.</summary>
+    public List<Level?> BuildLevels(GenerationReport report)
+    {
+        int total = options.Packs * options.CategoriesPerPack * options.LevelsPerCategory;
+        var usedKeys = new HashSet<string>(StringComparer.Ordinal);
+        var byLength = new Dictionary<int, List<string>>();
+        foreach (var w in source.BoardWords)
+        {
+            if (!byLength.TryGetValue(w.Length, out var list)) byLength[w.Length] = list = [];
+            list.Add(w);
+        }
+        var levels = new List<Level?>(total);
+        double fillSum = 0;
+        int wordSum = 0;
+        int g = 0;
+        for (int p = 0; p < options.Packs; p++)
+        for (int c = 0; c < options.CategoriesPerPack; c++)
+        for (int i = 0; i < options.LevelsPerCategory; i++, g++)
+        {
+            string id = $"{code}-p{p + 1:00}-c{c + 1:00}-{i + 1:000}";
+            int type = c == options.ListCategory ? Level.List : Level.Grid;
+            var spec = Spec(g, total);
+            var level = MakeLevel(id, type, g, total, spec, byLength, usedKeys, report);
+            levels.Add(level);
+            if (level is null)
+            {
+                report.Notes.Add($"{id}: no level could be made for {spec.Letters} letters");
+                continue;
+            }
+            report.Levels++;
+            wordSum += level.Words.Count;
+            if (type == Level.Grid)
+            {
+                report.GridLevels++;
+                fillSum += level.Words.Select(w => w.Word.Length).Sum() > 0 ? FillRatio(level) : 0;
+            }
+            else report.ListLevels++;
+        }
+        report.MeanFillRatio = report.GridLevels == 0 ? 0 : fillSum / report.GridLevels;
+        report.MeanWords = report.Levels == 0 ? 0 : wordSum / (double)report.Levels;
+        return levels;
+    }
+
+    public static double FillRatio(Level level)
+    {
+        var cells = new HashSet<(int, int)>();
+        foreach (var w in level.Words)
+            for (int k = 0; k < w.Word.Length; k++) cells.Add(w.Vertical ? (w.Row + k, w.Col) : (w.Row, w.Col + k));
+        return level.Rows * level.Cols == 0 ? 0 : cells.Count / (double)(level.Rows * level.Cols);
+    }
+
+    private Level? MakeLevel(string id, int type, int g, int total, SlotSpec spec,
+        Dictionary<int, List<string>> byLength, HashSet<string> usedKeys, GenerationReport report)
+    {
+        // Ask for the planned size first; relax the word count, then the letter count, when the words run out.
+        var tries = new List<SlotSpec> { spec };
+        for (int min = spec.MinWords - 1; min >= 2; min--) tries.Add(spec with { MinWords = min, TargetWords = Math.Max(min, spec.TargetWords - (spec.MinWords - min)) });
+        for (int letters = spec.Letters + 1; letters <= WordSourceLoader.MaxBoardWord; letters++) tries.Add(spec with { Letters = letters });
+        for (int letters = spec.Letters - 1; letters >= 3; letters--) tries.Add(spec with { Letters = letters, MinWords = 2 });
+        foreach (var attempt in tries)
+        {
+            var level = TryMakeLevel(id, type, g, total, attempt, byLength, usedKeys);
+            if (level is null) continue;
+            if (attempt != spec) report.Notes.Add($"{id}: made with {attempt.Letters} letters and {level.Words.Count} words (planned {spec.Letters} letters, {spec.MinWords}-{spec.MaxWords} words)");
+            return level;
+        }
+        return null;
+    }
+
+    private Level? TryMakeLevel(string id, int type, int g, int total, SlotSpec spec,
+        Dictionary<int, List<string>> byLength, HashSet<string> usedKeys)
+    {
+        if (!byLength.TryGetValue(spec.Letters, out var bases)) return null;
+        var random = new DeterministicRandom($"{code}/{id}");
+        var placer = new CrosswordPlacer { Attempts = options.Attempts };
+        foreach (var baseWord in bases)
+        {
+            string key = LetterBag.Key(baseWord);
+            if (usedKeys.Contains(key)) continue;
+            var subs = new List<string>();
+            foreach (var w in source.BoardWords)
+                if (w.Length <= baseWord.Length && w != baseWord && LetterBag.CanSpell(w, baseWord)) subs.Add(w);
+            if (1 + subs.Count < spec.MinWords) continue;
+
+            List<LevelWord> words;
+            int rows = 0, cols = 0;
+            if (type == Level.Grid)
+            {
+                var pool = new List<string> { baseWord };
+                pool.AddRange(subs.Take(spec.TargetWords + 6));
+                var layout = placer.Build(pool, spec.TargetWords, random);
+                if (layout is null || layout.Words.Count < spec.MinWords) continue;
+                words = layout.Words.Select(w => new LevelWord { Word = w.Word, Vertical = w.Vertical, Row = w.Row, Col = w.Col }).ToList();
+                rows = layout.Rows;
+                cols = layout.Cols;
+                AddGridCoins(words, g, total, random);
+            }
+            else
+            {
+                words = new[] { baseWord }.Concat(subs.Take(spec.TargetWords - 1))
+                    .OrderBy(w => w.Length).ThenBy(w => w, StringComparer.Ordinal)
+                    .Select(w => new LevelWord { Word = w }).ToList();
+                AddListCoins(words, g, total, random);
+            }
+            usedKeys.Add(key);
+            return new Level { Id = id, Type = type, Letters = Scramble(baseWord, words, random), Rows = rows, Cols = cols, Words = words };
+        }
+        return null;
+    }
+
+    /// <summary>From a tenth of the way in, every third Grid level has coins on one or two cells of its shorter words.</summary>
+    private static void AddGridCoins(List<LevelWord> words, int g, int total, DeterministicRandom random)
+    {
+        if (g < total / 10 || g % 3 != 0 || words.Count < 3) return;
+        var shorter = words.Skip(1).ToList();
+        random.Shuffle(shorter);
+        int count = g % 2 == 0 ? 1 : 2;
+        foreach (var w in shorter.Take(count)) w.CoinIndices.Add(random.Next(w.Word.Length));
+    }
+
+    /// <summary>After the first few levels, List levels pay coins for one word, two on the bigger ones.</summary>
+    private static void AddListCoins(List<LevelWord> words, int g, int total, DeterministicRandom random)
+    {
+        if (g < total / 20 || words.Count < 3) return;
+        var longest = words.Max(w => w.Word.Length);
+        var candidates = words.Where(w => w.Word.Length < longest).ToList();
+        random.Shuffle(candidates);
+        foreach (var w in candidates.Take(words.Count >= 7 ? 2 : 1)) w.AwardCoins = true;
+    }
+
+    /// <summary>The base word's letters in an order that spells none of the board words.</summary>
+    private static string Scramble(string baseWord, List<LevelWord> words, DeterministicRandom random)
+    {
+        var letters = baseWord.ToCharArray();
+        string result = baseWord;
+        for (int attempt = 0; attempt < 20; attempt++)
+        {
+            random.Shuffle(letters);
+            result = new string(letters);
+            if (words.All(w => w.Word != result)) break;
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// The core dictionary, every board word, and every real word that can be spelled from some level's letters:
+    /// sorted by code unit, no duplicates.
+    /// </summary>
+    public List<string> BuildDictionary(IEnumerable<Level> levels)
+    {
+        var words = new HashSet<string>(source.CoreDictionary, StringComparer.Ordinal);
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var level in levels)
+        {
+            foreach (var w in level.Words) words.Add(w.Word);
+            keys.Add(LetterBag.Key(level.Letters));
+        }
+        var found = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var checkedStrings = new System.Collections.Concurrent.ConcurrentDictionary<string, bool>(StringComparer.Ordinal);
+        foreach (var key in keys.OrderBy(k => k, StringComparer.Ordinal))
+        {
+            foreach (var s in LetterBag.Arrangements(key, 2))
+            {
+                if (words.Contains(s) || checkedStrings.ContainsKey(s)) continue;
+                bool real = source.IsWord(s);
+                checkedStrings[s] = real;
+                if (real) found.Add(s);
+            }
+        }
+        words.UnionWith(found);
+        var sorted = words.Where(w => w.Length > 0).ToList();
+        sorted.Sort(StringComparer.Ordinal);
+        return sorted;
+    }
+}

@@ -1,0 +1,61 @@
+namespace WordWheel.Content.Text;
+
+/// <summary>Letter multisets: which words can be spelled from a level's letters.</summary>
+public static class LetterBag
+{
+    /// <summary>The letters sorted by code unit: two words have the same key when they use the same letters.</summary>
+    public static string Key(string letters)
+    {
+        var chars = letters.ToCharArray();
+        Array.Sort(chars);
+        return new string(chars);
+    }
+
+    /// <summary>True when <paramref name="word"/> uses each letter of <paramref name="letters"/> at most once.</summary>
+    public static bool CanSpell(string word, string letters)
+    {
+        if (word.Length == 0 || word.Length > letters.Length) return false;
+        Span<char> pool = letters.Length <= 64 ? stackalloc char[letters.Length] : new char[letters.Length];
+        letters.AsSpan().CopyTo(pool);
+        int left = pool.Length;
+        foreach (char ch in word)
+        {
+            int at = pool[..left].IndexOf(ch);
+            if (at < 0) return false;
+            pool[at] = pool[left - 1];
+            left--;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Every distinct string of <paramref name="minLength"/> letters or more spelled from the letters,
+    /// each letter used at most once.
+    /// </summary>
+    public static IEnumerable<string> Arrangements(string letters, int minLength)
+    {
+        var found = new HashSet<string>(StringComparer.Ordinal);
+        var chars = letters.ToCharArray();
+        Array.Sort(chars);
+        var used = new bool[chars.Length];
+        var buffer = new char[chars.Length];
+        Walk(0);
+        return found;
+
+        void Walk(int depth)
+        {
+            if (depth >= minLength) found.Add(new string(buffer, 0, depth));
+            if (depth == chars.Length) return;
+            for (int i = 0; i < chars.Length; i++)
+            {
+                if (used[i]) continue;
+                // Equal letters are taken in order, so each distinct string is built once.
+                if (i > 0 && chars[i] == chars[i - 1] && !used[i - 1]) continue;
+                used[i] = true;
+                buffer[depth] = chars[i];
+                Walk(depth + 1);
+                used[i] = false;
+            }
+        }
+    }
+}
