@@ -1,0 +1,80 @@
+using System.Text.Json.Nodes;
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>
+/// Reads a catalogue document (assets/levels/&lt;code&gt;/catalogue.json) into packs and categories. Level files
+/// become lazily read text assets: building the catalogue reads no level document. A listed file that does not
+/// exist becomes a missing entry, which the game controller reports and leaves out.
+/// </summary>
+public static class CatalogueLoader
+{
+    /// <summary>The catalogue asset of a language.</summary>
+    public static string CataloguePath(string languageCode) => "levels/" + languageCode + "/catalogue.json";
+
+    /// <summary>The packs of the catalogue at <paramref name="assetPath"/>; an empty list (logged) when it cannot be read.</summary>
+    public static List<PackInfo> LoadFromAssets(string assetPath)
+    {
+        var text = Services.Assets.ReadText(assetPath);
+        if (text == null)
+        {
+            Log.Error("[CatalogueLoader] Catalogue " + assetPath + " could not be read");
+            return new List<PackInfo>();
+        }
+        return Parse(text, assetPath);
+    }
+
+    /// <summary>The packs of a catalogue document; an empty list (logged) when it is not a catalogue.</summary>
+    public static List<PackInfo> Parse(string text, string sourceName = "catalogue")
+    {
+        var packs = new List<PackInfo>();
+        var root = JsonValues.TryParse(text, out var error);
+        if (root is not JsonObject)
+        {
+            Log.Error("[CatalogueLoader] Catalogue " + sourceName + " is not a catalogue document: " + (error ?? "not an object"));
+            return packs;
+        }
+        var assets = Services.Assets;
+        foreach (var packNode in JsonValues.Array(root, "packs"))
+        {
+            if (packNode is not JsonObject) continue;
+            var pack = new PackInfo
+            {
+                packName = JsonValues.Text(packNode, "packName"),
+                color = ReadColor(JsonValues.Member(packNode, "color"), Color.white),
+            };
+            if (JsonValues.Member(packNode, "background") is JsonObject bg)
+            {
+                pack.background = new PackBackground(
+                    ReadColor(JsonValues.Member(bg, "top"), Color.white),
+                    ReadColor(JsonValues.Member(bg, "bottom"), Color.white));
+            }
+            foreach (var categoryNode in JsonValues.Array(packNode, "categories"))
+            {
+                if (categoryNode is not JsonObject) continue;
+                var category = new CategoryInfo
+                {
+                    displayName = JsonValues.Text(categoryNode, "displayName"),
+                    coinsAwarded = JsonValues.Int(categoryNode, "coinsAwarded"),
+                };
+                var files = JsonValues.Array(categoryNode, "levelFiles");
+                category.levelFiles.Capacity = files.Count;
+                foreach (var fileNode in files)
+                {
+                    var path = JsonValues.AsText(fileNode);
+                    category.levelFiles.Add(path.Length > 0 && assets.Exists(path) ? TextAsset.FromAssets(path) : null);
+                }
+                pack.categoryInfos.Add(category);
+            }
+            packs.Add(pack);
+        }
+        return packs;
+    }
+
+    private static Color ReadColor(JsonNode? node, Color fallback)
+    {
+        var text = JsonValues.AsText(node);
+        return text.Length == 0 ? fallback : Color.FromHex(text);
+    }
+}

@@ -1,0 +1,10 @@
+namespace WordWheel.Game;
+
+/// <summary>The level being played: its pack, category, level and progress record.</summary>
+public class ActiveLevel
+{
+    public PackInfo packInfo = null!;
+    public CategoryInfo categoryInfo = null!;
+    public LevelData levelData = null!;
+    public LevelSaveData levelSaveData = null!;
+}

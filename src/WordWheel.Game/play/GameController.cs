@@ -1,0 +1,433 @@
+using System.Globalization;
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>
+/// Runs level play: owns the catalogue, the dictionary, the progress records, coins and points; starts levels,
+/// judges spelled words and hands finished boards over to completion.
+/// </summary>
+public partial class GameController : SingletonComponent<GameController>
+{
+    // Scene references.
+    public WordBoardGrid? wordBoardGrid;
+    public WordBoardList? wordBoardList;
+    public LetterWheel letterWheel = null!;
+    public SelectedLetters selectedLetters = null!;
+    public ExtraWords extraWords = null!;
+    public SceneObject? video;
+    public TextAsset? wordFile;
+    public List<PackInfo> packInfos = new();
+
+    // Settings.
+    public string saveFileName = "save";
+    public int coinsToStart = 100;
+    public int coinsMultiplier = 10;
+    public int coinCostPerHint = 25;
+    public int coinCostPerTargetHint = 50;
+    public int coinCostPerMultiHint = 100;
+    public int numToShowForMultiHint = 3;
+    public int numLevelsTillAd = 4;
+    public int numLevelsTillRatePopup;
+    public bool debugDisableLocking;
+
+    // Run-time state.
+    public Dictionary<string, LevelSaveData> levelSaveDatas = new(StringComparer.Ordinal);
+    public HashSet<string> allWords = new(StringComparer.Ordinal);
+
+    public ActiveLevel? CurrentActiveLevel { get; private set; }
+    public int NextPackIndex { get; private set; }
+    public int NextCategoryIndex { get; private set; }
+    public int NextLevelIndex { get; private set; }
+    public int GamePoints { get; private set; }
+    public int Coins { get; private set; }
+    public int NumLevelsTillAdShows { get; private set; }
+    public int NumLevelsTillRatePopupShows { get; private set; }
+    public bool PlayerSelectingHint { get; private set; }
+    public bool LastLevelCompleted { get; private set; }
+
+    public List<PackInfo> PackInfos => packInfos;
+    public int CoinCostPerHint => coinCostPerHint;
+    public int CoinCostPerTargetHint => coinCostPerTargetHint;
+    public int CoinCostPerMultiHint => coinCostPerMultiHint;
+
+    /// <summary>Always false: packs and levels beyond the next level stay locked.</summary>
+    public bool DebugDisableLocking => false;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (wordBoardGrid != null)
+        {
+            wordBoardGrid.Initialize();
+            wordBoardGrid.OnWordBoardCellClicked += OnWordGridCellClicked;
+        }
+        if (wordBoardList != null)
+        {
+            wordBoardList.Initialize();
+            wordBoardList.OnWordBoardCellClicked += OnWordGridCellClicked;
+        }
+        if (letterWheel != null)
+        {
+            letterWheel.Initialize();
+            letterWheel.OnWordSelected += OnWordSelected;
+            letterWheel.OnSelectedLettersUpdated += OnSelectedLettersUpdated;
+        }
+        else
+        {
+            Log.Error("[GameController] No letter wheel is set; words cannot be spelled");
+        }
+        CreateCategoryLevelDatas();
+        if (!LoadSave()) Coins = coinsToStart;
+        CoinController.Instance?.SetCoinsText(Coins);
+        LoadWordFile();
+        SetNextLevelIndices();
+    }
+
+    protected override void Start()
+    {
+        Ads = World.FindFirst<Admob>();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Save();
+    }
+
+    protected override void OnDestroy()
+    {
+        Save();
+    }
+
+    // ----- Catalogue -----
+
+    private void CreateCategoryLevelDatas()
+    {
+        var gameCount = 1;
+        for (var p = 0; p < packInfos.Count; p++)
+        {
+            var pack = packInfos[p];
+            var packCount = 1;
+            for (var c = 0; c < pack.categoryInfos.Count; c++)
+            {
+                var category = pack.categoryInfos[c];
+                // Missing entries have no text to build a level from: they are reported and left out, so that
+                // level indexes and the entries of levelFiles stay in step.
+                for (var i = category.levelFiles.Count - 1; i >= 0; i--)
+                {
+                    if (category.levelFiles[i] == null)
+                    {
+                        Log.Warning("Null level file in category: " + category.displayName);
+                        category.levelFiles.RemoveAt(i);
+                    }
+                }
+                var levels = new List<LevelData>(category.levelFiles.Count);
+                for (var i = 0; i < category.levelFiles.Count; i++)
+                {
+                    levels.Add(new LevelData(category.levelFiles[i]!)
+                    {
+                        PackIndex = p,
+                        CategoryIndex = c,
+                        LevelIndex = i,
+                        GameLevelNumber = gameCount + i,
+                        PackLevelNumber = packCount + i,
+                        CategoryLevelNumber = i + 1,
+                    });
+                }
+                category.LevelDatas = levels;
+                gameCount += levels.Count;
+                packCount += levels.Count;
+            }
+        }
+    }
+
+    /// <summary>The level at those indexes, or null.</summary>
+    public LevelData? GetLevelData(int packIndex, int categoryIndex, int levelIndex)
+    {
+        if (packIndex < 0 || packIndex >= packInfos.Count) return null;
+        var pack = packInfos[packIndex];
+        if (categoryIndex < 0 || categoryIndex >= pack.categoryInfos.Count) return null;
+        var levels = pack.categoryInfos[categoryIndex].LevelDatas;
+        return levelIndex >= 0 && levelIndex < levels.Count ? levels[levelIndex] : null;
+    }
+
+    /// <summary>The pack, category and level of the level with this id, walking the catalogue in order.</summary>
+    private bool FindInfos(string levelId, out PackInfo? packInfo, out CategoryInfo? categoryInfo, out LevelData? levelData)
+    {
+        foreach (var pack in packInfos)
+        {
+            foreach (var category in pack.categoryInfos)
+            {
+                foreach (var level in category.LevelDatas)
+                {
+                    if (string.Equals(level.Id, levelId, StringComparison.Ordinal))
+                    {
+                        packInfo = pack;
+                        categoryInfo = category;
+                        levelData = level;
+                        return true;
+                    }
+                }
+            }
+        }
+        packInfo = null;
+        categoryInfo = null;
+        levelData = null;
+        return false;
+    }
+
+    /// <summary>Starts the level with this id (the command line's level choice); false when there is none.</summary>
+    public bool StartLevel(string levelId)
+    {
+        if (!FindInfos(levelId, out var pack, out var category, out var level)) return false;
+        StartLevel(pack!, category!, level!);
+        return CurrentActiveLevel?.levelData == level;
+    }
+
+    // ----- Dictionary -----
+
+    private void LoadWordFile()
+    {
+        allWords = new HashSet<string>(StringComparer.Ordinal);
+        var text = wordFile?.text;
+        if (text == null)
+        {
+            if (wordFile != null) Log.Error("[GameController] Word file " + wordFile + " could not be read");
+            return;
+        }
+        var culture = CultureInfo.CurrentCulture;
+        var start = 0;
+        while (true)
+        {
+            var end = text.IndexOf('\n', start);
+            var piece = end < 0 ? text.AsSpan(start) : text.AsSpan(start, end - start);
+            var word = CleanWord(piece, culture);
+            if (!allWords.Add(word)) Log.Warning("[GameController] Word File contains a duplicate word: " + word);
+            if (end < 0) break;
+            start = end + 1;
+        }
+    }
+
+    private static string CleanWord(ReadOnlySpan<char> piece, CultureInfo culture)
+    {
+        string raw = piece.Contains('\r') ? piece.ToString().Replace("\r", "", StringComparison.Ordinal) : piece.ToString();
+        return raw.Trim().ToLower(culture);
+    }
+
+    // ----- Level start -----
+
+    public LevelSaveData? GetLevelSaveData(string levelId) =>
+        levelSaveDatas.TryGetValue(levelId, out var record) ? record : null;
+
+    public void StartLevel(int packIndex, int categoryIndex, int levelIndex)
+    {
+        if (packIndex < 0 || packIndex >= packInfos.Count) return;
+        var pack = packInfos[packIndex];
+        if (categoryIndex < 0 || categoryIndex >= pack.categoryInfos.Count) return;
+        StartLevel(pack, pack.categoryInfos[categoryIndex], levelIndex);
+    }
+
+    public void StartLevel(PackInfo packInfo, CategoryInfo categoryInfo, int levelIndex)
+    {
+        var levels = categoryInfo.LevelDatas;
+        if (levelIndex < 0 || levelIndex >= levels.Count) return;
+        StartLevel(packInfo, categoryInfo, levels[levelIndex]);
+    }
+
+    public void StartLevel(PackInfo packInfo, CategoryInfo categoryInfo, LevelData levelData)
+    {
+        // A broken level document was reported when it was read; it is never played.
+        if (!levelData.IsPlayable) return;
+        if (!CanShowLevelType(levelData.LevelType))
+        {
+            Log.Error("[GameController] Level " + levelData.DisplayName + " needs a "
+                + (levelData.LevelType == Type.Grid ? "grid" : "list") + " board, which this scene does not have");
+            return;
+        }
+
+        var level = new ActiveLevel { packInfo = packInfo, categoryInfo = categoryInfo, levelData = levelData };
+        var record = GetLevelSaveData(levelData.Id);
+        if (record == null)
+        {
+            record = new LevelSaveData(levelData);
+            levelSaveDatas[levelData.Id] = record;
+        }
+        else if (!record.Matches(levelData))
+        {
+            // Only a changed level document gives a record that does not fit: its play starts again.
+            Log.Warning("[GameController] Progress of level " + levelData.DisplayName + " does not fit the level; it starts afresh");
+            record.Reset(levelData);
+        }
+        level.levelSaveData = record;
+
+        CountDownInterstitial();
+        CountRatePopup();
+        if (video != null && video.activeSelf) ResetCounter();
+        else Reviwe();
+        StartLevel(level);
+    }
+
+    private bool CanShowLevelType(Type type) => type switch
+    {
+        Type.Grid => wordBoardGrid != null,
+        Type.List => wordBoardList != null,
+        _ => false,
+    };
+
+    private void StartLevel(ActiveLevel level)
+    {
+        CurrentActiveLevel = level;
+        switch (level.levelData.LevelType)
+        {
+            case Type.List:
+                wordBoardList!.Setup(level);
+                wordBoardGrid?.Clear();
+                break;
+            case Type.Grid:
+                wordBoardGrid!.Setup(level);
+                wordBoardList?.Clear();
+                break;
+        }
+        extraWords?.SetNumExtraWordsFound(level.levelSaveData.extraWords);
+        letterWheel?.Setup(level);
+        UIController.Instance?.OnNewLevelStarted();
+    }
+
+    // ----- Verdict -----
+
+    private void OnSelectedLettersUpdated(string letters)
+    {
+        var level = CurrentActiveLevel;
+        if (level == null) return;
+        selectedLetters?.SetSelectedLetters(letters, level.packInfo.color);
+    }
+
+    private void OnWordSelected(string word)
+    {
+        var level = CurrentActiveLevel;
+        if (level == null || string.IsNullOrEmpty(word)) return;
+        var wordData = level.levelData.GetLevelWordData(word);
+        var alreadyFound = level.levelSaveData.foundWords.Contains(word);
+
+        if (alreadyFound && wordData != null)
+        {
+            selectedLetters?.FadeOutContainer();
+            BoardOf(level)?.ShakeWord(wordData);
+        }
+        else if (alreadyFound)
+        {
+            selectedLetters?.FadeOutContainer();
+            if (extraWords != null) RunSequence(extraWords, extraWords.ShakeContainer());
+        }
+        else if (wordData != null)
+        {
+            FoundWord(level, wordData);
+            selectedLetters?.FadeOutBackground();
+            selectedLetters?.FadeUpText();
+        }
+        else if (allWords.Contains(word.ToLower(CultureInfo.CurrentCulture)))
+        {
+            FoundExtraWord(level, word);
+            selectedLetters?.FadeOutBackground();
+            selectedLetters?.FadeTextTo(extraWords?.RectT);
+        }
+        else if (selectedLetters != null)
+        {
+            RunSequence(selectedLetters, selectedLetters.Shake());
+        }
+    }
+
+    private static void RunSequence(Component owner, System.Collections.IEnumerator routine)
+    {
+        if (owner.isActiveAndEnabled) owner.StartSequence(routine);
+    }
+
+    /// <summary>The board that shows the level's type, or null.</summary>
+    private WordBoard? BoardOf(ActiveLevel level) => level.levelData.LevelType switch
+    {
+        Type.Grid => wordBoardGrid,
+        Type.List => wordBoardList,
+        _ => null,
+    };
+
+    private void FoundWord(ActiveLevel level, WordData wordData)
+    {
+        level.levelSaveData.foundWords.Add(wordData.Word);
+        if (level.levelData.LevelType == Type.Grid)
+        {
+            PlaceWordOnCharacterGrid(level, wordData);
+            ShowWordsOnBoard(level, CheckForFoundWords(level, wordData));
+        }
+        ShowWordOnBoard(level, wordData);
+        if (IsBoardComplete(level)) CompleteLevel(level);
+    }
+
+    private void FoundExtraWord(ActiveLevel level, string word)
+    {
+        level.levelSaveData.extraWords++;
+        level.levelSaveData.foundWords.Add(word);
+        extraWords?.SetNumExtraWordsFound(level.levelSaveData.extraWords);
+    }
+
+    private void ShowWordOnBoard(ActiveLevel level, WordData wordData)
+    {
+        BoardOf(level)?.ShowWord(wordData);
+    }
+
+    private void ShowWordsOnBoard(ActiveLevel level, List<WordData> words)
+    {
+        for (var i = 0; i < words.Count; i++) ShowWordOnBoard(level, words[i]);
+    }
+
+    private void PlaceWordOnCharacterGrid(ActiveLevel level, WordData wordData)
+    {
+        for (var i = 0; i < wordData.Word.Length; i++) PlaceLetterOnCharacterGrid(level, wordData, i);
+    }
+
+    private static void PlaceLetterOnCharacterGrid(ActiveLevel level, WordData wordData, int letterIndex)
+    {
+        if (letterIndex < 0 || letterIndex >= wordData.Word.Length) return;
+        var grid = level.levelSaveData.characterGrid;
+        var r = wordData.RowOf(letterIndex);
+        var c = wordData.ColOf(letterIndex);
+        if (r < 0 || r >= grid.Count || c < 0 || c >= grid[r].Count) return;
+        grid[r][c] = wordData.Word[letterIndex];
+    }
+
+    private List<WordData> CheckForFoundWords(ActiveLevel level, WordData wordData)
+    {
+        var result = new List<WordData>();
+        for (var i = 0; i < wordData.Word.Length; i++)
+        {
+            var other = level.levelData.GetLevelWordData(!wordData.IsVerticalOnBoard, wordData.RowOf(i), wordData.ColOf(i));
+            if (other != null && !level.levelSaveData.foundWords.Contains(other.Word) && CheckIsFoundWord(level, other))
+            {
+                result.Add(other);
+            }
+        }
+        return result;
+    }
+
+    /// <summary>True (and the word recorded as found) when none of the word's cells is hidden.</summary>
+    private static bool CheckIsFoundWord(ActiveLevel level, WordData wordData)
+    {
+        var record = level.levelSaveData;
+        for (var i = 0; i < wordData.Word.Length; i++)
+        {
+            var cell = record.GetCell(wordData.RowOf(i), wordData.ColOf(i));
+            if (cell == LevelSaveData.HiddenCell || cell == LevelSaveData.NoCell) return false;
+        }
+        record.foundWords.Add(wordData.Word);
+        return true;
+    }
+
+    private static bool IsBoardComplete(ActiveLevel level)
+    {
+        var found = level.levelSaveData.foundWords;
+        foreach (var word in level.levelData.Words)
+        {
+            if (!found.Contains(word.Word)) return false;
+        }
+        return true;
+    }
+}
