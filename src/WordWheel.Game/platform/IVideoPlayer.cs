@@ -75,6 +75,9 @@ public sealed class VideoPlayer : UIComponent, IVideoPlayer
     private readonly List<Vector4> paths = new();
     private float playTime;
 
+    /// <summary>Opacity of the clip's gradient: 1 paints it fully, less lets the picture below show through, 0 draws shapes only.</summary>
+    public float gradientOpacity = 1f;
+
     /// <summary>Time the clip has been playing, in seconds.</summary>
     public float PlayTime => playTime;
 
@@ -142,8 +145,10 @@ public sealed class VideoPlayer : UIComponent, IVideoPlayer
     {
         var c = clipField;
         if (c == null || gradient == null) return;
-        gradient.color = c.top;
-        gradient.gradientBottom = c.bottom;
+        var k = Math.Clamp(gradientOpacity, 0f, 1f);
+        gradient.color = c.top.WithAlpha(c.top.a * k);
+        gradient.gradientBottom = c.bottom.WithAlpha(c.bottom.a * k);
+        gradient.sceneObject.SetActive(k > 0f);
         var rng = new Random(c.seed);
         var count = Math.Clamp(c.shapeCount, 0, MaxShapes);
         for (var i = 0; i < shapes.Count; i++)

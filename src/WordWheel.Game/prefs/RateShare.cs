@@ -32,6 +32,23 @@ public sealed class RateShare : Component
 
     public void PressedRateButton() => Outreach.Links.Open(ANDROID_RATE_URL);
 
+    /// <summary>
+    /// The rate control: the first time, rates the game (the reward); every rate control hides at once, so the
+    /// reward cannot be taken again by pressing again before the scene reloads; then the store page opens.
+    /// </summary>
+    public void RateGame()
+    {
+        if (!RateCheck.IsRated) GrantRating();
+        RateCheck.HideAll();
+        PressedRateButton();
+    }
+
+    private static void GrantRating()
+    {
+        Services.Preferences.SetInt(PrefKeys.RateCheck, 1);
+        Services.Preferences.Save();
+    }
+
     /// <summary>Shares the game's store page as text.</summary>
     public void Native() => Outreach.Share.ShareText(APP_STORE_LINK_ANDROID);
 
