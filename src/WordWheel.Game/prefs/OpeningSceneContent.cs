@@ -35,17 +35,16 @@ public static class OpeningSceneContent
 
         // Greeting header, turning through the languages by itself.
         var greeting = new SceneObject("greeting", canvas);
-        greeting.Rect.Place(new Vector2(0.5f, 1f), new Vector2(900, 150), new Vector2(0, -170), new Vector2(0.5f, 0.5f));
+        greeting.Rect.Place(new Vector2(0.5f, 1f), new Vector2(900, 200), new Vector2(0, -190), new Vector2(0.5f, 0.5f));
         for (var i = 0; i < Localization.LanguageNames.Count; i++)
         {
             var card = new SceneObject("greeting_" + Localization.LanguageCodes[i], greeting.transform);
             card.Rect.Stretch();
             var flag = PrefsArt.Flag("flag", card.transform, i, new Vector2(96, 64));
-            flag.Rect.anchorMin = flag.Rect.anchorMax = new Vector2(0f, 0.5f);
-            flag.Rect.anchoredPosition = new Vector2(110, 0);
+            flag.Rect.anchorMin = flag.Rect.anchorMax = new Vector2(0.5f, 1f);
+            flag.Rect.anchoredPosition = new Vector2(0, -40);
             var hello = PrefsArt.Text("text", card.transform, Greetings[i], 64, Color.white, bold: true);
-            hello.rectTransform.Stretch(180, 20, 0, 0);
-            hello.alignment = TextAnchor.MiddleLeft;
+            hello.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(880, 100), new Vector2(0, 55), new Vector2(0.5f, 0.5f));
             hello.shadowColor = new Color(0, 0, 0, 0.35f);
         }
         var flagSwitch = greeting.AddComponent<FlagSwitch>();
@@ -53,7 +52,7 @@ public static class OpeningSceneContent
         cycler.flags = flagSwitch;
 
         var title = PrefsArt.Text("game_title", canvas, "WordWheel", 130, Color.white, bold: true);
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 170), new Vector2(0, -400), new Vector2(0.5f, 0.5f));
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 170), new Vector2(0, -420), new Vector2(0.5f, 0.5f));
         title.shadowColor = new Color(0, 0, 0, 0.4f);
         title.shadowOffset = new Vector2(0, -6);
 
@@ -142,7 +141,7 @@ public static class OpeningSceneContent
     private static readonly Color[] EntryColors =
     {
         Color.FromRgb(0x4F, 0xA3, 0xC7),
-        Color.FromRgb(0xE0, 0x6A, 0x6A),
+        Color.FromRgb(0xE0, 0x93, 0x4F),
         Color.FromRgb(0x6B, 0x86, 0xD6),
         Color.FromRgb(0x8E, 0x7C, 0xC3),
     };

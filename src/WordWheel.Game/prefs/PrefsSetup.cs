@@ -134,7 +134,7 @@ public static class PrefsSetup
         var loc = new TableLocalization();
         for (var i = 0; i < 4; i++)
         {
-            var v = PrefsArt.Box("tagline_" + Localization.LanguageCodes[i], holder.transform, new Color(0, 0, 0, 0.18f), size.Y / 2f);
+            var v = PrefsArt.Box("tagline_" + Localization.LanguageCodes[i], holder.transform, new Color(0, 0, 0, 0.18f), size.Y * 0.4f);
             v.Rect.Stretch();
             v.AddComponent<RectMask2D>();
             var clipObj = new SceneObject("clip", v.transform);
