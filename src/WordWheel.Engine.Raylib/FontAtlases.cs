@@ -72,28 +72,39 @@ public sealed unsafe class FontFace : IDisposable
         Map = map;
         codepoints = GameCharacters.For(map);
         for (var i = 0; i < codepoints.Length; i++) indexOf[codepoints[i]] = i;
-        // Advances come from a large atlas, so the rounding of a pixel atlas stays below half a percent.
-        var measure = Get(AtlasSizes.Sizes.Length - 3);
+        // Advances come from the font's own metrics, so layout is exact at every size and needs no atlas.
         advanceEm = new float[codepoints.Length];
+        Font? measure = map.HasAdvances ? null : Get(AtlasSizes.IndexFor(100));
         for (var i = 0; i < codepoints.Length; i++)
         {
-            var g = measure.Glyphs[i];
-            var adv = g.AdvanceX != 0 ? g.AdvanceX : measure.Recs[i].Width;
-            advanceEm[i] = adv / measure.BaseSize;
-        }
-        // Capital letters sit centred in the glyph quad: the quad is one em tall and its middle should be the
-        // middle of the cap height, not of the ascent-to-descent box (which would draw text visibly low).
-        if (indexOf.TryGetValue('H', out var h))
-        {
-            var rec = measure.Recs[h];
-            var baseline = (measure.Glyphs[h].OffsetY + rec.Height) / (float)measure.BaseSize;
-            var cap = rec.Height / (float)measure.BaseSize;
-            VerticalShiftEm = 0.5f + cap / 2f - baseline;
+            var em = map.AdvanceEm(codepoints[i]);
+            if (em < 0 && measure is { } m)
+            {
+                var g = m.Glyphs[i];
+                em = (g.AdvanceX != 0 ? g.AdvanceX : m.Recs[i].Width) / (float)m.BaseSize;
+            }
+            advanceEm[i] = Math.Max(0, em);
         }
     }
 
-    /// <summary>Vertical move of every glyph inside its quad, in ems (negative: up).</summary>
-    public float VerticalShiftEm { get; }
+    private readonly float[] shiftEm = new float[AtlasSizes.Sizes.Length];
+
+    /// <summary>
+    /// Vertical move of every glyph of an atlas inside its quad, in ems (negative: up). Capital letters sit centred
+    /// in the quad: the quad is one em tall and its middle should be the middle of the cap height, not of the
+    /// ascent-to-descent box (which would draw text visibly low).
+    /// </summary>
+    public float VerticalShiftEm(int sizeIndex) => shiftEm[sizeIndex];
+
+    private void MeasureShift(int sizeIndex, Font font)
+    {
+        if (!indexOf.TryGetValue('H', out var h)) return;
+        var rec = font.Recs[h];
+        var em = EmPixels(sizeIndex);
+        var baseline = (font.Glyphs[h].OffsetY + rec.Height) / em;
+        var cap = rec.Height / em;
+        shiftEm[sizeIndex] = 0.5f + cap / 2f - baseline;
+    }
 
     public FontCharacterMap Map { get; }
 
@@ -108,11 +119,21 @@ public sealed unsafe class FontFace : IDisposable
 
     public float AdvanceByIndex(int index, float size) => advanceEm[index] * size;
 
+    /// <summary>Ascent plus descent in ems: an atlas made at N pixels has N / HeightEm pixels per em.</summary>
+    public float HeightEm => Map.HasAdvances ? Map.HeightEm : 1f;
+
+    /// <summary>Pixels per em in the atlas of a size index.</summary>
+    public float EmPixels(int sizeIndex) => AtlasSizes.Sizes[sizeIndex] / HeightEm;
+
+    /// <summary>The atlas to draw glyphs that are <paramref name="emPixels"/> pixels per em on the screen.</summary>
+    public int SizeIndexFor(float emPixels) => AtlasSizes.IndexFor(emPixels * HeightEm);
+
     /// <summary>The atlas of a size index, made the first time it is asked for.</summary>
     public Font Get(int sizeIndex)
     {
         if (atlases[sizeIndex] is { } f) return f;
         var size = AtlasSizes.Sizes[sizeIndex];
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         var font = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         if (font.GlyphCount != codepoints.Length || font.Texture.Id == 0)
         {
@@ -120,6 +141,8 @@ public sealed unsafe class FontFace : IDisposable
         }
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         atlases[sizeIndex] = font;
+        MeasureShift(sizeIndex, font);
+        Log.Info($"[Fonts] {System.IO.Path.GetFileName(path)} at {size} px: {codepoints.Length} glyphs, {font.Texture.Width}x{font.Texture.Height} atlas, {watch.ElapsedMilliseconds} ms");
         return font;
     }
 

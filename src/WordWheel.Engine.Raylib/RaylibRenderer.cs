@@ -402,7 +402,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (MathF.Abs(heightPx - lastHeight) > 0.01f)
             {
                 lastHeight = heightPx;
-                var si = AtlasSizes.IndexFor(heightPx);
+                var si = face.SizeIndexFor(heightPx);
                 if (si != sizeIndex || font.Texture.Id == 0)
                 {
                     sizeIndex = si;
@@ -424,7 +424,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             var rec = font.Recs[gi];
             var glyph = font.Glyphs[gi];
             float pad = font.GlyphPadding;
-            var atlas = (float)font.BaseSize;
+            var atlas = face.EmPixels(sizeIndex);
             var quadWidth = Vector2.Distance(tl, tr);
             var squeeze = 1f;
             if (face == fonts.Bold && quadWidth > 0)
@@ -434,7 +434,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 if (boldAdv > quadWidth) squeeze = quadWidth / boldAdv;
             }
             var corners = ScreenMath.PlaceGlyph(tl, tr, bl,
-                glyph.OffsetX - pad, glyph.OffsetY - pad + face.VerticalShiftEm * atlas,
+                glyph.OffsetX - pad, glyph.OffsetY - pad + face.VerticalShiftEm(sizeIndex) * atlas,
                 rec.Width + 2 * pad, rec.Height + 2 * pad, atlas, squeeze);
             var tw = (float)font.Texture.Width;
             var th = (float)font.Texture.Height;

@@ -167,3 +167,22 @@ public class FontTests : IDisposable
         Assert.DoesNotContain(0x0489, wanted); // combining marks are never drawn alone
     }
 }
+
+public class FontMeasurerTests
+{
+    [Fact]
+    public void Layout_measures_with_the_real_font_metrics_and_knows_missing_glyphs()
+    {
+        var files = new FontLocator().Locate();
+        using var face = new FontFace(files.Regular, FontCharacterMap.Read(files.Regular));
+        var m = new FontTextMeasurer(face);
+        // Proportional: 'W' is wider than 'i', a space is narrower than 'm', and advances grow with the size.
+        Assert.True(m.Advance('W', 100) > 2 * m.Advance('i', 100));
+        Assert.True(m.Advance(' ', 100) < m.Advance('m', 100));
+        Assert.Equal(m.Advance('Ж', 40) * 3, m.Advance('Ж', 120), 3);
+        Assert.InRange(m.Advance('H', 100), 50, 100);
+        Assert.True(m.HasGlyph('ğ') && m.HasGlyph('İ') && m.HasGlyph(0x02BB) && m.HasGlyph('щ'));
+        Assert.False(m.HasGlyph(0x4E00)); // a CJK ideograph is not among the game's characters
+        Assert.Equal(m.Advance('?', 50), m.Advance(0x4E00, 50)); // drawn (and measured) as '?'
+    }
+}
