@@ -23,7 +23,7 @@ public sealed class RectTransform : Transform
         {
             if (anchorMinField == value) return;
             anchorMinField = value;
-            Layout.MarkDirty();
+            SizesChanged();
         }
     }
 
@@ -34,7 +34,7 @@ public sealed class RectTransform : Transform
         {
             if (anchorMaxField == value) return;
             anchorMaxField = value;
-            Layout.MarkDirty();
+            SizesChanged();
         }
     }
 
@@ -62,7 +62,7 @@ public sealed class RectTransform : Transform
         {
             if (sizeDeltaField == value) return;
             sizeDeltaField = value;
-            Layout.MarkDirty();
+            SizesChanged();
         }
     }
 
@@ -81,14 +81,24 @@ public sealed class RectTransform : Transform
         }
     }
 
+    // Sizes depend on the parents' sizes all the way up. Every change that can alter any size (anchors, size
+    // delta, parent) bumps one global version; each rectangle keeps its size until the version moves on, so
+    // reading sizes and corners while drawing costs no walk up the tree.
+    private static int sizeVersion;
+    private int cachedSizeVersion = -1;
+    private Vector2 cachedSize;
+
     /// <summary>The actual width and height.</summary>
     public Vector2 Size
     {
         get
         {
+            if (cachedSizeVersion == sizeVersion) return cachedSize;
             var pr = ParentRectangle;
-            return new Vector2(pr.width * (anchorMaxField.X - anchorMinField.X) + sizeDeltaField.X,
+            cachedSize = new Vector2(pr.width * (anchorMaxField.X - anchorMinField.X) + sizeDeltaField.X,
                 pr.height * (anchorMaxField.Y - anchorMinField.Y) + sizeDeltaField.Y);
+            cachedSizeVersion = sizeVersion;
+            return cachedSize;
         }
     }
 
@@ -233,10 +243,24 @@ public sealed class RectTransform : Transform
         pivotField = src.pivotField;
         anchoredPositionField = src.anchoredPositionField;
         sizeDeltaField = src.sizeDeltaField;
+        sizeVersion++;
     }
 
     /// <summary>Sets size delta without marking layout dirty (used by the layout pass itself).</summary>
-    internal void SetSizeDeltaFromLayout(Vector2 value) => sizeDeltaField = value;
+    internal void SetSizeDeltaFromLayout(Vector2 value)
+    {
+        sizeDeltaField = value;
+        sizeVersion++;
+    }
+
+    /// <summary>Forgets every cached size (a parent changed somewhere).</summary>
+    internal static void InvalidateSizes() => sizeVersion++;
+
+    private static void SizesChanged()
+    {
+        sizeVersion++;
+        Layout.MarkDirty();
+    }
 
     internal void SetAnchoredFromLayout(Vector2 value) => anchoredPositionField = value;
 }

@@ -137,6 +137,7 @@ public class Transform
         if (parentField != null) parentField.childList.Remove(this);
         else World.UnregisterRoot(sceneObject);
         parentField = newParent;
+        RectTransform.InvalidateSizes();
         if (newParent != null) newParent.childList.Add(this);
         else World.RegisterRoot(sceneObject);
         if (worldPositionStays)
