@@ -168,7 +168,11 @@ public static class Localization
         CultureInfo culture;
         try
         {
-            culture = CultureInfo.GetCultureInfo(cultureName);
+            // The language's casing and comparison rules, with invariant number formats: numbers in settings
+            // and documents are written with a decimal point whatever the language being played.
+            culture = (CultureInfo)CultureInfo.GetCultureInfo(cultureName).Clone();
+            culture.NumberFormat = CultureInfo.InvariantCulture.NumberFormat;
+            culture = CultureInfo.ReadOnly(culture);
         }
         catch (CultureNotFoundException)
         {

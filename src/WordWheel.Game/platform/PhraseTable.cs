@@ -138,6 +138,14 @@ public static class Phrases
     public const string AdCloseIn = "AdCloseIn";
     public const string AdLoading = "AdLoading";
     public const string AdFailed = "AdFailed";
+    /// <summary>The short badge on an advert: "Ad".</summary>
+    public const string AdBadge = "AdBadge";
+    public const string AdRewardedVideo = "AdRewardedVideo";
+    public const string AdInterstitial = "AdInterstitial";
+    public const string AdCloseNoReward = "AdCloseNoReward";
+    public const string AdSimulated = "AdSimulated";
+    public const string AdNoNetwork = "AdNoNetwork";
+    public const string AdLearnMore = "AdLearnMore";
 
     // Errors.
     public const string ErrorGeneric = "ErrorGeneric";
@@ -274,6 +282,13 @@ public static class PhraseTable
         new(Phrases.AdCloseIn, "Yopish: {0}", "Kapat: {0}", "Закрыть: {0}", "Close in {0}"),
         new(Phrases.AdLoading, "Reklama yuklanmoqda…", "Reklam yükleniyor…", "Загрузка рекламы…", "Loading advert…"),
         new(Phrases.AdFailed, "Reklamani yuklab boʻlmadi", "Reklam yüklenemedi", "Не удалось загрузить рекламу", "The advert could not be loaded"),
+        new(Phrases.AdBadge, "Reklama", "Reklam", "Реклама", "Ad"),
+        new(Phrases.AdRewardedVideo, "Mukofotli video", "Ödüllü video", "Видео с наградой", "Rewarded video"),
+        new(Phrases.AdInterstitial, "Toʻliq ekranli reklama", "Geçiş reklamı", "Полноэкранная реклама", "Interstitial"),
+        new(Phrases.AdCloseNoReward, "Yopish (mukofotsiz)", "Kapat (ödülsüz)", "Закрыть (без награды)", "Close (no reward)"),
+        new(Phrases.AdSimulated, "Namunaviy reklama", "Simüle edilmiş reklam", "Имитация рекламы", "Simulated advert"),
+        new(Phrases.AdNoNetwork, "Hech qanday reklama tarmogʻiga ulanilmaydi", "Hiçbir reklam ağına bağlanılmaz", "Рекламная сеть не используется", "No advert network is contacted"),
+        new(Phrases.AdLearnMore, "Batafsil", "Daha fazla bilgi", "Подробнее", "Learn more"),
 
         // Errors.
         new(Phrases.ErrorGeneric, "Xatolik yuz berdi", "Bir hata oluştu", "Произошла ошибка", "Something went wrong"),

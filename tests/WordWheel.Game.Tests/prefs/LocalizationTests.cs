@@ -121,6 +121,18 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("irmak", "IRMAK".ToLower());
     }
 
+    [Theory]
+    [InlineData("Uzbek")]
+    [InlineData("Russian")]
+    [InlineData("Turkish")]
+    public void NumbersKeepTheDecimalPointInEveryLanguage(string language)
+    {
+        using var host = new HeadlessHost();
+        Localization.SetLanguage(language);
+        Assert.Equal(0.35f, float.Parse("0.35"));
+        Assert.Equal("1.5", 1.5.ToString());
+    }
+
     [Fact]
     public void LanguageChangeIsAnnouncedOnlyWhenItChanges()
     {
