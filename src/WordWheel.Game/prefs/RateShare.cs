@@ -45,7 +45,16 @@ public sealed class RateShare : Component
 
     private static void GrantRating()
     {
-        Services.Preferences.SetInt(PrefKeys.RateCheck, 1);
+        var game = GameController.Instance;
+        if (game != null)
+        {
+            game.Rate();
+        }
+        else
+        {
+            Log.Warning("[RateShare] No game controller: the rating is remembered without its coins");
+            Services.Preferences.SetInt(PrefKeys.RateCheck, 1);
+        }
         Services.Preferences.Save();
     }
 
