@@ -27,6 +27,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the audio device; without one the game runs silent and says so once.</summary>
     public static IAudioDevice Open()
     {
+        QuietAlsa();
         try
         {
             Raylib_cs.Raylib.InitAudioDevice();
@@ -44,6 +45,28 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     public bool IsAvailable => true;
+
+    [DllImport("libasound.so.2")]
+    private static extern int snd_lib_error_set_handler(delegate* unmanaged<nint, int, nint, int, nint, void> handler);
+
+    [UnmanagedCallersOnly]
+    private static void IgnoreAlsaError(nint file, int line, nint function, int err, nint format) { }
+
+    /// <summary>
+    /// The sound library prints every failed probe (no card, no mixer) straight to the terminal; the game reports a
+    /// missing device once in its own log instead.
+    /// </summary>
+    private static void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            snd_lib_error_set_handler(&IgnoreAlsaError);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
 
     public int LoadClip(ReadOnlySpan<float> samples, int sampleRate)
     {

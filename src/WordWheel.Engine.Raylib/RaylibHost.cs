@@ -46,6 +46,10 @@ public sealed class HostResult
 public static class RaylibHost
 {
     private static bool running;
+    private static volatile bool closeRequested;
+
+    /// <summary>Asks the frame loop to stop after the current frame (the scene is shut down and saved as on a close).</summary>
+    public static void RequestClose() => closeRequested = true;
 
     /// <summary>The default window: 85% of the monitor's height, 9:16, narrowed if the monitor is narrower still.</summary>
     public static (int W, int H) DefaultWindowSize(int monitorWidth, int monitorHeight)
@@ -89,6 +93,17 @@ public static class RaylibHost
             throw new InvalidOperationException("Could not open a window: no display is available (is DISPLAY set, or an X server running?)");
         }
         running = true;
+        closeRequested = false;
+        // Ctrl+C, a terminal hang-up or a polite kill close the window like its close button, so the game saves.
+        var signals = new List<System.Runtime.InteropServices.PosixSignalRegistration>();
+        foreach (var sig in new[] { System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGTERM, System.Runtime.InteropServices.PosixSignal.SIGHUP })
+        {
+            signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(sig, ctx =>
+            {
+                ctx.Cancel = true;
+                closeRequested = true;
+            }));
+        }
         GameFonts? fonts = null;
         RaylibRenderer? renderer = null;
         IAudioDevice? audio = null;
@@ -141,6 +156,7 @@ public static class RaylibHost
                 renderer?.Dispose();
                 fonts?.Dispose();
                 Raylib_cs.Raylib.CloseWindow();
+                foreach (var r in signals) r.Dispose();
                 running = false;
             }
         }
@@ -156,7 +172,7 @@ public static class RaylibHost
         var stats = options.BenchFrames > 0 ? new FrameStats(options.BenchFrames) : null;
         var frameWatch = new Stopwatch();
         long allocStart = 0;
-        while (!Raylib_cs.Raylib.WindowShouldClose())
+        while (!closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
         {
             frameWatch.Restart();
             var w = Raylib_cs.Raylib.GetScreenWidth();

@@ -14,15 +14,50 @@ public class DesktopProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    private (int Code, string Out, string Err) Run(params string[] args)
+    private static ProcessStartInfo StartInfo(string dir, string[] args)
     {
-        VirtualDisplay.Ensure();
         var dll = Path.Combine(AppContext.BaseDirectory, "WordWheel.Desktop.dll");
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(dir, "xdg");
-        using var p = Process.Start(psi)!;
+        return psi;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    [WindowFact]
+    public void A_polite_kill_closes_the_window_like_its_close_button_with_the_data_saved()
+    {
+        VirtualDisplay.Ensure();
+        var data = Path.Combine(dir, "data");
+        using var p = Process.Start(StartInfo(dir, new[] { "--window", "360x640", "--data-dir", data }))!;
+        var loaded = new ManualResetEventSlim();
+        var err = new System.Text.StringBuilder();
+        p.ErrorDataReceived += (_, e) =>
+        {
+            lock (err) err.AppendLine(e.Data);
+            if (e.Data?.Contains("Loaded scene", StringComparison.Ordinal) == true) loaded.Set();
+        };
+        p.BeginErrorReadLine();
+        p.BeginOutputReadLine();
+        Assert.True(loaded.Wait(60_000), "the first scene never loaded: " + err);
+        Thread.Sleep(300);
+        Assert.Equal(0, kill(p.Id, 15));
+        if (!p.WaitForExit(30_000))
+        {
+            p.Kill(true);
+            Assert.Fail("the program did not stop on SIGTERM");
+        }
+        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {err}");
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "nothing was saved on the way out");
+    }
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        VirtualDisplay.Ensure();
+        using var p = Process.Start(StartInfo(dir, args))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000))

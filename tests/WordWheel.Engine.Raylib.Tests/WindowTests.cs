@@ -92,6 +92,7 @@ public class WindowTests
         var tri = new SceneObject("triangle", canvas.transform);
         tri.Rect.Place(new Vector2(0.5f, 0), new Vector2(200, 200), new Vector2(250, 150));
         tri.AddComponent<Triangle>();
+        tri.AddComponent<LifeRecorder>();
 
         var clip = new SceneObject("clip", canvas.transform);
         clip.Rect.Place(new Vector2(0, 0), new Vector2(240, 80), new Vector2(140, 520));
@@ -112,6 +113,16 @@ public class WindowTests
         l.color = color;
         l.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         return l;
+    }
+
+    /// <summary>Counts the life events the host must deliver (first frame, application quit).</summary>
+    private sealed class LifeRecorder : Component
+    {
+        public static int Starts, Destroys;
+
+        protected override void Start() => Starts++;
+
+        protected override void OnDestroy() => Destroys++;
     }
 
     private sealed class Triangle : MeshGraphic
@@ -135,6 +146,7 @@ public class WindowTests
         var path = Path.Combine(ShotDir, "showcase.png");
         File.Delete(path);
         ITextMeasurer? measurerAtLoad = null;
+        LifeRecorder.Starts = LifeRecorder.Destroys = 0;
         var result = RaylibHost.Run(new HostOptions { Width = 540, Height = 960, ScreenshotPath = path, ScreenshotFrame = 5, Audio = false }, () =>
         {
             measurerAtLoad = Services.TextMeasurer;
@@ -143,6 +155,8 @@ public class WindowTests
         });
 
         Assert.IsType<FontTextMeasurer>(measurerAtLoad);
+        Assert.Equal(1, LifeRecorder.Starts);
+        Assert.Equal(1, LifeRecorder.Destroys); // the host shut the scene down when it stopped
         Assert.Equal(5, result.FramesRun);
         Assert.Equal(Path.GetFullPath(path), result.ScreenshotWritten);
         var shot = PngPixels.Load(path);

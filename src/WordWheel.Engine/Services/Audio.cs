@@ -48,7 +48,13 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public bool IsMusicPlaying { get; private set; }
 
-    public float MusicVolume { get; set; } = 1f;
+    private float musicVolume = 1f;
+
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = Math.Clamp(value, 0f, 1f);
+    }
 
     public void Update() { }
 }
