@@ -109,7 +109,9 @@ public static class WordSourceLoader
         var latin = new HashSet<string>(StringComparer.Ordinal);
         foreach (var f in forms) latin.Add(UzbekTransliterator.ToLatin(f));
 
-        var candidates = new List<(string Latin, int Family)>();
+        // Rank every base form, then take the board words from that ranking in order; the ranking stands in for
+        // the frequency list that Uzbek lacks.
+        var bases = new List<(string Latin, int Family)>();
         for (int i = 0; i < forms.Count; i++)
         {
             string f = forms[i];
@@ -117,19 +119,18 @@ public static class WordSourceLoader
             int family = 0;
             for (int j = i + 1; j < forms.Count && forms[j].StartsWith(f, StringComparison.Ordinal); j++) family++;
             if (family < 2 || LooksInflected(f, formSet)) continue;
-            string w = UzbekTransliterator.ToLatin(f);
-            if (w.Length < MinBoardWord || w.Length > MaxBoardWord) continue;
-            if (!language.IsBoardLetters(w) || !language.HasVowel(w) || language.Blocklist.Blocks(w)) continue;
-            candidates.Add((w, family));
+            bases.Add((UzbekTransliterator.ToLatin(f), family));
         }
-        var board = candidates
+        var ranked = bases
             .GroupBy(c => c.Latin, StringComparer.Ordinal)
             .Select(g => (Latin: g.Key, Family: g.Max(c => c.Family)))
             .OrderByDescending(c => c.Family).ThenBy(c => c.Latin.Length).ThenBy(c => c.Latin, StringComparer.Ordinal)
             .Select(c => c.Latin)
             .ToList();
         var rank = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var w in board) rank.TryAdd(w, rank.Count);
+        foreach (var w in ranked) rank.TryAdd(w, rank.Count);
+        var board = ranked.Where(w => w.Length >= MinBoardWord && w.Length <= MaxBoardWord
+            && language.IsBoardLetters(w) && language.HasVowel(w) && !language.Blocklist.Blocks(w)).ToList();
         var core = latin.Where(w => w.Length >= 2).ToHashSet(StringComparer.Ordinal);
         return new WordSource { Language = language, BoardWords = board, CoreDictionary = core, IsWord = latin.Contains, FrequencyRank = rank };
     }
