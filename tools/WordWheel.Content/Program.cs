@@ -22,7 +22,9 @@ public static class Program
                                   (uz, tr, ru, en, or all) under assets/. Same sources give the same files.
           check [--stats]         Validate every catalogue, level document and dictionary under assets/;
                                   prints one line per fault and exits with 1 when there is any.
-                                  --stats also prints per-language figures.
+                                  --stats also prints per-language figures, --levels one line per level
+                                  (letters, words, grid size, filled-cell ratio).
+          show ID...              Print levels as text grids (ID like en-p03-c01-010).
 
         Options:
           --assets DIR            The assets folder (default: assets/ of the repository).
@@ -53,10 +55,12 @@ public static class Program
         }
         var options = new Dictionary<string, string>(StringComparer.Ordinal);
         var flags = new HashSet<string>(StringComparer.Ordinal);
+        var positional = new List<string>();
         for (int i = 1; i < args.Length; i++)
         {
             string a = args[i];
-            if (a is "--stats") flags.Add(a);
+            if (a is "--stats" or "--levels") flags.Add(a);
+            else if (args[0] == "show" && !a.StartsWith("--", StringComparison.Ordinal)) positional.Add(a);
             else if (a is "--language" or "--assets" or "--cache" && i + 1 < args.Length) options[a] = args[++i];
             else
             {
@@ -93,10 +97,13 @@ public static class Program
                 var checker = new ContentChecker(assets);
                 var faults = checker.CheckAll();
                 foreach (var fault in faults) output.WriteLine(fault);
+                if (flags.Contains("--levels")) ContentStats.PrintLevels(checker.Stats, output);
                 if (flags.Contains("--stats")) ContentStats.Print(checker.Stats, cache, output);
                 output.WriteLine(faults.Count == 0 ? "content ok" : $"{faults.Count} fault(s)");
                 return faults.Count == 0 ? 0 : 1;
             }
+            case "show":
+                return LevelPreview.Show(assets, positional, output, error);
             default:
                 error.WriteLine($"error: unknown command {args[0]}; see --help");
                 return 1;

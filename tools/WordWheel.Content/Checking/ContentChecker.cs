@@ -9,6 +9,8 @@ using WordWheel.Content.Text;
 namespace WordWheel.Content.Checking;
 
 /// <summary>One broken rule in one file (the path is relative to assets/).</summary>
+public sealed record LevelLine(string Id, int Type, int Letters, int Words, int Rows, int Cols, double Fill);
+
 public sealed record Fault(string File, string Message)
 {
     public override string ToString() => $"{File}: {Message}";
@@ -27,6 +29,8 @@ public sealed class LanguageStats
     public int MaxRows { get; set; }
     public int MaxCols { get; set; }
     public List<string> BoardWords { get; } = [];
+    /// <summary>One line per level: id, kind, letters, word count and, for grids, size and filled-cell ratio.</summary>
+    public List<LevelLine> LevelLines { get; } = [];
     public double MeanWords => Levels == 0 ? 0 : Words / (double)Levels;
     public double MeanFill => Grid == 0 ? 0 : FillSum / Grid;
 }
@@ -293,6 +297,7 @@ public sealed partial class ContentChecker(string assetsRoot)
         if (type == Level.List)
         {
             stats.List++;
+            stats.LevelLines.Add(new LevelLine(id ?? file, type, letters.Length, count, 0, 0, 0));
             return;
         }
         stats.Grid++;
@@ -314,7 +319,9 @@ public sealed partial class ContentChecker(string assetsRoot)
         var layout = new CrosswordLayout(placed);
         if (layout.Rows != rows || layout.Cols != cols || placed.Min(w => w.Row) != 0 || placed.Min(w => w.Col) != 0)
             Add(file, $"grid of {rows}x{cols} has empty border rows or columns (the words fill {layout.Rows}x{layout.Cols})");
-        stats.FillSum += layout.FilledCells / (double)(rows * cols);
+        double fill = layout.FilledCells / (double)(rows * cols);
+        stats.FillSum += fill;
+        stats.LevelLines.Add(new LevelLine(id ?? file, type, letters.Length, count, rows, cols, fill));
     }
 
     private void CheckColor(string file, string what, string? value)

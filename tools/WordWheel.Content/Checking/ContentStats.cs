@@ -9,6 +9,17 @@ public static class ContentStats
 {
     public const int CommonTop = 5000;
 
+    /// <summary>Every level of every language on its own line.</summary>
+    public static void PrintLevels(IEnumerable<LanguageStats> stats, TextWriter output)
+    {
+        output.WriteLine("level             kind  letters  words  grid    fill");
+        foreach (var s in stats)
+            foreach (var l in s.LevelLines)
+                output.WriteLine(l.Type == 0
+                    ? string.Create(CultureInfo.InvariantCulture, $"{l.Id,-16}  grid  {l.Letters,7}  {l.Words,5}  {$"{l.Rows}x{l.Cols}",-5}  {l.Fill:0.000}")
+                    : string.Create(CultureInfo.InvariantCulture, $"{l.Id,-16}  list  {l.Letters,7}  {l.Words,5}"));
+    }
+
     public static void Print(IEnumerable<LanguageStats> stats, SourceCache cache, TextWriter output)
     {
         output.WriteLine("language  levels  grid  list  words/level  fill   top5000  dictionary  largest grid");
