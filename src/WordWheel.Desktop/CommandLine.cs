@@ -8,6 +8,7 @@ public sealed class DesktopOptions
     public string? DataDir { get; set; }
     public string? Language { get; set; }
     public string? LevelId { get; set; }
+    public string? Open { get; set; }
     public int? WindowWidth { get; set; }
     public int? WindowHeight { get; set; }
     public string? ScreenshotPath { get; set; }
@@ -40,6 +41,8 @@ public static class CommandLine
         "  --data-dir DIR         Folder for the save file and preferences (default: $XDG_DATA_HOME/WordWheel)\n" +
         "  --language uz|tr|ru|en Plays in this language (stored as the language choice; skips the language screen)\n" +
         "  --level ID             Opens the game screen on this level\n" +
+        "  --open WHAT            Opens a screen (pack, level, game) or a popup (level_complete, not_enough_coins,\n" +
+        "                         rate_popup, settings) at start, for screenshots\n" +
         "  --window WxH           Initial window size in pixels, e.g. 540x960 (default: portrait, fits the desktop)\n" +
         "  --fullscreen           Starts in full screen (F11 switches while playing)\n" +
         "  --screenshot FILE      Renders --frames frames, writes the last one to FILE (PNG), saves and exits\n" +
@@ -107,6 +110,14 @@ public static class CommandLine
                     if (err != null) return Fail(err);
                     if (string.IsNullOrWhiteSpace(v)) return Fail("--level needs a level id");
                     o.LevelId = v.Trim();
+                    break;
+                }
+                case "--open":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--open needs a screen or popup id");
+                    o.Open = v.Trim();
                     break;
                 }
                 case "--window":

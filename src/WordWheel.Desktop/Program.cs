@@ -37,6 +37,7 @@ public static class Program
             DataDir = o.DataDir,
             Language = o.Language,
             LevelId = o.LevelId,
+            Open = o.Open,
             NoAds = o.NoAds,
         };
         try

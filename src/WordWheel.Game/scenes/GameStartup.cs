@@ -16,6 +16,9 @@ public sealed class StartOptions
 
     /// <summary>Turns every advert off.</summary>
     public bool NoAds { get; set; }
+
+    /// <summary>Opens a screen ("pack", "level", "game") or a popup ("level_complete", "settings", ...) at start, for screenshots.</summary>
+    public string? Open { get; set; }
 }
 
 /// <summary>Start-up of the game: applies the options, registers the scenes and names the first one.</summary>
@@ -24,6 +27,10 @@ public static class GameStartup
     public const string OpeningSceneName = "OpeningScene";
     public const string MainSceneName = "Main_Grid";
 
+    /// <summary>Preference keys of the language choice.</summary>
+    public const string LanguageSelectedKey = "languageSelected";
+    public const string SwitchOffPanelKey = "SwitchOffPanel";
+
     public static StartOptions Options { get; private set; } = new();
 
     /// <summary>Applies the options to the engine services (data folder first, then preferences).</summary>
@@ -31,32 +38,28 @@ public static class GameStartup
     {
         Options = options;
         if (options.DataDir != null) DataFolder.Override(options.DataDir);
+        if (options.Language != null)
+        {
+            var index = Localization.IndexOfCode(options.Language);
+            if (index >= 0)
+            {
+                Services.Preferences.SetInt(LanguageSelectedKey, index);
+                Services.Preferences.SetInt(SwitchOffPanelKey, 1);
+            }
+            else
+            {
+                Log.Warning("[GameStartup] Unknown language code " + options.Language);
+            }
+        }
     }
 
     /// <summary>Registers "OpeningScene" and "Main_Grid".</summary>
     public static void RegisterScenes()
     {
-        SceneManager.Register(OpeningSceneName, BuildPlaceholder);
-        SceneManager.Register(MainSceneName, BuildPlaceholder);
+        SceneManager.Register(OpeningSceneName, () => OpeningScene.Build());
+        SceneManager.Register(MainSceneName, () => MainGridScene.Build());
     }
 
-    /// <summary>The scene to load first.</summary>
-    public static string FirstScene => MainSceneName;
-
-    private static void BuildPlaceholder()
-    {
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var bg = new SceneObject("background", canvas.transform);
-        bg.Rect.Stretch();
-        var img = bg.AddComponent<Image>();
-        img.color = Color.FromRgb(0x1B, 0x2A, 0x49);
-        img.gradientBottom = Color.FromRgb(0x4A, 0x90, 0xE2);
-        var title = new SceneObject("title", canvas.transform);
-        title.Rect.sizeDelta = new System.Numerics.Vector2(900, 200);
-        var label = title.AddComponent<Label>();
-        label.text = "WordWheel";
-        label.fontSize = 120;
-        label.fontStyle = FontStyle.Bold;
-    }
+    /// <summary>The scene to load first: the language choice until a language has been confirmed.</summary>
+    public static string FirstScene => Services.Preferences.GetInt(SwitchOffPanelKey) == 1 ? MainSceneName : OpeningSceneName;
 }

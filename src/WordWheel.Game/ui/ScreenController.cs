@@ -113,7 +113,7 @@ public sealed class TransitionInfo
     public UIAnimation.Style animationStyle;
 
     /// <summary>Curve for the custom style.</summary>
-    public Func<float, float>? animationCurve;
+    public AnimationCurve? animationCurve;
 
     /// <summary>Raised at every transition, for hooks such as sounds.</summary>
     public UIEvent onTransition = new();

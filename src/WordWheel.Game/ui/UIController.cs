@@ -1,20 +1,311 @@
+using System.Globalization;
+using WordWheel.Engine;
+
 namespace WordWheel.Game;
 
-/// <summary>The menus' controller: top bar, pack and level lists. Display work is filled in by its own component code.</summary>
-public class UIController : SingletonComponent<UIController>
+/// <summary>
+/// Runs everything on the menu screens that depends on the player's progress: the play button, the pack list
+/// with its categories, the level list, the top bar, the background that follows the chosen pack, the hint
+/// costs and the hint-selection indicator.
+/// </summary>
+public sealed class UIController : SingletonComponent<UIController>
 {
-    /// <summary>A level has started: selection, top bar and lists show it.</summary>
-    public virtual void OnNewLevelStarted()
+    public Label? gamePointsText;
+    public SceneObject? playButton;
+    public Label? playButtonText;
+
+    public Image? backgroundImage;
+    public Texture? mainBackgroundSprite;
+    public float backgroundFadeDuration = 0.35f;
+
+    public PackItemUI? packItemTemplate;
+    public CategoryItemUI? categoryItemUI;
+    public Transform? packListContainer;
+    public LevelItemUI? levelItemTemplate;
+    public Transform? levelListContainer;
+
+    public Label? coinsPerHintText;
+    public Label? coinsPerMultiHintText;
+    public Label? coinsPerTargetHintText;
+
+    public Color hintSelectIconNormalColor = Color.white;
+    public Color hintSelectIconActiveColor = Color.white;
+    public Graphic? hintSelectIcon;
+    public SceneObject? hintSelectOverlay;
+
+    public SceneObject? topBar;
+    public Label? topBarPackText;
+    public Label? topBarCategoryText;
+    public Label? topBarLevelText;
+    public float topBarAnimDuration = 0.35f;
+
+    /// <summary>The big wheel of the main screen, showing the next level's letters (optional).</summary>
+    public LevelPreviewText? mainWheelPreview;
+
+    /// <summary>Extra labels that show the point total (besides <see cref="gamePointsText"/>).</summary>
+    public List<Label> extraGamePointsTexts = new();
+
+    public ObjectPool? packItemUIPool;
+    public ObjectPool? categoryItemUIPool;
+    public ObjectPool? levelItemUIPool;
+
+    public PackInfo? selectedPackInfo;
+    public CategoryInfo? selectedCategoryInfo;
+
+    public Image? backgroundCopy;
+
+    private static GameController? Game => GameController.Instance;
+
+    protected override void Start()
     {
+        if (packItemTemplate != null)
+            packItemUIPool = new ObjectPool(packItemTemplate.sceneObject, 1, ObjectPool.CreatePoolContainer(transform, "pack_item_pool_container"));
+        if (categoryItemUI != null)
+            categoryItemUIPool = new ObjectPool(categoryItemUI.sceneObject, 1, ObjectPool.CreatePoolContainer(transform, "category_item_pool_container"));
+        if (levelItemTemplate != null)
+            levelItemUIPool = new ObjectPool(levelItemTemplate.sceneObject, 1, ObjectPool.CreatePoolContainer(transform, "level_item_pool_container"));
+
+        var game = Game;
+        if (game?.CurrentActiveLevel is { } active)
+        {
+            selectedPackInfo = active.packInfo;
+            selectedCategoryInfo = active.categoryInfo;
+        }
+        if (game != null)
+        {
+            WritePoints(game.GamePoints);
+            SetNumber(coinsPerHintText, game.CoinCostPerHint);
+            SetNumber(coinsPerMultiHintText, game.CoinCostPerMultiHint);
+            SetNumber(coinsPerTargetHintText, game.CoinCostPerTargetHint);
+        }
+        UpdateUI();
+        playButton?.SetActive(game == null || !game.LastLevelCompleted);
+
+        var screens = ScreenController.Instance;
+        if (screens != null)
+        {
+            screens.OnShowingScreen += OnScreenShowing;
+            screens.OnSwitchingScreens += OnSwitchingScreens;
+        }
+        Localization.LanguageChanged += OnLanguageChanged;
     }
 
-    /// <summary>Target-hint mode changed.</summary>
-    public virtual void UpdatePlayerSelectingHint()
+    protected override void OnDestroy()
     {
+        Localization.LanguageChanged -= OnLanguageChanged;
     }
 
-    /// <summary>Progress changed: the play button and the lists are rebuilt.</summary>
-    public virtual void UpdateUI()
+    private void OnLanguageChanged() => UpdateUI();
+
+    private static void SetNumber(Label? label, int value)
     {
+        if (label != null) label.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void WritePoints(int points)
+    {
+        SetNumber(gamePointsText, points);
+        for (var i = 0; i < extraGamePointsTexts.Count; i++) SetNumber(extraGamePointsTexts[i], points);
+    }
+
+    public void UpdateUI()
+    {
+        var game = Game;
+        if (game != null && !game.LastLevelCompleted && playButtonText != null)
+        {
+            var next = GetNextLevelData();
+            if (next != null) playButtonText.text = Localization.Get(Phrases.Bosqich) + " " + next.GameLevelNumber.ToString(CultureInfo.InvariantCulture);
+        }
+        UpdateMainWheel();
+        UpdatePackListItems();
+        UpdateLevelListItems();
+    }
+
+    private void UpdateMainWheel()
+    {
+        if (mainWheelPreview == null) return;
+        var label = mainWheelPreview.GetComponent<Label>();
+        if (label == null) return;
+        var next = GetNextLevelData();
+        label.text = next != null ? Localization.ToUpper(next.Letters ?? "") : "";
+    }
+
+    public LevelData? GetNextLevelData()
+    {
+        var game = Game;
+        return game?.GetLevelData(game.NextPackIndex, game.NextCategoryIndex, game.NextLevelIndex);
+    }
+
+    public void UpdatePackListItems()
+    {
+        var game = Game;
+        if (game == null || packItemUIPool == null || categoryItemUIPool == null || packListContainer == null) return;
+        packItemUIPool.ReturnAllObjectsToPool();
+        categoryItemUIPool.ReturnAllObjectsToPool();
+        var packs = game.PackInfos;
+        for (var i = 0; i < packs.Count; i++)
+        {
+            var row = packItemUIPool.GetObject<PackItemUI>(packListContainer);
+            if (row == null) continue;
+            var isPackLocked = i > game.NextPackIndex && !game.DebugDisableLocking;
+            var isPackCompleted = i < game.NextPackIndex || game.LastLevelCompleted;
+            row.Setup(packs[i], categoryItemUIPool, isPackLocked, isPackCompleted);
+            row.OnCategorySelected = OnCategorySelected;
+        }
+    }
+
+    public void UpdateLevelListItems()
+    {
+        if (levelItemUIPool == null) return;
+        levelItemUIPool.ReturnAllObjectsToPool();
+        var game = Game;
+        if (game == null || selectedPackInfo == null || selectedCategoryInfo == null || levelListContainer == null) return;
+        var levels = selectedCategoryInfo.LevelDatas;
+        if (levels == null) return;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            var record = game.GetLevelSaveData(level.Id);
+            var cell = levelItemUIPool.GetObject<LevelItemUI>(levelListContainer);
+            if (cell == null) continue;
+            var isLocked = level.PackIndex >= game.NextPackIndex && level.CategoryIndex >= game.NextCategoryIndex
+                && i > game.NextLevelIndex && !game.DebugDisableLocking;
+            var isCompleted = record != null && record.completed;
+            cell.Setup(level, selectedPackInfo.color, isLocked, isCompleted);
+            cell.Index = i;
+            cell.Data = level;
+            cell.OnListItemClicked = OnLevelSelected;
+        }
+    }
+
+    public void OnNewLevelStarted()
+    {
+        var game = Game;
+        var active = game?.CurrentActiveLevel;
+        if (active == null) return;
+        selectedPackInfo = active.packInfo;
+        selectedCategoryInfo = active.categoryInfo;
+        if (topBarLevelText != null)
+            topBarLevelText.text = Localization.Get(Phrases.Bosqich) + " " + active.levelData.GameLevelNumber.ToString(CultureInfo.InvariantCulture);
+        SetBackground(active.packInfo.background);
+        UpdateUI();
+    }
+
+    /// <summary>Cross-fades the background to a picture; the copy laid over the background fades in.</summary>
+    public void SetBackground(Texture? sprite)
+    {
+        if (backgroundImage == null) return;
+        var visible = backgroundCopy ?? backgroundImage;
+        if (ReferenceEquals(visible.sprite, sprite)) return;
+        if (backgroundCopy == null)
+        {
+            var copyObj = SceneObject.Instantiate(backgroundImage.sceneObject, backgroundImage.transform, worldPositionStays: false);
+            copyObj.name = "background_copy";
+            copyObj.Rect.Stretch();
+            // The copy keeps only its own picture: drop any children that came with the copy.
+            for (var i = copyObj.transform.childCount - 1; i >= 0; i--) SceneObject.Destroy(copyObj.transform.GetChild(i).sceneObject);
+            backgroundCopy = copyObj.GetComponent<Image>();
+            if (backgroundCopy == null) return;
+        }
+        else
+        {
+            backgroundImage.sprite = backgroundCopy.sprite;
+            backgroundImage.type = backgroundCopy.type;
+        }
+        backgroundCopy.sprite = sprite;
+        backgroundCopy.type = sprite != null ? ImageType.Sprite : ImageType.Solid;
+        var fade = UIAnimation.Color(backgroundCopy, new Color(1, 1, 1, 0), Color.white, backgroundFadeDuration);
+        fade.startOnFirstFrame = true;
+        fade.Play();
+    }
+
+    public void OnMainScreenPlayClicked()
+    {
+        var game = Game;
+        if (game == null) return;
+        game.StartLevel(game.NextPackIndex, game.NextCategoryIndex, game.NextLevelIndex);
+        ScreenController.Instance?.Show(ScreenController.GameScreenId);
+    }
+
+    public void UpdatePlayerSelectingHint()
+    {
+        var selecting = Game?.PlayerSelectingHint ?? false;
+        if (hintSelectIcon != null) hintSelectIcon.color = selecting ? hintSelectIconActiveColor : hintSelectIconNormalColor;
+        hintSelectOverlay?.SetActive(selecting);
+    }
+
+    public void OnCategorySelected(PackInfo pack, int categoryIndex)
+    {
+        if (categoryIndex < 0 || categoryIndex >= pack.categoryInfos.Count) return;
+        selectedPackInfo = pack;
+        selectedCategoryInfo = pack.categoryInfos[categoryIndex];
+        SetBackground(pack.background);
+        UpdateLevelListItems();
+        ScreenController.Instance?.Show(ScreenController.LevelScreenId);
+    }
+
+    public void OnLevelSelected(int index, object? data)
+    {
+        var game = Game;
+        if (game == null || selectedPackInfo == null || selectedCategoryInfo == null) return;
+        game.StartLevel(selectedPackInfo, selectedCategoryInfo, index);
+        ScreenController.Instance?.Show(ScreenController.GameScreenId);
+    }
+
+    public void OnScreenShowing(string id)
+    {
+        if (id != ScreenController.MainScreenId && id != ScreenController.PackScreenId) return;
+        SetBackground(mainBackgroundSprite);
+        var game = Game;
+        if (game == null) return;
+        WritePoints(game.GamePoints);
+        playButton?.SetActive(!game.LastLevelCompleted);
+    }
+
+    public void OnSwitchingScreens(string fromId, string toId)
+    {
+        if (topBar != null)
+        {
+            if (toId == ScreenController.MainScreenId) PlayTopBarAnimation(UIAnimation.Alpha(topBar, 1f, 0f, topBarAnimDuration));
+            else if (fromId == ScreenController.MainScreenId) PlayTopBarAnimation(UIAnimation.Alpha(topBar, 0f, 1f, topBarAnimDuration));
+        }
+
+        if (toId == ScreenController.LevelScreenId)
+        {
+            if (topBarPackText != null) topBarPackText.text = selectedPackInfo?.packName ?? "";
+            if (topBarCategoryText != null) topBarCategoryText.text = selectedCategoryInfo?.displayName ?? "";
+            FadeLabel(topBarPackText, 0f, 1f);
+            FadeLabel(topBarCategoryText, 0f, 1f);
+        }
+        else if (fromId == ScreenController.LevelScreenId)
+        {
+            FadeLabel(topBarPackText, 1f, 0f);
+            FadeLabel(topBarCategoryText, 1f, 0f);
+        }
+
+        if (toId == ScreenController.GameScreenId)
+        {
+            var level = Game?.CurrentActiveLevel;
+            if (topBarLevelText != null && level != null)
+                topBarLevelText.text = Localization.Get(Phrases.Bosqich) + " " + level.levelData.GameLevelNumber.ToString(CultureInfo.InvariantCulture);
+            FadeLabel(topBarLevelText, 0f, 1f);
+        }
+        else if (fromId == ScreenController.GameScreenId)
+        {
+            FadeLabel(topBarLevelText, 1f, 0f);
+        }
+    }
+
+    private void FadeLabel(Label? label, float from, float to)
+    {
+        if (label == null) return;
+        PlayTopBarAnimation(UIAnimation.Alpha(label.sceneObject, from, to, topBarAnimDuration));
+    }
+
+    public void PlayTopBarAnimation(UIAnimation anim)
+    {
+        anim.startOnFirstFrame = true;
+        anim.style = UIAnimation.Style.EaseOut;
+        anim.Play();
     }
 }

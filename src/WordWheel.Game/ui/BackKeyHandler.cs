@@ -1,0 +1,21 @@
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>Esc closes the popup on top, or else goes back a screen.</summary>
+public sealed class BackKeyHandler : Component
+{
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        var popups = PopupController.Instance;
+        var top = popups?.TopOpenPopup;
+        if (top != null)
+        {
+            top.Hide(true);
+            return;
+        }
+        var screens = ScreenController.Instance;
+        if (screens != null && screens.backStack.Count > 0) screens.Back();
+    }
+}

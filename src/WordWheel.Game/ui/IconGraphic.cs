@@ -1,0 +1,199 @@
+using System.Numerics;
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>The small icons of the menus, drawn as triangle meshes that fill the object's rectangle.</summary>
+public enum IconShape { Play, Check, ChevronLeft, ChevronRight, Star, Gear, Diamond, Cross, Note, Speaker, Globe, Shield, Home }
+
+/// <summary>A code-drawn icon: filled shapes and thick strokes, in the graphic's colour.</summary>
+public sealed class IconGraphic : MeshGraphic
+{
+    private IconShape shapeField;
+
+    public IconShape shape
+    {
+        get => shapeField;
+        set
+        {
+            shapeField = value;
+            SetVerticesDirty();
+        }
+    }
+
+    /// <summary>Stroke width as a share of the icon's smaller side.</summary>
+    public float strokeWidth = 0.16f;
+
+    public IconGraphic()
+    {
+        raycastTarget = false;
+    }
+
+    protected override void OnPopulateMesh(VertexBuffer vh)
+    {
+        var r = rectTransform.rect;
+        var s = MathF.Min(r.width, r.height);
+        if (s <= 0) return;
+        var c = r.center;
+        var half = s / 2f;
+        var col = color.ToColor32();
+        var sw = strokeWidth * s;
+        // Points are given in a unit square (-1..1, y up) and mapped onto the centred square of side s.
+        Vector2 P(float x, float y) => new(c.X + x * half, c.Y + y * half);
+        switch (shapeField)
+        {
+            case IconShape.Play:
+                Triangle(vh, col, P(-0.55f, 0.8f), P(0.8f, 0), P(-0.55f, -0.8f));
+                break;
+            case IconShape.Check:
+                Stroke(vh, col, sw, P(-0.7f, 0.02f), P(-0.22f, -0.5f), P(0.72f, 0.55f));
+                break;
+            case IconShape.ChevronLeft:
+                Stroke(vh, col, sw, P(0.3f, 0.7f), P(-0.4f, 0), P(0.3f, -0.7f));
+                break;
+            case IconShape.ChevronRight:
+                Stroke(vh, col, sw, P(-0.3f, 0.7f), P(0.4f, 0), P(-0.3f, -0.7f));
+                break;
+            case IconShape.Cross:
+                Stroke(vh, col, sw, P(-0.6f, 0.6f), P(0.6f, -0.6f));
+                Stroke(vh, col, sw, P(-0.6f, -0.6f), P(0.6f, 0.6f));
+                break;
+            case IconShape.Star:
+                Star(vh, col, c, half * 0.95f, half * 0.42f, 5);
+                break;
+            case IconShape.Diamond:
+                Triangle(vh, col, P(0, 0.9f), P(0.7f, 0), P(-0.7f, 0));
+                Triangle(vh, col, P(-0.7f, 0), P(0.7f, 0), P(0, -0.9f));
+                break;
+            case IconShape.Gear:
+                Gear(vh, col, c, half);
+                break;
+            case IconShape.Note:
+                Disc(vh, col, P(-0.3f, -0.55f), half * 0.3f, 20);
+                Stroke(vh, col, sw * 0.8f, P(-0.06f, -0.5f), P(-0.06f, 0.75f), P(0.55f, 0.45f));
+                break;
+            case IconShape.Speaker:
+                Quad(vh, col, P(-0.8f, 0.28f), P(-0.4f, 0.28f), P(-0.4f, -0.28f), P(-0.8f, -0.28f));
+                Quad(vh, col, P(-0.4f, 0.28f), P(0.1f, 0.72f), P(0.1f, -0.72f), P(-0.4f, -0.28f));
+                Stroke(vh, col, sw * 0.6f, P(0.35f, 0.35f), P(0.5f, 0), P(0.35f, -0.35f));
+                Stroke(vh, col, sw * 0.6f, P(0.6f, 0.6f), P(0.85f, 0), P(0.6f, -0.6f));
+                break;
+            case IconShape.Globe:
+                Ring(vh, col, c, half * 0.85f, sw * 0.55f, 40);
+                Stroke(vh, col, sw * 0.5f, P(-0.85f, 0), P(0.85f, 0));
+                Stroke(vh, col, sw * 0.5f, P(0, 0.85f), P(0, -0.85f));
+                Ellipse(vh, col, c, half * 0.42f, half * 0.85f, sw * 0.5f, 32);
+                break;
+            case IconShape.Shield:
+                Quad(vh, col, P(-0.7f, 0.75f), P(0.7f, 0.75f), P(0.7f, 0.05f), P(-0.7f, 0.05f));
+                Triangle(vh, col, P(-0.7f, 0.05f), P(0.7f, 0.05f), P(0, -0.9f));
+                break;
+            case IconShape.Home:
+                Triangle(vh, col, P(-0.9f, 0.05f), P(0, 0.85f), P(0.9f, 0.05f));
+                Quad(vh, col, P(-0.6f, 0.1f), P(0.6f, 0.1f), P(0.6f, -0.8f), P(-0.6f, -0.8f));
+                break;
+        }
+    }
+
+    private static int V(VertexBuffer vh, Vector2 p, Color32 col)
+    {
+        vh.AddVert(new Vector3(p, 0), col, Vector2.Zero);
+        return vh.currentVertCount - 1;
+    }
+
+    private static void Triangle(VertexBuffer vh, Color32 col, Vector2 a, Vector2 b, Vector2 c)
+    {
+        var i = V(vh, a, col);
+        V(vh, b, col);
+        V(vh, c, col);
+        vh.AddTriangle(i, i + 1, i + 2);
+    }
+
+    private static void Quad(VertexBuffer vh, Color32 col, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var i = V(vh, a, col);
+        V(vh, b, col);
+        V(vh, c, col);
+        V(vh, d, col);
+        vh.AddTriangle(i, i + 1, i + 2);
+        vh.AddTriangle(i, i + 2, i + 3);
+    }
+
+    private static void Disc(VertexBuffer vh, Color32 col, Vector2 centre, float radius, int segments)
+    {
+        var ci = V(vh, centre, col);
+        for (var k = 0; k <= segments; k++)
+        {
+            var a = MathF.Tau * k / segments;
+            V(vh, centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius, col);
+            if (k > 0) vh.AddTriangle(ci, ci + k, ci + k + 1);
+        }
+    }
+
+    private static void Ring(VertexBuffer vh, Color32 col, Vector2 centre, float radius, float width, int segments) =>
+        Ellipse(vh, col, centre, radius, radius, width, segments);
+
+    private static void Ellipse(VertexBuffer vh, Color32 col, Vector2 centre, float rx, float ry, float width, int segments)
+    {
+        var start = vh.currentVertCount;
+        for (var k = 0; k <= segments; k++)
+        {
+            var a = MathF.Tau * k / segments;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            V(vh, centre + dir * new Vector2(rx + width / 2, ry + width / 2), col);
+            V(vh, centre + dir * new Vector2(rx - width / 2, ry - width / 2), col);
+            if (k > 0)
+            {
+                var i = start + (k - 1) * 2;
+                vh.AddTriangle(i, i + 2, i + 1);
+                vh.AddTriangle(i + 1, i + 2, i + 3);
+            }
+        }
+    }
+
+    /// <summary>A thick polyline with round joints and ends.</summary>
+    private static void Stroke(VertexBuffer vh, Color32 col, float width, params Vector2[] points)
+    {
+        var hw = width / 2f;
+        for (var k = 0; k + 1 < points.Length; k++)
+        {
+            var a = points[k];
+            var b = points[k + 1];
+            var d = b - a;
+            if (d.LengthSquared() < 1e-6f) continue;
+            var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * hw;
+            Quad(vh, col, a + n, b + n, b - n, a - n);
+        }
+        for (var k = 0; k < points.Length; k++) Disc(vh, col, points[k], hw, 12);
+    }
+
+    private static void Star(VertexBuffer vh, Color32 col, Vector2 centre, float outer, float inner, int spikes)
+    {
+        var ci = V(vh, centre, col);
+        var count = spikes * 2;
+        for (var k = 0; k <= count; k++)
+        {
+            var a = MathF.PI / 2 + MathF.PI * k / spikes;
+            var rad = k % 2 == 0 ? outer : inner;
+            V(vh, centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rad, col);
+            if (k > 0) vh.AddTriangle(ci, ci + k, ci + k + 1);
+        }
+    }
+
+    private static void Gear(VertexBuffer vh, Color32 col, Vector2 centre, float half)
+    {
+        const int teeth = 8;
+        var body = half * 0.66f;
+        Ring(vh, col, centre, body * 0.72f, body * 0.56f, 36);
+        for (var k = 0; k < teeth; k++)
+        {
+            var a = MathF.Tau * k / teeth;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var side = new Vector2(-dir.Y, dir.X);
+            var w = half * 0.17f;
+            var p0 = centre + dir * (body * 0.8f);
+            var p1 = centre + dir * (half * 0.95f);
+            Quad(vh, col, p0 + side * w, p1 + side * w * 0.8f, p1 - side * w * 0.8f, p0 - side * w);
+        }
+    }
+}

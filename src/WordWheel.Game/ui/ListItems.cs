@@ -1,0 +1,275 @@
+using System.Globalization;
+using System.Numerics;
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>A list row whose button click is reported with the row's index and data.</summary>
+public class ClickableListItem : UIComponent
+{
+    private Button? uiButton;
+    private bool buttonLookedUp;
+
+    public int Index { get; set; }
+
+    public object? Data { get; set; }
+
+    public Action<int, object?>? OnListItemClicked { get; set; }
+
+    /// <summary>The row's button, looked up on the row's object on first use.</summary>
+    public Button? UIButton
+    {
+        get
+        {
+            if (!buttonLookedUp || uiButton == null || uiButton.IsDestroyed)
+            {
+                uiButton = GetComponent<Button>();
+                buttonLookedUp = true;
+            }
+            return uiButton;
+        }
+    }
+
+    protected override void OnCopied()
+    {
+        uiButton = null;
+        buttonLookedUp = false;
+    }
+
+    protected override void Start()
+    {
+        var button = UIButton;
+        if (button == null)
+        {
+            Log.Error("[ClickableListItem] There is no Button component on this list item " + name + ", so it cannot be clicked");
+            return;
+        }
+        button.onClick.AddListener(OnButtonClicked);
+    }
+
+    public void OnButtonClicked()
+    {
+        if (OnListItemClicked == null)
+        {
+            Log.Warning("[ClickableListItem] OnListItemClicked has not been set on object " + name);
+            return;
+        }
+        OnListItemClicked(Index, Data);
+    }
+
+    protected void SetInteractable(bool value)
+    {
+        var button = UIButton;
+        if (button != null) button.interactable = value;
+    }
+
+    protected static void Tint(List<Graphic> graphics, Color color)
+    {
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            if (graphics[i] != null) graphics[i].color = color.WithAlpha(graphics[i].color.a);
+        }
+    }
+}
+
+/// <summary>One pack of the pack list, with its category rows.</summary>
+public sealed class PackItemUI : UIComponent
+{
+    public Label? displayNameText;
+    public Transform? categoryListContainer;
+    public List<Graphic> coloredGraphics = new();
+
+    /// <summary>Shown on a locked pack (optional).</summary>
+    public SceneObject? lockedIndicator;
+
+    /// <summary>Shown on a completed pack (optional).</summary>
+    public SceneObject? completedIndicator;
+
+    /// <summary>Shows how far the player is in the pack (optional).</summary>
+    public Label? progressText;
+
+    public Action<PackInfo, int>? OnCategorySelected { get; set; }
+
+    public void Setup(PackInfo pack, ObjectPool categoryPool, bool isPackLocked, bool isPackCompleted)
+    {
+        if (displayNameText != null) displayNameText.text = pack.packName;
+        var game = GameController.Instance;
+        var completedCategories = 0;
+        for (var c = 0; c < pack.categoryInfos.Count; c++)
+        {
+            var category = pack.categoryInfos[c];
+            var row = categoryListContainer != null ? categoryPool.GetObject<CategoryItemUI>(categoryListContainer) : categoryPool.GetObject<CategoryItemUI>();
+            if (row == null) continue;
+            bool locked, completed;
+            if (!isPackLocked && !isPackCompleted && game != null)
+            {
+                locked = c > game.NextCategoryIndex;
+                completed = c < game.NextCategoryIndex;
+            }
+            else
+            {
+                locked = isPackLocked;
+                completed = isPackCompleted;
+            }
+            if (completed) completedCategories++;
+            row.Setup(pack, category, locked, completed);
+            row.Index = c;
+            row.Data = pack;
+            row.OnListItemClicked = OnCategoryListItemClicked;
+        }
+        Tint(coloredGraphics, pack.color);
+        lockedIndicator?.SetActive(isPackLocked);
+        completedIndicator?.SetActive(isPackCompleted);
+        if (progressText != null)
+            progressText.text = completedCategories.ToString(CultureInfo.InvariantCulture) + " / " + pack.categoryInfos.Count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void OnCategoryListItemClicked(int index, object? data)
+    {
+        if (data is PackInfo pack) OnCategorySelected?.Invoke(pack, index);
+    }
+
+    private static void Tint(List<Graphic> graphics, Color color)
+    {
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            if (graphics[i] != null) graphics[i].color = color.WithAlpha(graphics[i].color.a);
+        }
+    }
+}
+
+/// <summary>One category row of a pack.</summary>
+public sealed class CategoryItemUI : ClickableListItem
+{
+    public Label? categoryNameText;
+    public Label? numberOfLevelsText;
+    public SceneObject? playIcon;
+    public SceneObject? lockedIcon;
+    public SceneObject? completedIcon;
+    public List<Graphic> coloredGraphics = new();
+
+    /// <summary>The row's face, dimmed while the category is locked (optional).</summary>
+    public CanvasGroup? contentGroup;
+
+    public void Setup(PackInfo pack, CategoryInfo category, bool isCategoryLocked, bool isCategoryCompleted)
+    {
+        if (categoryNameText != null) categoryNameText.text = category.displayName;
+        if (numberOfLevelsText != null)
+        {
+            var levels = category.LevelDatas;
+            if (levels == null || levels.Count == 0)
+            {
+                numberOfLevelsText.text = Localization.Get(Phrases.NoBosqich);
+            }
+            else
+            {
+                numberOfLevelsText.text = Localization.Get(Phrases.BosqichLow) + string.Format(CultureInfo.InvariantCulture, " {0} - {1}",
+                    levels[0].GameLevelNumber, levels[^1].GameLevelNumber);
+            }
+        }
+        playIcon?.SetActive(!isCategoryCompleted && !isCategoryLocked);
+        lockedIcon?.SetActive(isCategoryLocked);
+        completedIcon?.SetActive(isCategoryCompleted);
+        SetInteractable(!isCategoryLocked);
+        Tint(coloredGraphics, pack.color);
+        if (contentGroup != null) contentGroup.alpha = isCategoryLocked ? 0.55f : 1f;
+    }
+}
+
+/// <summary>Preview layout for levels with a given number of letters.</summary>
+public sealed class LevelPreviewSetting
+{
+    public int letterCount;
+    public float radius;
+    public int fontSize;
+    public float yPos;
+
+    public LevelPreviewSetting() { }
+
+    public LevelPreviewSetting(int letterCount, float radius, int fontSize, float yPos)
+    {
+        this.letterCount = letterCount;
+        this.radius = radius;
+        this.fontSize = fontSize;
+        this.yPos = yPos;
+    }
+}
+
+/// <summary>One cell of the level list: its number, a preview of its letters and its lock or completed state.</summary>
+public sealed class LevelItemUI : ClickableListItem
+{
+    public bool initialized;
+    public float defaultRadius;
+    public int defaultFontSize;
+    public float defaultYPos;
+
+    public Label? displayNameText;
+    public SceneObject? lockedIndicator;
+    public LevelPreviewText? levelPreview;
+    public string currentLevelAnimationId = "";
+    public List<LevelPreviewSetting> letterPreviewSettings = new();
+    public List<Graphic> coloredGraphics = new();
+
+    /// <summary>Shown on completed levels (optional).</summary>
+    public SceneObject? completedIndicator;
+
+    /// <summary>The cell's face, dimmed while the level is locked (optional).</summary>
+    public CanvasGroup? contentGroup;
+
+    public void Initialize()
+    {
+        if (levelPreview != null)
+        {
+            defaultRadius = levelPreview.radius;
+            var label = levelPreview.GetComponent<Label>();
+            defaultFontSize = label != null ? (int)MathF.Round(label.fontSize) : 0;
+            defaultYPos = levelPreview.sceneObject.rectTransform?.anchoredPosition.Y ?? 0;
+        }
+        initialized = true;
+    }
+
+    public void Setup(LevelData level, Color color, bool isLocked, bool isCompleted)
+    {
+        if (!initialized) Initialize();
+        lockedIndicator?.SetActive(isLocked);
+        completedIndicator?.SetActive(isCompleted && !isLocked);
+        levelPreview?.sceneObject.SetActive(!isLocked);
+        SetInteractable(!isLocked);
+        if (displayNameText != null)
+            displayNameText.text = Localization.Get(Phrases.Bosqich) + " " + level.GameLevelNumber.ToString(CultureInfo.InvariantCulture);
+
+        if (levelPreview != null)
+        {
+            var letters = level.Letters ?? "";
+            var label = levelPreview.GetComponent<Label>();
+            if (label != null) label.text = letters;
+            var setting = GetLevelPreviewSetting(letters.Length);
+            levelPreview.radius = setting?.radius ?? defaultRadius;
+            if (label != null) label.fontSize = setting?.fontSize ?? defaultFontSize;
+            var rt = levelPreview.sceneObject.rectTransform;
+            if (rt != null) rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, setting?.yPos ?? defaultYPos);
+        }
+
+        Tint(coloredGraphics, color);
+        if (contentGroup != null) contentGroup.alpha = isLocked ? 0.6f : 1f;
+
+        if (isLocked || isCompleted)
+        {
+            UIAnimation.StopAllById(sceneObject, currentLevelAnimationId);
+            transform.localScale = Vector3.One;
+        }
+        else
+        {
+            UIAnimation.PlayAllById(sceneObject, currentLevelAnimationId);
+        }
+    }
+
+    public LevelPreviewSetting? GetLevelPreviewSetting(int letterCount)
+    {
+        for (var i = 0; i < letterPreviewSettings.Count; i++)
+        {
+            if (letterPreviewSettings[i].letterCount == letterCount) return letterPreviewSettings[i];
+        }
+        return null;
+    }
+}

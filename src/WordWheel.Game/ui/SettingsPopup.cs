@@ -1,0 +1,90 @@
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>Music and sound switches, the way back to the language choice and the privacy page.</summary>
+public sealed class SettingsPopup : Popup
+{
+    public Label? musicStateText;
+    public Label? soundStateText;
+
+    /// <summary>Knobs of the two switches: they sit right when on, left when off.</summary>
+    public RectTransform? musicKnob;
+    public RectTransform? soundKnob;
+
+    /// <summary>Tracks of the two switches, tinted by state.</summary>
+    public Image? musicTrack;
+    public Image? soundTrack;
+
+    public Color onColor = Color.FromRgb(0x4C, 0xD1, 0x7A);
+    public Color offColor = Color.FromRgb(0xC9, 0xCD, 0xDD);
+
+    /// <summary>The links and the language return live on this component.</summary>
+    public RateShare? rateShare;
+
+    private Action? onAudioChanged;
+    private Action? onLanguageChanged;
+
+    protected override void Awake()
+    {
+        onAudioChanged = Refresh;
+        onLanguageChanged = Refresh;
+        AudioSettings.Changed += onAudioChanged;
+        Localization.LanguageChanged += onLanguageChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (onAudioChanged != null) AudioSettings.Changed -= onAudioChanged;
+        if (onLanguageChanged != null) Localization.LanguageChanged -= onLanguageChanged;
+    }
+
+    public override void OnShowing(object[]? inData) => Refresh();
+
+    public void ToggleMusic()
+    {
+        AudioSettings.ToggleMusic();
+        Refresh();
+    }
+
+    public void ToggleSound()
+    {
+        AudioSettings.ToggleSound();
+        Refresh();
+    }
+
+    /// <summary>Returns to the language choice of the opening scene.</summary>
+    public void ChangeLanguage()
+    {
+        Hide(true);
+        if (rateShare != null) rateShare.OpeningScene();
+    }
+
+    public void OpenPrivacy()
+    {
+        if (rateShare != null) rateShare.PrivacyFollow();
+    }
+
+    public void Close() => Hide(true);
+
+    private void Refresh()
+    {
+        if (IsDestroyed) return;
+        Show(musicStateText, musicKnob, musicTrack, AudioSettings.MusicEnabled);
+        Show(soundStateText, soundKnob, soundTrack, AudioSettings.SoundEnabled);
+    }
+
+    private void Show(Label? text, RectTransform? knob, Image? track, bool on)
+    {
+        if (text != null) text.text = Localization.Get(on ? Phrases.On : Phrases.Off);
+        if (knob != null)
+        {
+            var a = knob.anchorMin;
+            knob.anchorMin = new System.Numerics.Vector2(on ? 1f : 0f, a.Y);
+            knob.anchorMax = new System.Numerics.Vector2(on ? 1f : 0f, knob.anchorMax.Y);
+            knob.pivot = new System.Numerics.Vector2(on ? 1f : 0f, knob.pivot.Y);
+            knob.anchoredPosition = new System.Numerics.Vector2(on ? -8f : 8f, knob.anchoredPosition.Y);
+        }
+        if (track != null) track.color = on ? onColor : offColor;
+    }
+}

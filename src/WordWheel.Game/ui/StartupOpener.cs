@@ -1,0 +1,103 @@
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>
+/// On the main scene's first frame, applies what the command line asked for: the level to open
+/// (<see cref="StartOptions.LevelId"/>) and a screen or popup to show (<see cref="StartOptions.Open"/>).
+/// </summary>
+public sealed class StartupOpener : Component
+{
+    private static bool levelApplied;
+
+    protected override void Start()
+    {
+        var options = GameStartup.Options;
+        // The level from the command line opens once per run, not again when the scene reloads.
+        if (!levelApplied && !string.IsNullOrEmpty(options.LevelId))
+        {
+            levelApplied = true;
+            OpenLevel(options.LevelId!);
+        }
+        if (!string.IsNullOrEmpty(options.Open)) Open(options.Open!);
+    }
+
+    /// <summary>Forgets that the level option was applied (tests start new runs).</summary>
+    public static void ResetForTests() => levelApplied = false;
+
+    public static bool OpenLevel(string levelId)
+    {
+        var game = GameController.Instance;
+        if (game == null) return false;
+        var packs = game.PackInfos;
+        for (var p = 0; p < packs.Count; p++)
+        {
+            var categories = packs[p].categoryInfos;
+            for (var c = 0; c < categories.Count; c++)
+            {
+                var levels = categories[c].LevelDatas;
+                if (levels == null) continue;
+                for (var l = 0; l < levels.Count; l++)
+                {
+                    if (!string.Equals(levels[l].Id, levelId, StringComparison.Ordinal)) continue;
+                    game.StartLevel(packs[p], categories[c], l);
+                    ScreenController.Instance?.Show(ScreenController.GameScreenId, false, true);
+                    return true;
+                }
+            }
+        }
+        Log.Warning("[StartupOpener] No level with the id " + levelId);
+        return false;
+    }
+
+    public static void Open(string what)
+    {
+        var screens = ScreenController.Instance;
+        var ui = UIController.Instance;
+        var game = GameController.Instance;
+        switch (what)
+        {
+            case ScreenController.MainScreenId:
+                return;
+            case ScreenController.PackScreenId:
+                screens?.Show(ScreenController.PackScreenId, false, true);
+                return;
+            case ScreenController.LevelScreenId:
+                if (ui != null && game != null && game.PackInfos.Count > 0)
+                {
+                    var pack = game.PackInfos[Math.Min(game.NextPackIndex, game.PackInfos.Count - 1)];
+                    var c = Math.Min(game.NextCategoryIndex, pack.categoryInfos.Count - 1);
+                    screens?.Show(ScreenController.PackScreenId, false, true);
+                    if (c >= 0) ui.OnCategorySelected(pack, c);
+                }
+                return;
+            case ScreenController.GameScreenId:
+                if (game?.CurrentActiveLevel == null) ui?.OnMainScreenPlayClicked();
+                return;
+            case PopupController.LevelCompletePopupId:
+                ShowSampleLevelComplete();
+                return;
+            default:
+                if (PopupController.Instance?.GetPopupById(what) != null)
+                {
+                    PopupController.Instance.Show(what);
+                    return;
+                }
+                Log.Warning("[StartupOpener] Nothing to open named " + what);
+                return;
+        }
+    }
+
+    /// <summary>The level-complete popup for the next level, as it looks after a first completion.</summary>
+    private static void ShowSampleLevelComplete()
+    {
+        var game = GameController.Instance;
+        if (game == null) return;
+        if (game.CurrentActiveLevel == null) UIController.Instance?.OnMainScreenPlayClicked();
+        var level = game.CurrentActiveLevel;
+        if (level == null) return;
+        var coins = game.Coins;
+        var data = new object[] { level, false, game.GamePoints, 12, 0, 0, 0, 3, coins, coins + 30, false };
+        PopupController.Instance?.Show(PopupController.LevelCompletePopupId, data, null);
+    }
+}
