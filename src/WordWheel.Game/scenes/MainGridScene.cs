@@ -13,6 +13,9 @@ public static class MainGridScene
     public const float TopBarHeight = 190f;
     public const string CurrentLevelAnimationId = "current_level";
 
+    /// <summary>Coins the rating grants (shown in the rate popup's message).</summary>
+    public const int RateRewardCoins = 300;
+
     /// <summary>What the builder made, for tests and screenshots.</summary>
     public sealed class Parts
     {
@@ -32,6 +35,8 @@ public static class MainGridScene
         public SettingsPopup settings = null!;
         public SceneObject topBarCoins = null!;
         public Button rateButton = null!;
+        public MusicSelect music = null!;
+        public RateShare rateShare = null!;
     }
 
     /// <summary>The parts of the scene built last (reset on every build).</summary>
@@ -39,12 +44,15 @@ public static class MainGridScene
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>The background of the main and pack screens.</summary>
+    public static readonly PackBackground MainBackground = new(Color.FromRgb(0x34, 0x1D, 0x7A), Color.FromRgb(0x8E, 0x4D, 0xD8));
+
     public static Parts Build()
     {
         Localization.ApplyStoredLanguage();
         var p = new Parts();
         Last = p;
-        var mainBackground = GradientTexture(Color.FromRgb(0x2B, 0x1A, 0x6B), Color.FromRgb(0x8E, 0x4D, 0xD8), Color.FromRgb(0xFF, 0x8F, 0xB8));
+        var mainBackground = MainBackground;
 
         p.canvas = new SceneObject("Canvas");
         p.canvas.AddComponent<Canvas>();
@@ -52,7 +60,7 @@ public static class MainGridScene
         var background = Stretched(p.canvas.transform, "background");
         var bgImage = background.AddComponent<Image>();
         bgImage.type = ImageType.Sprite;
-        bgImage.sprite = mainBackground;
+        bgImage.sprite = BackgroundPictures.TextureFor(mainBackground);
         bgImage.raycastTarget = false;
 
         var screensObj = Stretched(p.canvas.transform, "screens");
@@ -63,6 +71,8 @@ public static class MainGridScene
         var level = MakeScreen(screensObj.transform, ScreenController.LevelScreenId);
         var game = MakeScreen(screensObj.transform, ScreenController.GameScreenId);
         p.gameScreen = game.sceneObject;
+
+        BuildServices(p);
 
         var uiObj = new SceneObject("ui_controller", p.canvas.transform);
         p.ui = uiObj.AddComponent<UIController>();
@@ -91,6 +101,25 @@ public static class MainGridScene
 
         p.canvas.AddComponent<StartupOpener>();
         return p;
+    }
+
+    /// <summary>Sounds, music and the outreach links.</summary>
+    private static void BuildServices(Parts p)
+    {
+        var services = new SceneObject("services", p.canvas.transform);
+        var audio = new SceneObject("audio_manager", services.transform);
+        audio.AddComponent<AudioManager>();
+        var music = new SceneObject("music", services.transform);
+        var bank = SynthSoundBank.Shared;
+        for (var i = 0; i < bank.MusicCount; i++)
+        {
+            var track = new SceneObject("music_" + i, music.transform);
+            track.AddComponent<MusicTrackPlayer>().trackIndex = i;
+        }
+        p.music = music.AddComponent<MusicSelect>();
+        var links = new SceneObject("rate_share", services.transform);
+        p.rateShare = links.AddComponent<RateShare>();
+        LinkSettings.ApplyTo(p.rateShare, LinkSettings.Load());
     }
 
     private static Screen MakeScreen(Transform parent, string id)
@@ -666,7 +695,7 @@ public static class MainGridScene
         }
         Heading(card, "title", Phrases.RateTitle, -230, 64);
         var msg = Placed(card, "message", new Vector2(0.5f, 1), new Vector2(740, 200), new Vector2(0, -350), new Vector2(0.5f, 1));
-        var msgText = Phrase(msg, Phrases.RateMessage, 42, InkSoft);
+        var msgText = Phrase(msg, Phrases.RateMessage, 42, InkSoft, arg0: RateRewardCoins.ToString(System.Globalization.CultureInfo.InvariantCulture));
         msgText.wrap = true;
         var rate = PopupButton(card, "rate_button", new Vector2(560, 150), new Vector2(0.5f, 0), new Vector2(0, 250), Gold, GoldDeep, out _, Phrases.RateNow);
         var later = PopupButton(card, "later_button", new Vector2(440, 116), new Vector2(0.5f, 0), new Vector2(0, 96), Color.FromRgb(0x9D, 0xA3, 0xC4), Color.FromRgb(0x76, 0x7C, 0xA3), out _, Phrases.Later);
@@ -684,7 +713,7 @@ public static class MainGridScene
 
     private static void BuildSettingsPopup(Parts p, Transform parent)
     {
-        var frame = Frame<SettingsPopup>(parent, PopupController.SettingsPopupId, new Vector2(880, 1080), p, out var popup);
+        var frame = Frame<SettingsPopup>(parent, PopupController.SettingsPopupId, new Vector2(880, 1240), p, out var popup);
         var card = frame.card.transform;
         p.settings = popup;
         Heading(card, "title", Phrases.Settings, -56, 68);
@@ -723,8 +752,8 @@ public static class MainGridScene
             }
         }
 
-        SwitchRow("music_row", Phrases.Music, IconShape.Note, -210, music: true);
-        SwitchRow("sound_row", Phrases.Sound, IconShape.Speaker, -380, music: false);
+        SwitchRow("music_row", Phrases.Music, IconShape.Note, -190, music: true);
+        SwitchRow("sound_row", Phrases.Sound, IconShape.Speaker, -345, music: false);
 
         void LinkRow(string name, string phrase, IconShape icon, float y, Action onClick)
         {
@@ -738,8 +767,20 @@ public static class MainGridScene
             button.onClick.AddListener(onClick);
         }
 
-        LinkRow("language_row", Phrases.ChangeLanguage, IconShape.Globe, -550, popup.ChangeLanguage);
-        LinkRow("privacy_row", Phrases.Privacy, IconShape.Shield, -720, popup.OpenPrivacy);
+        // Next music track, with the current track's name on the right.
+        var trackRow = Placed(card, "track_row", new Vector2(0.5f, 1), new Vector2(760, 140), new Vector2(0, -500), new Vector2(0.5f, 1));
+        Panel(trackRow, CardMuted, 34).raycastTarget = true;
+        var trackButton = trackRow.AddComponent<Button>();
+        trackButton.pressedScale = 0.98f;
+        IconChild(trackRow.transform, "icon", IconShape.ChevronRight, Violet, new Vector2(56, 56), new Vector2(0, 0.5f), new Vector2(70, 0));
+        Phrase(Stretched(trackRow.transform, "label", 130, 280, 0, 0), Phrases.NextMusic, 46, Ink, bold: true, align: TextAnchor.MiddleLeft);
+        popup.trackNameText = Text(Stretched(trackRow.transform, "track", 480, 40, 0, 0), "", 38, InkSoft, align: TextAnchor.MiddleRight);
+        popup.musicSelect = p.music;
+        trackButton.onClick.AddListener(popup.NextTrack);
+
+        LinkRow("language_row", Phrases.ChangeLanguage, IconShape.Globe, -655, popup.ChangeLanguage);
+        LinkRow("privacy_row", Phrases.Privacy, IconShape.Shield, -810, popup.OpenPrivacy);
+        popup.rateShare = p.rateShare;
 
         var done = PopupButton(card, "done_button", new Vector2(480, 130), new Vector2(0.5f, 0), new Vector2(0, 96), Violet, VioletDeep, out _, Phrases.Close);
         done.onClick.AddListener(popup.Close);

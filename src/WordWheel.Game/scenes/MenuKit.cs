@@ -106,11 +106,12 @@ public static class MenuKit
     }
 
     /// <summary>A label showing a phrase of the current language (kept up to date when the language changes).</summary>
-    public static Label Phrase(SceneObject o, string phrase, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter)
+    public static Label Phrase(SceneObject o, string phrase, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter, string? arg0 = null)
     {
-        var l = Text(o, Localization.Get(phrase), size, color, bold, align);
+        var l = Text(o, arg0 == null ? Localization.Get(phrase) : Localization.Format(phrase, arg0), size, color, bold, align);
         var lt = o.AddComponent<LocalizedText>();
         lt.phrase = phrase;
+        lt.arg0 = arg0;
         lt.label = l;
         return l;
     }
@@ -172,30 +173,4 @@ public static class MenuKit
     public static Color Darken(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
 
     public static Color Lighten(Color c, float k) => new(c.r + (1 - c.r) * k, c.g + (1 - c.g) * k, c.b + (1 - c.b) * k, c.a);
-
-    /// <summary>A vertical gradient picture with two soft glows, used as a screen background.</summary>
-    public static Texture GradientTexture(Color top, Color bottom, Color glow, int width = 180, int height = 320)
-    {
-        var tex = new Texture(width, height);
-        var g1 = new Vector2(width * 0.18f, height * 0.78f);
-        var g2 = new Vector2(width * 0.86f, height * 0.24f);
-        var r1 = width * 0.75f;
-        var r2 = width * 0.65f;
-        for (var y = 0; y < height; y++)
-        {
-            // Row 0 of the picture is its top.
-            var t = y / (float)(height - 1);
-            var baseColor = Color.LerpUnclamped(top, bottom, t);
-            for (var x = 0; x < width; x++)
-            {
-                var p = new Vector2(x, height - 1 - y);
-                var a1 = MathF.Max(0, 1 - Vector2.Distance(p, g1) / r1);
-                var a2 = MathF.Max(0, 1 - Vector2.Distance(p, g2) / r2);
-                var k = MathF.Min(1, (a1 * a1 + a2 * a2) * 0.55f);
-                tex.SetPixel(x, y, Color.LerpUnclamped(baseColor, glow, k).WithAlpha(1));
-            }
-        }
-        tex.Apply();
-        return tex;
-    }
 }

@@ -52,10 +52,11 @@ public sealed class LevelCompletePopup : Popup
         var lastLevel = inData[10] is true;
         var data = level.levelData;
 
-        if (backgroundImage != null && level.packInfo.background != null)
+        if (backgroundImage != null)
         {
-            backgroundImage.sprite = level.packInfo.background;
-            backgroundImage.type = ImageType.Sprite;
+            var picture = BackgroundPictures.TextureFor(level.packInfo.background);
+            backgroundImage.sprite = picture;
+            backgroundImage.type = picture != null ? ImageType.Sprite : ImageType.Solid;
         }
         if (packNameText != null) packNameText.text = level.packInfo.packName;
         if (levelText != null)

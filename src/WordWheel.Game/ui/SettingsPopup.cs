@@ -19,6 +19,10 @@ public sealed class SettingsPopup : Popup
     public Color onColor = Color.FromRgb(0x4C, 0xD1, 0x7A);
     public Color offColor = Color.FromRgb(0xC9, 0xCD, 0xDD);
 
+    /// <summary>The background music choice, stepped by <see cref="NextTrack"/>.</summary>
+    public MusicSelect? musicSelect;
+    public Label? trackNameText;
+
     /// <summary>The links and the language return live on this component.</summary>
     public RateShare? rateShare;
 
@@ -53,6 +57,12 @@ public sealed class SettingsPopup : Popup
         Refresh();
     }
 
+    public void NextTrack()
+    {
+        musicSelect?.NextMusic();
+        Refresh();
+    }
+
     /// <summary>Returns to the language choice of the opening scene.</summary>
     public void ChangeLanguage()
     {
@@ -72,6 +82,8 @@ public sealed class SettingsPopup : Popup
         if (IsDestroyed) return;
         Show(musicStateText, musicKnob, musicTrack, AudioSettings.MusicEnabled);
         Show(soundStateText, soundKnob, soundTrack, AudioSettings.SoundEnabled);
+        if (trackNameText != null && musicSelect != null)
+            trackNameText.text = Localization.Format(Phrases.MusicTrack, (musicSelect.index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void Show(Label? text, RectTransform? knob, Image? track, bool on)

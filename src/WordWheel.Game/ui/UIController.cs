@@ -15,7 +15,7 @@ public sealed class UIController : SingletonComponent<UIController>
     public Label? playButtonText;
 
     public Image? backgroundImage;
-    public Texture? mainBackgroundSprite;
+    public PackBackground? mainBackgroundSprite;
     public float backgroundFadeDuration = 0.35f;
 
     public PackItemUI? packItemTemplate;
@@ -192,9 +192,10 @@ public sealed class UIController : SingletonComponent<UIController>
     }
 
     /// <summary>Cross-fades the background to a picture; the copy laid over the background fades in.</summary>
-    public void SetBackground(Texture? sprite)
+    public void SetBackground(PackBackground? picture)
     {
         if (backgroundImage == null) return;
+        var sprite = BackgroundPictures.TextureFor(picture);
         var visible = backgroundCopy ?? backgroundImage;
         if (ReferenceEquals(visible.sprite, sprite)) return;
         if (backgroundCopy == null)
