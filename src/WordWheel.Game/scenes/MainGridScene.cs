@@ -36,6 +36,7 @@ public static class MainGridScene
         public SceneObject topBarCoins = null!;
         public Button rateButton = null!;
         public MusicSelect music = null!;
+        public GameController game = null!;
         public RateShare rateShare = null!;
     }
 
@@ -73,6 +74,8 @@ public static class MainGridScene
         p.gameScreen = game.sceneObject;
 
         BuildServices(p);
+        p.game = BuildGameController(p);
+        BuildGameScreen(p, game.sceneObject);
 
         var uiObj = new SceneObject("ui_controller", p.canvas.transform);
         p.ui = uiObj.AddComponent<UIController>();
@@ -101,6 +104,45 @@ public static class MainGridScene
 
         p.canvas.AddComponent<StartupOpener>();
         return p;
+    }
+
+    /// <summary>The handmade catalogue, used when the chosen language has none.</summary>
+    public const string FallbackCatalogue = "levels/handmade/catalogue.json";
+
+    /// <summary>The catalogue of the chosen language (the handmade one when it has none).</summary>
+    public static string CatalogueFor(string languageCode)
+    {
+        var path = CatalogueLoader.CataloguePath(languageCode);
+        return Services.Assets.Exists(path) ? path : FallbackCatalogue;
+    }
+
+    /// <summary>The dictionary of the chosen language, or of the handmade levels when it has none.</summary>
+    public static string DictionaryFor(string languageCode)
+    {
+        var path = "words/" + languageCode + ".txt";
+        return Services.Assets.Exists(path) ? path : "levels/handmade/words.txt";
+    }
+
+    private static GameController BuildGameController(Parts p)
+    {
+        var code = Localization.LanguageCodes[Math.Max(0, Localization.CurrentLanguageIndex)];
+        var obj = new SceneObject("game_controller", p.canvas.transform);
+        var game = obj.AddComponent<GameController>();
+        game.packInfos = CatalogueLoader.LoadFromAssets(CatalogueFor(code));
+        var words = DictionaryFor(code);
+        if (Services.Assets.Exists(words)) game.wordFile = TextAsset.FromAssets(words);
+        return game;
+    }
+
+    /// <summary>The game screen's content: board, wheel, hints and coins, wired to the controller.</summary>
+    private static void BuildGameScreen(Parts p, SceneObject screen)
+    {
+        var wheel = Stretched(screen.transform, "letter_wheel");
+        p.game.letterWheel = wheel.AddComponent<LetterWheel>();
+        var selected = Stretched(screen.transform, "selected_letters");
+        p.game.selectedLetters = selected.AddComponent<SelectedLetters>();
+        var extra = Stretched(screen.transform, "extra_words");
+        p.game.extraWords = extra.AddComponent<ExtraWords>();
     }
 
     /// <summary>Sounds, music and the outreach links.</summary>
@@ -141,7 +183,7 @@ public static class MainGridScene
 
         // Points badge, top left.
         var badge = Placed(t, "points_badge", new Vector2(0, 1), new Vector2(300, 100), new Vector2(48, -60), new Vector2(0, 1));
-        Panel(badge, new Color(0, 0, 0, 0.22f), 50);
+        Panel(badge, new Color(0, 0, 0, 0.22f), 46);
         IconChild(badge.transform, "star", IconShape.Star, Gold, new Vector2(64, 64), new Vector2(0, 0.5f), new Vector2(56, 0));
         var pointsObj = Stretched(badge.transform, "points", 100, 24, 0, 0);
         var points = Text(pointsObj, "0", 50, Color.white, bold: true, align: TextAnchor.MiddleLeft);
@@ -164,7 +206,7 @@ public static class MainGridScene
 
         // Play button with the next level.
         var play = Placed(t, "play_button", new Vector2(0.5f, 0), new Vector2(680, 190), new Vector2(0, 560), Centre);
-        p.playButton = RaisedButton(play, Color.FromRgb(0xFF, 0xD5, 0x4F), GoldDeep, 95, 14);
+        p.playButton = RaisedButton(play, Color.FromRgb(0xFF, 0xD5, 0x4F), GoldDeep, 90, 14);
         p.playButton.onClick.AddListener(() => UIController.Instance?.OnMainScreenPlayClicked());
         var playFace = play.Find("face")!.transform;
         IconChild(playFace, "play_icon", IconShape.Play, Color.white, new Vector2(70, 70), new Vector2(0, 0.5f), new Vector2(110, 0));
@@ -176,7 +218,7 @@ public static class MainGridScene
 
         // Pack list entry.
         var packs = Placed(t, "packs_button", new Vector2(0.5f, 0), new Vector2(560, 140), new Vector2(0, 340), Centre);
-        p.packsButton = RaisedButton(packs, Color.FromRgb(0x8F, 0x75, 0xFF), VioletDeep, 70, 12);
+        p.packsButton = RaisedButton(packs, Color.FromRgb(0x8F, 0x75, 0xFF), VioletDeep, 66, 12);
         var sb = packs.AddComponent<ScreenButton>();
         sb.screenIdToShow = ScreenController.PackScreenId;
         var packsFace = packs.Find("face")!.transform;
@@ -261,9 +303,7 @@ public static class MainGridScene
     {
         var card = new SceneObject("pack_item", parent);
         card.Rect.sizeDelta = new Vector2(960, 400);
-        InnerShadow(card, 44, 12, 0.3f);
-        var face = Panel(card, Card, 44);
-        face.raycastTarget = false;
+        CardFace(card, Card, 44, 12, 0.3f);
         var v = card.AddComponent<VerticalLayoutGroup>();
         v.padding = new RectOffset(0, 0, 0, 22);
         v.spacing = 0;
@@ -289,7 +329,7 @@ public static class MainGridScene
         var nameText = Text(nameObj, "", 60, Color.white, bold: true, align: TextAnchor.MiddleLeft);
         nameText.shadowColor = new Color(0, 0, 0, 0.25f);
         var progressObj = Placed(header.transform, "progress", new Vector2(1, 0.5f), new Vector2(190, 76), new Vector2(-44, 0), new Vector2(1, 0.5f));
-        Panel(progressObj, new Color(1, 1, 1, 0.26f), 38).raycastTarget = false;
+        Panel(progressObj, new Color(1, 1, 1, 0.26f), 34).raycastTarget = false;
         var progressText = TextChild(progressObj.transform, "progress_text", "", 40, Color.white, bold: true);
         var lockObj = Placed(header.transform, "pack_lock", new Vector2(1, 0.5f), new Vector2(76, 76), new Vector2(-250, 0), new Vector2(1, 0.5f));
         LockIcon(lockObj.transform, Color.white, 0.9f);
@@ -362,6 +402,7 @@ public static class MainGridScene
         item.lockedIcon = lockObj;
         item.coloredGraphics.Add(badgeImg);
         item.contentGroup = group;
+        item.divider = divider;
         row.SetActive(false);
         return item;
     }
@@ -391,8 +432,7 @@ public static class MainGridScene
 
         var content = Stretched(cell.transform, "content");
         var group = content.AddComponent<CanvasGroup>();
-        InnerShadow(content, 40, 12, 0.3f);
-        Panel(content, Card, 40).raycastTarget = false;
+        CardFace(content, Card, 40, 12, 0.3f);
         var rim = Stretched(content.transform, "rim");
         var rimImg = Panel(rim, Color.clear, 40);
         rimImg.outlineWidth = 6;
@@ -453,12 +493,12 @@ public static class MainGridScene
         item.coloredGraphics.Add(discImg);
         item.coloredGraphics.Add(rimImg);
         item.contentGroup = group;
-        item.letterPreviewSettings.Add(new LevelPreviewSetting(3, 52, 50, 0));
-        item.letterPreviewSettings.Add(new LevelPreviewSetting(4, 60, 48, 0));
-        item.letterPreviewSettings.Add(new LevelPreviewSetting(5, 66, 44, 0));
-        item.letterPreviewSettings.Add(new LevelPreviewSetting(6, 70, 40, 0));
-        item.letterPreviewSettings.Add(new LevelPreviewSetting(7, 72, 36, 0));
-        item.letterPreviewSettings.Add(new LevelPreviewSetting(8, 74, 32, 0));
+        item.letterPreviewSettings.Add(new LevelPreviewSetting(3, 46, 58, 0));
+        item.letterPreviewSettings.Add(new LevelPreviewSetting(4, 54, 54, 0));
+        item.letterPreviewSettings.Add(new LevelPreviewSetting(5, 60, 50, 0));
+        item.letterPreviewSettings.Add(new LevelPreviewSetting(6, 64, 46, 0));
+        item.letterPreviewSettings.Add(new LevelPreviewSetting(7, 68, 40, 0));
+        item.letterPreviewSettings.Add(new LevelPreviewSetting(8, 70, 36, 0));
         cell.SetActive(false);
         return item;
     }
@@ -561,7 +601,7 @@ public static class MainGridScene
     private static Button PopupButton(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 pos, Color top, Color bottom, out Label label, string? phrase = null)
     {
         var o = Placed(parent, name, anchor, size, pos, Centre);
-        var b = RaisedButton(o, top, bottom, size.Y / 2, 10);
+        var b = RaisedButton(o, top, bottom, size.Y / 2 - 4, 10);
         var face = o.Find("face")!.transform;
         var textObj = Stretched(face, "text", 30, 30, 0, 0);
         label = phrase != null ? Phrase(textObj, phrase, 50, Color.white, bold: true) : Text(textObj, "", 50, Color.white, bold: true);

@@ -75,13 +75,15 @@ public static class MenuKit
         }
     }
 
-    /// <summary>A shadow that is a child of the card itself (for cards placed by layout groups).</summary>
-    public static void InnerShadow(SceneObject card, float radius, float depth = 10f, float strength = 0.2f)
+    /// <summary>
+    /// A card face with a soft shadow, both drawn on children of the card (so layout groups can place the card):
+    /// the shadow first, then the face. Returns the face.
+    /// </summary>
+    public static Image CardFace(SceneObject card, Color color, float radius, float depth = 10f, float strength = 0.2f, Color? bottom = null)
     {
         var layers = new[] { (grow: 2f, drop: depth * 0.5f, a: strength * 0.55f), (grow: 8f, drop: depth, a: strength * 0.3f), (grow: 15f, drop: depth * 1.5f, a: strength * 0.14f) };
         var holder = new SceneObject("shadow", card.transform);
         holder.Rect.Stretch();
-        holder.transform.SetAsFirstSibling();
         holder.AddComponent<LayoutElement>().ignoreLayout = true;
         foreach (var l in layers)
         {
@@ -90,6 +92,12 @@ public static class MenuKit
             var img = Panel(s, Shadow.WithAlpha(l.a), radius + l.grow);
             img.raycastTarget = false;
         }
+        var faceObj = new SceneObject("face", card.transform);
+        faceObj.Rect.Stretch();
+        faceObj.AddComponent<LayoutElement>().ignoreLayout = true;
+        var face = Panel(faceObj, color, radius, bottom);
+        face.raycastTarget = false;
+        return face;
     }
 
     /// <summary>A label that fills its object.</summary>

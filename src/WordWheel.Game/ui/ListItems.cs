@@ -113,6 +113,7 @@ public sealed class PackItemUI : UIComponent
             }
             if (completed) completedCategories++;
             row.Setup(pack, category, locked, completed);
+            row.divider?.SetActive(c > 0);
             row.Index = c;
             row.Data = pack;
             row.OnListItemClicked = OnCategoryListItemClicked;
@@ -150,6 +151,9 @@ public sealed class CategoryItemUI : ClickableListItem
 
     /// <summary>The row's face, dimmed while the category is locked (optional).</summary>
     public CanvasGroup? contentGroup;
+
+    /// <summary>The line above the row, shown between rows only (optional).</summary>
+    public SceneObject? divider;
 
     public void Setup(PackInfo pack, CategoryInfo category, bool isCategoryLocked, bool isCategoryCompleted)
     {
@@ -242,7 +246,7 @@ public sealed class LevelItemUI : ClickableListItem
         {
             var letters = level.Letters ?? "";
             var label = levelPreview.GetComponent<Label>();
-            if (label != null) label.text = letters;
+            if (label != null) label.text = Localization.ToUpper(letters);
             var setting = GetLevelPreviewSetting(letters.Length);
             levelPreview.radius = setting?.radius ?? defaultRadius;
             if (label != null) label.fontSize = setting?.fontSize ?? defaultFontSize;

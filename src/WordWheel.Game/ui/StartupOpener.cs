@@ -10,8 +10,12 @@ public sealed class StartupOpener : Component
 {
     private static bool levelApplied;
 
-    protected override void Start()
+    // The first frame lets every menu component subscribe to the navigation; the options apply on the second.
+    protected override void Start() => StartSequence(ApplyNextFrame());
+
+    private System.Collections.IEnumerator ApplyNextFrame()
     {
+        yield return null;
         var options = GameStartup.Options;
         // The level from the command line opens once per run, not again when the scene reloads.
         if (!levelApplied && !string.IsNullOrEmpty(options.LevelId))

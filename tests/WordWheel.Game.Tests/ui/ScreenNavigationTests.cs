@@ -4,6 +4,16 @@ namespace WordWheel.Game.Tests;
 
 public class ScreenNavigationTests
 {
+    /// <summary>An ads controller with banners on and a 50-pixel banner, recording what the screens ask.</summary>
+    private sealed class BannerAds : AdsController
+    {
+        public readonly List<string> Calls = new();
+        public override bool IsBannerAdsEnabled => true;
+        public override float BannerHeightInPixels => 50f;
+        public override void ShowBannerAd(BannerPosition position) => Calls.Add("show " + position);
+        public override void HideBannerAd() => Calls.Add("hide");
+    }
+
     private const float Slide = 0.3f;
     private static readonly string[] Ids = { "main", "pack", "level", "game" };
 
@@ -254,9 +264,7 @@ public class ScreenNavigationTests
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var adsObj = new SceneObject("ads", canvas.transform);
-        var ads = adsObj.AddComponent<AdsController>();
-        ads.enableAdMobBannerAds = true;
-        ads.bannerHeight = 50;
+        var ads = adsObj.AddComponent<BannerAds>();
         var screenObj = new SceneObject("main", canvas.transform);
         screenObj.Rect.Stretch();
         var content = new SceneObject("content", screenObj.transform);
@@ -274,5 +282,20 @@ public class ScreenNavigationTests
         Assert.Same(content.transform, holder.transform.GetChild(0));
         Assert.Same(extra.transform, holder.transform.GetChild(1));
         Assert.NotNull(screenObj.GetComponent<VerticalLayoutGroup>());
+    }
+
+    [Fact]
+    public void Showing_a_screen_shows_or_hides_the_banner_by_its_setting()
+    {
+        using var host = new HeadlessHost();
+        BannerAds ads = null!;
+        var f = Build(configure: s => s.showBannerAd = s.id == "pack");
+        ads = f.Controller.sceneObject.AddComponent<BannerAds>();
+        host.Frame();
+
+        f.Controller.Show("pack");
+        f.Controller.Show("game");
+
+        Assert.Equal(new[] { "show Bottom", "hide" }, ads.Calls);
     }
 }
