@@ -238,4 +238,36 @@ public class InstantiateTests
             Assert.Equal(Vector3.One, copy.transform.localScale);
         }
     }
+
+    private sealed class Ticker : Component
+    {
+        public Sequence? running;
+        public int ticks;
+
+        public System.Collections.IEnumerator Tick()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void ACopyDoesNotHoldTheTemplatesRunningSequence()
+    {
+        using var host = new HeadlessHost();
+        var t = new SceneObject("t").AddComponent<Ticker>();
+        host.Frame();
+        t.running = t.StartSequence(t.Tick());
+        var copy = SceneObject.Instantiate(t);
+        Assert.Null(copy.running);
+        // Stopping a handle that is not its own does nothing to the owner.
+        copy.StopSequence(t.running);
+        host.RunFrames(3);
+        Assert.False(t.running.Finished);
+        Assert.Equal(0, copy.RunningSequenceCount);
+        Assert.True(t.ticks >= 4);
+    }
 }

@@ -231,4 +231,33 @@ public class LifeEventTests
         Assert.Equal(2, log.Count(l => l == "after:Update"));
         Assert.Equal(2, capture.Count(LogLevel.Error));
     }
+
+    private sealed class ImmediateKiller : Component
+    {
+        public SceneObject? victim;
+        protected internal override void Update()
+        {
+            if (victim != null) SceneObject.DestroyImmediate(victim);
+            victim = null;
+        }
+    }
+
+    [Fact]
+    public void DestroyingAtOnceDuringUpdateSkipsNobodyElse()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        // The victim comes before the killer in the frame order, the bystander after it.
+        Add(new SceneObject("victim"), log);
+        var killer = new SceneObject("killer").AddComponent<ImmediateKiller>();
+        Add(new SceneObject("bystander"), log);
+        host.Frame();
+        log.Clear();
+        killer.victim = World.FindObject("victim");
+        host.Frame();
+        Assert.Contains("bystander:Update", log);
+        Assert.Contains("bystander:LateUpdate", log);
+        Assert.DoesNotContain("victim:LateUpdate", log);
+        Assert.Contains("victim:OnDestroy", log);
+    }
 }

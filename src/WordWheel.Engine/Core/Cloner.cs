@@ -115,7 +115,8 @@ internal static class Cloner
     {
         foreach (var f in FieldsOf(src.GetType()))
         {
-            var value = f.GetValue(src);
+            // The copy's own value: the template's, unless the copy's OnCopied replaced it.
+            var value = f.GetValue(dst);
             if (value == null) continue;
             var copy = CopyValue(value, map);
             if (!ReferenceEquals(copy, value)) f.SetValue(dst, copy);
@@ -127,10 +128,12 @@ internal static class Cloner
     /// lists and arrays (nested too) are copied with their items mapped; dictionaries and sets are copied so the
     /// copy does not share them; copyable values copy themselves; anything else is shared.
     /// </summary>
-    private static object CopyValue(object value, Dictionary<object, object> map)
+    private static object? CopyValue(object value, Dictionary<object, object> map)
     {
         if (value is SceneObject or Transform or Component)
             return map.TryGetValue(value, out var mapped) ? mapped : value;
+        // A handle to a running sequence belongs to the template; the copy runs none yet.
+        if (value is Sequence) return null;
         var t = value.GetType();
         if (IsList(t))
         {

@@ -87,7 +87,8 @@ public abstract class Component
 
     public void StopSequence(Sequence? sequence)
     {
-        if (sequence == null) return;
+        // Only this component's own sequences; a handle of another component's is left alone.
+        if (sequence == null || sequence.Owner != this) return;
         sequence.Finished = true;
         sequences.Remove(sequence);
     }

@@ -124,13 +124,24 @@ public static class World
         PendingStart.Clear();
     }
 
+    // The frame steps walk a snapshot of the components, so that one destroyed at once (or a scene loaded at
+    // once) during a step neither shifts the others past their turn nor runs anyone twice. Components added
+    // during a step get their first frame at the end of it.
+    private static readonly List<Component> StepScratch = new();
+
+    private static List<Component> Snapshot()
+    {
+        StepScratch.Clear();
+        StepScratch.AddRange(AllComponents);
+        return StepScratch;
+    }
+
     internal static void RunUpdates()
     {
-        // New components added during the loop get their first frame next time.
-        var count = AllComponents.Count;
-        for (var i = 0; i < count && i < AllComponents.Count; i++)
+        var list = Snapshot();
+        for (var i = 0; i < list.Count; i++)
         {
-            var c = AllComponents[i];
+            var c = list[i];
             if (!c.started || !c.enabledCalled || c.IsDestroyed || !c.WantsUpdate) continue;
             try
             {
@@ -141,14 +152,15 @@ public static class World
                 Log.Error($"[{c.GetType().Name}] Update failed on {c.sceneObjectField?.name}: {e}");
             }
         }
+        StepScratch.Clear();
     }
 
     internal static void RunLateUpdates()
     {
-        var count = AllComponents.Count;
-        for (var i = 0; i < count && i < AllComponents.Count; i++)
+        var list = Snapshot();
+        for (var i = 0; i < list.Count; i++)
         {
-            var c = AllComponents[i];
+            var c = list[i];
             if (!c.started || !c.enabledCalled || c.IsDestroyed || !c.WantsUpdate) continue;
             try
             {
@@ -159,16 +171,18 @@ public static class World
                 Log.Error($"[{c.GetType().Name}] LateUpdate failed on {c.sceneObjectField?.name}: {e}");
             }
         }
+        StepScratch.Clear();
     }
 
     private static readonly List<Sequence> SequenceScratch = new();
 
     internal static void StepSequences(float gameDelta, float wallDelta)
     {
-        var count = AllComponents.Count;
-        for (var i = 0; i < count && i < AllComponents.Count; i++)
+        var all = Snapshot();
+        for (var i = 0; i < all.Count; i++)
         {
-            var c = AllComponents[i];
+            var c = all[i];
+            if (c.IsDestroyed) continue;
             var list = c.sequences;
             if (list.Count == 0) continue;
             // A step may start or stop sequences of this component; step a snapshot so none is skipped or run twice.
@@ -187,6 +201,7 @@ public static class World
                 if (list[k].Finished) list.RemoveAt(k);
             }
         }
+        StepScratch.Clear();
     }
 
     internal static void Pause(bool paused)
