@@ -49,7 +49,6 @@ public static class Time
     internal static void Reset()
     {
         timeScale = 1f;
-        maximumDeltaTime = DefaultMaximumDeltaTime;
         deltaTime = 0;
         unscaledDeltaTime = 0;
         time = 0;

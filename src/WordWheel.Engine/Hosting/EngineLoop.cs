@@ -75,6 +75,7 @@ public static class EngineLoop
         Input.Reset();
         Layout.MarkDirty();
         BeforeFrame = null;
+        Button.ResetStatics();
         canvasScreenW = canvasScreenH = -1;
     }
 }

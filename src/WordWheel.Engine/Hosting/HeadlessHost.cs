@@ -116,6 +116,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         EngineLoop.ResetAll();
+        Time.maximumDeltaTime = Time.DefaultMaximumDeltaTime;
         Log.ConsoleEnabled = true;
     }
 }

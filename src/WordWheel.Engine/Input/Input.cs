@@ -68,7 +68,9 @@ public static class Input
     public static bool pointerHeld { get; private set; }
 
     /// <summary>Drag distance in pixels before a press turns into a drag.</summary>
-    public static float dragThreshold = 8f;
+    public static float dragThreshold = DefaultDragThreshold;
+
+    public const float DefaultDragThreshold = 8f;
 
     public static void QueuePointerDown(Vector2 screen) => Enqueue(new RawEvent(RawKind.Down, screen, 0));
     public static void QueuePointerMove(Vector2 screen) => Enqueue(new RawEvent(RawKind.Move, screen, 0));
@@ -152,6 +154,7 @@ public static class Input
         UpThisFrame.Clear();
         Typed.Clear();
         pointerHeld = false;
+        dragThreshold = DefaultDragThreshold;
         EventSystem.Reset();
     }
 }

@@ -107,6 +107,9 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
     /// <summary>Raised on every click, for click sounds.</summary>
     public static event Action<Button>? AnyClicked;
 
+    /// <summary>Forgets every subscriber (engine reset).</summary>
+    internal static void ResetStatics() => AnyClicked = null;
+
     private bool pressed;
     private Vector3 restScale = Vector3.One;
 
