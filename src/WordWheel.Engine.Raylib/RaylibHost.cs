@@ -121,6 +121,7 @@ public static class RaylibHost
                 Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             }
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (back)
+            SetIcon();
             Raylib_cs.Raylib.SetWindowMinSize(180, 320);
             if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
             if (options.FixedStep) Raylib_cs.Raylib.SetTargetFPS(0);
@@ -179,8 +180,12 @@ public static class RaylibHost
             var h = Raylib_cs.Raylib.GetScreenHeight();
             if (w != Screen.width || h != Screen.height) Screen.SetSize(w, h);
             if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            var focused = Raylib_cs.Raylib.IsWindowFocused();
+            var minimized = Raylib_cs.Raylib.IsWindowMinimized();
             pump.Poll(h);
-            var changed = pause.Update(Raylib_cs.Raylib.IsWindowFocused(), Raylib_cs.Raylib.IsWindowMinimized());
+            var changed = pause.Update(focused, minimized);
+            // A press that was held while the window lost the focus ends there: its release goes elsewhere.
+            if (changed && pause.Paused) pump.Release();
             if (changed) EngineLoop.Pause(pause.Paused);
 
             var dt = options.FixedStep ? 1f / 60f : MathF.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f);
@@ -209,6 +214,23 @@ public static class RaylibHost
         result.FramesRun = frame;
         result.WindowWidth = Raylib_cs.Raylib.GetScreenWidth();
         result.WindowHeight = Raylib_cs.Raylib.GetScreenHeight();
+    }
+
+    /// <summary>The window icon, drawn in code: a letter wheel of five dots on a warm disc.</summary>
+    private static void SetIcon()
+    {
+        const int size = 64;
+        var img = Raylib_cs.Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib_cs.Raylib.ImageDrawCircle(ref img, size / 2, size / 2, 30, new Raylib_cs.Color(0xF2, 0x8C, 0x28, 255));
+        Raylib_cs.Raylib.ImageDrawCircle(ref img, size / 2, size / 2, 24, new Raylib_cs.Color(0xFF, 0xF4, 0xE0, 255));
+        for (var i = 0; i < 5; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.Tau / 5;
+            Raylib_cs.Raylib.ImageDrawCircle(ref img, size / 2 + (int)(MathF.Cos(a) * 14), size / 2 + (int)(MathF.Sin(a) * 14), 5,
+                new Raylib_cs.Color(0x3A, 0x2A, 0x6E, 255));
+        }
+        Raylib_cs.Raylib.SetWindowIcon(img);
+        Raylib_cs.Raylib.UnloadImage(img);
     }
 
     private static void WriteScreenshot(string path, HostResult result)
@@ -257,6 +279,14 @@ internal sealed class InputPump
 {
     private Vector2 last = new(float.NaN, float.NaN);
     private bool held;
+
+    /// <summary>Ends a held press at the last pointer position.</summary>
+    public void Release()
+    {
+        if (!held) return;
+        held = false;
+        Input.QueuePointerUp(float.IsNaN(last.X) ? Vector2.Zero : last);
+    }
 
     public void Poll(int windowHeight)
     {

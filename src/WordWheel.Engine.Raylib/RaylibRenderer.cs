@@ -15,7 +15,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly GameFonts fonts;
     private readonly Vector2[] outline = new Vector2[MaxOutline];
     private readonly Vector2[] normals = new Vector2[MaxOutline];
-    private readonly List<Texture2D> uploaded = new();
+    private readonly List<WordWheel.Engine.Texture> uploaded = new();
     private int windowW, windowH;
     private int clipDepth;
 
@@ -273,11 +273,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 t.BackendVersion = t.Version;
                 return old;
             }
-            if (t.BackendHandle is Texture2D stale)
-            {
-                Raylib_cs.Raylib.UnloadTexture(stale);
-                uploaded.Remove(stale);
-            }
+            if (t.BackendHandle is Texture2D stale) Raylib_cs.Raylib.UnloadTexture(stale);
+            else uploaded.Add(t);
             var img = new Raylib_cs.Image
             {
                 Data = p,
@@ -289,7 +286,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
             var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
             Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            uploaded.Add(tex);
             t.BackendHandle = tex;
             t.BackendVersion = t.Version;
             return tex;
@@ -471,7 +467,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in uploaded) Raylib_cs.Raylib.UnloadTexture(t);
+        // The GPU copies die with the window; pictures that outlive it are uploaded again by the next one.
+        foreach (var t in uploaded)
+        {
+            if (t.BackendHandle is Texture2D tex) Raylib_cs.Raylib.UnloadTexture(tex);
+            t.BackendHandle = null;
+            t.BackendVersion = -1;
+        }
         uploaded.Clear();
     }
 }
