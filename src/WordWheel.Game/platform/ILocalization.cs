@@ -72,6 +72,16 @@ public static class Localization
     /// <summary>Index of the current language in <see cref="LanguageNames"/>, or -1.</summary>
     public static int CurrentLanguageIndex => IndexOf(CurrentLanguage);
 
+    /// <summary>Short code of the current language ("uz", "tr", "ru", "en"): the content folder of its levels and words.</summary>
+    public static string CurrentLanguageCode
+    {
+        get
+        {
+            var i = CurrentLanguageIndex;
+            return LanguageCodes[i < 0 ? 0 : i];
+        }
+    }
+
     /// <summary>The culture of the current language (the invariant culture while none is set).</summary>
     public static CultureInfo Culture { get; private set; } = CultureInfo.InvariantCulture;
 

@@ -142,6 +142,20 @@ public sealed class OutreachTests : IDisposable
     }
 
     [Fact]
+    public void ShippedLinkSettingsNameOnlyLinkFields()
+    {
+        var text = new FolderAssetStore(Path.Combine(AppContext.BaseDirectory, "assets")).ReadText(LinkSettings.AssetPath);
+        Assert.NotNull(text);
+        using var doc = System.Text.Json.JsonDocument.Parse(text!);
+        var fields = typeof(RateShare).GetFields().Where(f => f.FieldType == typeof(string) && !f.IsLiteral).Select(f => f.Name).ToHashSet();
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            Assert.Contains(p.Name, fields);
+            Assert.Equal(System.Text.Json.JsonValueKind.String, p.Value.ValueKind);
+        }
+    }
+
+    [Fact]
     public void LinkSettingsComeFromTheBuildsSettingsFile()
     {
         var assets = new MemoryAssetStore();
