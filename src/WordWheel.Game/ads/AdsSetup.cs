@@ -1,0 +1,37 @@
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>The advertising objects of the main scene, with the build's advert settings.</summary>
+public static class AdsSetup
+{
+    // Settings of the build. The desktop build talks to the simulated service, which serves test adverts for any id.
+    public static string AppId = "wordwheel-desktop-app";
+    public static string BannerAdUnitId = "wordwheel-desktop-banner";
+    public static string InterstitialAdUnitId = "wordwheel-desktop-interstitial";
+    public static string RewardedVideoAdUnitId = "wordwheel-desktop-rewarded";
+
+    /// <summary>
+    /// Makes "ads_controller" (banners and interstitials on) and "admob" (the rewarded video) under the parent.
+    /// With adverts turned off on the command line both stay silent.
+    /// </summary>
+    public static AdsController Create(Transform parent)
+    {
+        var controllerObject = new SceneObject("ads_controller", parent);
+        controllerObject.Rect.sizeDelta = System.Numerics.Vector2.Zero;
+        var controller = controllerObject.AddComponent<AdsController>();
+        var adsOn = !GameStartup.Options.NoAds;
+        controller.enableAdMobBannerAds = adsOn;
+        controller.enableInterstitialAds = adsOn;
+        controller.interstitialType = AdsController.InterstitialType.AdMob;
+        controller.androidBannerAdUnitID = BannerAdUnitId;
+        controller.androidInterstitialAdUnitID = InterstitialAdUnitId;
+
+        var admobObject = new SceneObject("admob", parent);
+        admobObject.Rect.sizeDelta = System.Numerics.Vector2.Zero;
+        var admob = admobObject.AddComponent<Admob>();
+        admob.appId = AppId;
+        admob.adUnitId = RewardedVideoAdUnitId;
+        return controller;
+    }
+}

@@ -1,0 +1,25 @@
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>A stand-alone view counter for scene controls: each count hides its object; <see cref="Reviwe"/> shows it again.</summary>
+public sealed class Counter : Component
+{
+    public static int counter;
+
+    public SceneObject? video;
+
+    public void Count()
+    {
+        counter += 1;
+        if (counter == 1)
+        {
+            video?.SetActive(false);
+            counter = 0;
+        }
+    }
+
+    public void Reviwe() => video?.SetActive(true);
+
+    public void ResetCounter() => counter = 0;
+}

@@ -1,0 +1,29 @@
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>
+/// Pauses all of the game's sound while something else (a video advert) has the screen: the music falls
+/// silent and comes back at its old volume; sound players should skip one-shots while <see cref="IsPaused"/>.
+/// </summary>
+public static class AudioPause
+{
+    private static float musicVolumeBefore = 1f;
+
+    public static bool IsPaused { get; private set; }
+
+    public static void Pause()
+    {
+        if (IsPaused) return;
+        IsPaused = true;
+        musicVolumeBefore = Services.Audio.MusicVolume;
+        Services.Audio.MusicVolume = 0f;
+    }
+
+    public static void Resume()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        Services.Audio.MusicVolume = musicVolumeBefore;
+    }
+}

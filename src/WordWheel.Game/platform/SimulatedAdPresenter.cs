@@ -1,0 +1,263 @@
+using System.Numerics;
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>
+/// Draws the simulated service's test adverts on its own canvas, kept above every other canvas, and moves the
+/// service's clock with the frames. Made on first use and again after a scene change has removed it.
+/// </summary>
+internal sealed class SimulatedAdPresenter : Component
+{
+    private static readonly Color BannerColor = Color.FromRgb(0xFF, 0xD5, 0x4F);
+    private static readonly Color InkColor = Color.FromRgb(0x26, 0x23, 0x1E);
+    private static readonly Color BackdropColor = Color.FromRgb(0x10, 0x14, 0x22, 0xF4);
+    private static readonly Color AccentColor = Color.FromRgb(0x4F, 0xC3, 0xF7);
+
+    private SimulatedAdService service = null!;
+    private SceneObject? fullScreen;
+    private Label? subtitle;
+    private Label? countdown;
+    private Label? closeLabel;
+    private RectTransform? progressFill;
+    private SceneObject? progressBack;
+    private SceneObject? learnMore;
+    private string[] countdownTexts = Array.Empty<string>();
+    private float remaining;
+    private int shownSecond = -1;
+
+    public SimulatedFullScreenAd? Open { get; private set; }
+
+    internal static SimulatedAdPresenter Create(SimulatedAdService service)
+    {
+        var root = new SceneObject("ads_overlay");
+        root.AddComponent<Canvas>();
+        var presenter = root.AddComponent<SimulatedAdPresenter>();
+        presenter.service = service;
+        return presenter;
+    }
+
+    protected override void Update()
+    {
+        service.Tick(Time.unscaledDeltaTime);
+        if (Open is SimulatedRewardBasedVideoAd video && !video.RewardGranted)
+        {
+            // The game stands still while the video plays, so the countdown runs on wall time.
+            remaining -= Time.unscaledDeltaTime;
+            if (remaining <= 0f)
+            {
+                remaining = 0f;
+                video.Completed();
+                if (countdown != null) countdown.text = "Reward earned";
+                if (closeLabel != null) closeLabel.text = "Close";
+            }
+            ShowCountdown();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        // Adverts cover everything: stay the last canvas drawn and the first one hit.
+        var roots = World.Roots;
+        if (roots.Count > 0 && roots[roots.Count - 1] != transform) transform.SetAsLastSibling();
+    }
+
+    // ---- Banners ----
+
+    internal void RefreshBanner(SimulatedBannerView view)
+    {
+        if (!view.IsOnScreen)
+        {
+            if (view.strip is { IsDestroyed: false }) view.strip.SetActive(false);
+            return;
+        }
+        if (view.strip == null || view.strip.IsDestroyed) view.strip = BuildBanner(view.Position);
+        // The strip is as high, in canvas units, as the room the screens keep for it.
+        var canvasHeight = (transform as RectTransform)?.sizeDelta.Y ?? 1920f;
+        view.strip.Rect.sizeDelta = new Vector2(0, view.GetHeightInPixels() * canvasHeight / Screen.height);
+        view.strip.SetActive(true);
+    }
+
+    private SceneObject BuildBanner(AdPosition position)
+    {
+        var top = position == AdPosition.Top;
+        var strip = new SceneObject(top ? "test_banner_top" : "test_banner_bottom", transform);
+        var rt = strip.Rect;
+        rt.anchorMin = new Vector2(0, top ? 1 : 0);
+        rt.anchorMax = new Vector2(1, top ? 1 : 0);
+        rt.pivot = new Vector2(0.5f, top ? 1 : 0);
+        rt.anchoredPosition = Vector2.Zero;
+        var bg = strip.AddComponent<Image>();
+        bg.color = BannerColor;
+        bg.outlineWidth = 3;
+        bg.outlineColor = InkColor;
+
+        var badge = new SceneObject("ad_badge", strip.transform);
+        badge.Rect.anchorMin = new Vector2(0, 0.5f);
+        badge.Rect.anchorMax = new Vector2(0, 0.5f);
+        badge.Rect.pivot = new Vector2(0, 0.5f);
+        badge.Rect.sizeDelta = new Vector2(84, 44);
+        badge.Rect.anchoredPosition = new Vector2(16, 0);
+        var badgeImage = badge.AddComponent<Image>();
+        badgeImage.type = ImageType.Rounded;
+        badgeImage.cornerRadius = 8;
+        badgeImage.color = InkColor;
+        AddText(badge, "Ad", 30, BannerColor, bold: true).rectTransform.Stretch();
+
+        var text = AddText(new SceneObject("ad_text", strip.transform), "TEST ADVERT  ·  banner", 34, InkColor, bold: true);
+        text.rectTransform.Stretch(left: 110, right: 16);
+        text.minFontSizeToFit = 14;
+        return strip;
+    }
+
+    // ---- Full-window adverts ----
+
+    internal void Present(SimulatedFullScreenAd ad)
+    {
+        if (Open != null) return;
+        Open = ad;
+        EnsureFullScreen();
+        var rewarded = ad.Kind == SimulatedAdKind.RewardedVideo;
+        subtitle!.text = rewarded ? "Rewarded video" : "Interstitial";
+        closeLabel!.text = rewarded ? "Close (no reward)" : "Close";
+        progressBack!.SetActive(rewarded);
+        countdown!.sceneObject.SetActive(rewarded);
+        learnMore!.SetActive(rewarded);
+        if (rewarded)
+        {
+            remaining = service.RewardedVideoSeconds;
+            var seconds = (int)MathF.Ceiling(remaining);
+            countdownTexts = new string[seconds + 1];
+            for (var i = 0; i <= seconds; i++) countdownTexts[i] = "Reward in " + i + " s";
+            shownSecond = -1;
+            ShowCountdown();
+        }
+        fullScreen!.SetActive(true);
+        transform.SetAsLastSibling();
+    }
+
+    /// <summary>Takes an advert off the window without a close event (it was destroyed).</summary>
+    internal void Dismiss(SimulatedFullScreenAd ad)
+    {
+        if (!ReferenceEquals(Open, ad)) return;
+        Open = null;
+        if (fullScreen is { IsDestroyed: false }) fullScreen.SetActive(false);
+    }
+
+    internal void CloseOpen()
+    {
+        var ad = Open;
+        if (ad == null) return;
+        Open = null;
+        if (fullScreen is { IsDestroyed: false }) fullScreen.SetActive(false);
+        ad.Closed();
+    }
+
+    private void ShowCountdown()
+    {
+        if (countdown == null || progressFill == null) return;
+        var total = MathF.Max(service.RewardedVideoSeconds, 0.001f);
+        var done = 1f - remaining / total;
+        progressFill.anchorMax = new Vector2(Math.Clamp(done, 0f, 1f), 1);
+        if (remaining <= 0f) return;
+        var second = Math.Clamp((int)MathF.Ceiling(remaining), 0, countdownTexts.Length - 1);
+        if (second == shownSecond) return;
+        shownSecond = second;
+        countdown.text = countdownTexts[second];
+    }
+
+    private void EnsureFullScreen()
+    {
+        if (fullScreen is { IsDestroyed: false }) return;
+        var fs = new SceneObject("test_advert", transform);
+        fs.Rect.Stretch();
+
+        // A backdrop wider and taller than the canvas covers the window's side bars too, and takes every press.
+        var backdrop = new SceneObject("backdrop", fs.transform);
+        backdrop.Rect.Stretch(-4000, -4000, -4000, -4000);
+        backdrop.AddComponent<Image>().color = BackdropColor;
+
+        var badge = new SceneObject("ad_badge", fs.transform);
+        badge.Rect.Place(new Vector2(0, 1), new Vector2(120, 60), new Vector2(40, -40), new Vector2(0, 1));
+        var badgeImage = badge.AddComponent<Image>();
+        badgeImage.type = ImageType.Rounded;
+        badgeImage.cornerRadius = 10;
+        badgeImage.color = BannerColor;
+        AddText(badge, "Ad", 40, InkColor, bold: true).rectTransform.Stretch();
+
+        var title = AddText(new SceneObject("title", fs.transform), "TEST ADVERT", 110, Color.white, bold: true);
+        title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 150), new Vector2(0, 560));
+        subtitle = AddText(new SceneObject("subtitle", fs.transform), "", 64, AccentColor, bold: false);
+        subtitle.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 90), new Vector2(0, 440));
+
+        var art = new SceneObject("creative", fs.transform);
+        art.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(820, 560), new Vector2(0, 40));
+        var artImage = art.AddComponent<Image>();
+        artImage.type = ImageType.Rounded;
+        artImage.cornerRadius = 40;
+        artImage.color = Color.FromRgb(0x5C, 0x6B, 0xC0);
+        artImage.gradientBottom = Color.FromRgb(0x26, 0xA6, 0x9A);
+        artImage.outlineWidth = 4;
+        artImage.outlineColor = Color.white;
+        var artText = AddText(new SceneObject("creative_text", art.transform), "Simulated advert\nNo advert network is contacted", 48, Color.white, bold: true);
+        artText.rectTransform.Stretch(40, 40, 40, 40);
+        artText.wrap = true;
+
+        countdown = AddText(new SceneObject("countdown", fs.transform), "", 56, Color.white, bold: true);
+        countdown.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 80), new Vector2(0, -330));
+        progressBack = new SceneObject("progress", fs.transform);
+        progressBack.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(820, 24), new Vector2(0, -410));
+        var back = progressBack.AddComponent<Image>();
+        back.type = ImageType.Rounded;
+        back.cornerRadius = 12;
+        back.color = Color.FromRgb(0x3A, 0x40, 0x55);
+        var fill = new SceneObject("fill", progressBack.transform);
+        progressFill = fill.Rect;
+        progressFill.anchorMin = Vector2.Zero;
+        progressFill.anchorMax = new Vector2(0, 1);
+        progressFill.pivot = Vector2.Zero;
+        progressFill.sizeDelta = Vector2.Zero;
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.type = ImageType.Rounded;
+        fillImage.cornerRadius = 12;
+        fillImage.color = AccentColor;
+
+        var close = MakeButton(fs, "close_button", new Vector2(1, 1), new Vector2(380, 100), new Vector2(-40, -40), new Vector2(1, 1), out closeLabel);
+        close.onClick.AddListener(CloseOpen);
+        var learn = MakeButton(fs, "learn_more", new Vector2(0.5f, 0.5f), new Vector2(420, 110), new Vector2(0, -560), new Vector2(0.5f, 0.5f), out var learnLabel);
+        learnLabel.text = "Learn more";
+        learn.onClick.AddListener(() => Open?.LeftApplication());
+        learnMore = learn.sceneObject;
+
+        fs.SetActive(false);
+        fullScreen = fs;
+    }
+
+    private static Button MakeButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2 pivot, out Label label)
+    {
+        var obj = new SceneObject(name, parent.transform);
+        obj.Rect.Place(anchor, size, position, pivot);
+        var image = obj.AddComponent<Image>();
+        image.type = ImageType.Rounded;
+        image.cornerRadius = 24;
+        image.color = Color.white;
+        var button = obj.AddComponent<Button>();
+        button.targetGraphic = image;
+        label = AddText(new SceneObject("label", obj.transform), "", 40, InkColor, bold: true);
+        label.rectTransform.Stretch(12, 12, 0, 0);
+        label.minFontSizeToFit = 18;
+        return button;
+    }
+
+    private static Label AddText(SceneObject obj, string text, float size, Color color, bool bold)
+    {
+        var label = obj.AddComponent<Label>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = TextAnchor.MiddleCenter;
+        if (bold) label.fontStyle = FontStyle.Bold;
+        label.raycastTarget = false;
+        return label;
+    }
+}
