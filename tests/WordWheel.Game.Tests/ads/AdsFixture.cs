@@ -1,0 +1,95 @@
+using WordWheel.Engine;
+using WordWheel.Game;
+
+namespace WordWheel.Game.Tests;
+
+/// <summary>
+/// A fresh engine, a quick and reliable simulated advertising service, adverts on (or off) and a private data
+/// folder; everything global is put back afterwards.
+/// </summary>
+internal sealed class AdsFixture : IDisposable
+{
+    private readonly IAdService previousService;
+    private readonly StartOptions previousOptions;
+    private readonly string dataDir;
+
+    public AdsFixture(bool noAds = false)
+    {
+        Host = new HeadlessHost();
+        previousService = Advertising.Service;
+        previousOptions = GameStartup.Options;
+        dataDir = Path.Combine(Path.GetTempPath(), "wordwheel-ads-" + Guid.NewGuid().ToString("N"));
+        GameStartup.Configure(new StartOptions { NoAds = noAds, DataDir = dataDir });
+        Service = new SimulatedAdService(seed: 7)
+        {
+            BannerLoadSeconds = 0.1f,
+            InterstitialLoadSeconds = 0.1f,
+            RewardedLoadSeconds = 0.1f,
+            RewardedVideoSeconds = 0.5f,
+            BannerFailureRate = 0,
+            InterstitialFailureRate = 0,
+            RewardedFailureRate = 0,
+        };
+        Advertising.Service = Service;
+        MainThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    public HeadlessHost Host { get; }
+    public SimulatedAdService Service { get; }
+    public int MainThreadId { get; }
+
+    /// <summary>Runs frames until the condition holds (failing after a generous bound).</summary>
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Host.Frame();
+        }
+        Assert.Fail("Gave up waiting for: " + what);
+    }
+
+    /// <summary>Presses the named button of the open advert.</summary>
+    public void Press(string buttonName)
+    {
+        var button = World.FindObject(buttonName);
+        Assert.NotNull(button);
+        Assert.True(button.activeInHierarchy, buttonName + " is not on screen");
+        Host.Click(button);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        AudioPause.Resume();
+        Advertising.Service = previousService;
+        DataFolder.Override(null);
+        GameStartup.Configure(previousOptions);
+        try
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
+
+/// <summary>Passes everything to the real service and counts the banner views made.</summary>
+internal sealed class CountingAdService(IAdService inner) : IAdService
+{
+    public List<IBannerView> Banners { get; } = new();
+
+    public void Initialize(string appId) => inner.Initialize(appId);
+    public void SetAppPauseOnBackground(bool pause) => inner.SetAppPauseOnBackground(pause);
+
+    public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position)
+    {
+        var view = inner.CreateBannerView(adUnitId, size, position);
+        Banners.Add(view);
+        return view;
+    }
+
+    public IInterstitialAd CreateInterstitialAd(string adUnitId) => inner.CreateInterstitialAd(adUnitId);
+    public IRewardBasedVideoAd RewardBasedVideo => inner.RewardBasedVideo;
+}
