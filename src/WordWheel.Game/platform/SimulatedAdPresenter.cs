@@ -102,7 +102,7 @@ internal sealed class SimulatedAdPresenter : Component
         badgeImage.type = ImageType.Rounded;
         badgeImage.cornerRadius = 8;
         badgeImage.color = InkColor;
-        AddText(badge, "Ad", 30, BannerColor, bold: true).rectTransform.Stretch();
+        AddText(new SceneObject("label", badge.transform), "Ad", 30, BannerColor, bold: true).rectTransform.Stretch();
 
         var text = AddText(new SceneObject("ad_text", strip.transform), "TEST ADVERT  ·  banner", 34, InkColor, bold: true);
         text.rectTransform.Stretch(left: 110, right: 16);
@@ -183,7 +183,7 @@ internal sealed class SimulatedAdPresenter : Component
         badgeImage.type = ImageType.Rounded;
         badgeImage.cornerRadius = 10;
         badgeImage.color = BannerColor;
-        AddText(badge, "Ad", 40, InkColor, bold: true).rectTransform.Stretch();
+        AddText(new SceneObject("label", badge.transform), "Ad", 40, InkColor, bold: true).rectTransform.Stretch();
 
         var title = AddText(new SceneObject("title", fs.transform), "TEST ADVERT", 110, Color.white, bold: true);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 150), new Vector2(0, 560));
