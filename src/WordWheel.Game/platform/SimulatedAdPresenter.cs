@@ -74,7 +74,7 @@ internal sealed class SimulatedAdPresenter : Component
         if (view.strip == null || view.strip.IsDestroyed) view.strip = BuildBanner(view.Position);
         // The strip is as high, in canvas units, as the room the screens keep for it.
         var canvasHeight = (transform as RectTransform)?.sizeDelta.Y ?? 1920f;
-        view.strip.Rect.sizeDelta = new Vector2(0, view.GetHeightInPixels() * canvasHeight / Screen.height);
+        view.strip.Rect.sizeDelta = new Vector2(0, view.GetHeightInPixels() * canvasHeight / WordWheel.Engine.Screen.height);
         view.strip.SetActive(true);
     }
 

@@ -240,7 +240,7 @@ public sealed class SimulatedBannerView : IBannerView
     public float GetHeightInPixels()
     {
         if (Size != AdSize.SmartBanner) return 50f;
-        var h = Screen.height;
+        var h = WordWheel.Engine.Screen.height;
         return h <= 400 ? 32f : h <= 720 ? 50f : 90f;
     }
 }

@@ -203,7 +203,7 @@ public class AdsControllerTests
     public void BannerHeightIsMeasuredOnceWithoutLoading(int screenHeight, float expected)
     {
         using var f = new AdsFixture();
-        Screen.SetSize(1080, screenHeight);
+        WordWheel.Engine.Screen.SetSize(1080, screenHeight);
         var counting = new CountingAdService(f.Service);
         Advertising.Service = counting;
         var controller = MakeController();
@@ -213,7 +213,7 @@ public class AdsControllerTests
         Assert.True(probe.IsDestroyed);
         Assert.Equal(0, probe.LoadCount);
 
-        Screen.SetSize(1080, 1920);
+        WordWheel.Engine.Screen.SetSize(1080, 1920);
         Assert.Equal(expected, controller.BannerHeightInPixels);
         Assert.Single(counting.Banners);
     }
