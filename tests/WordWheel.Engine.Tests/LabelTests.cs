@@ -81,8 +81,11 @@ public class LabelTests
         using var host = new HeadlessHost();
         var l = NewLabel(110, 60, "aaaaaaaaaa", fontSize: 40);
         l.minFontSizeToFit = 10;
-        Assert.True(l.FitsRect);
+        // Known before the label is ever drawn.
         Assert.InRange(l.EffectiveFontSize, 10f, 20f);
+        Assert.True(l.FitsRect);
+        l.text = "a";
+        Assert.Equal(40f, l.EffectiveFontSize);
         Assert.False(NewLabel(110, 60, "aaaaaaaaaa", fontSize: 40).FitsRect);
     }
 

@@ -343,7 +343,17 @@ public sealed class Label : Graphic, ILayoutElement
     public Vector2 shadowOffset = new(0, -3);
 
     /// <summary>The font size used in the last layout (smaller than <see cref="fontSize"/> when shrunk to fit).</summary>
-    public float EffectiveFontSize { get; private set; }
+    public float EffectiveFontSize
+    {
+        get
+        {
+            // Up to date even before the label is first drawn.
+            if (sceneObjectField != null && transform is RectTransform) RebuildMesh();
+            return effectiveFontSize;
+        }
+    }
+
+    private float effectiveFontSize;
 
     public override void SetVerticesDirty() => meshDirty = true;
 
@@ -487,7 +497,7 @@ public sealed class Label : Graphic, ILayoutElement
         mesh.Clear();
         if (textField.Length == 0)
         {
-            EffectiveFontSize = fontSizeField;
+            effectiveFontSize = fontSizeField;
             return;
         }
         var fs = fontSizeField;
@@ -501,7 +511,7 @@ public sealed class Label : Graphic, ILayoutElement
                 BreakLines(fs, size.X, lines);
             }
         }
-        EffectiveFontSize = fs;
+        effectiveFontSize = fs;
         var r = rt.rect;
         var blockH = fs + (lines.Count - 1) * fs * lineSpacing;
         var v = (int)alignmentField / 3; // 0 top, 1 middle, 2 bottom
@@ -582,7 +592,7 @@ public sealed class Label : Graphic, ILayoutElement
             sh.mesh = mesh;
             sh.color = sc.WithAlpha(sc.a * alpha);
             sh.alpha = alpha;
-            sh.fontSize = EffectiveFontSize;
+            sh.fontSize = effectiveFontSize;
             sh.bold = fontStyle == FontStyle.Bold;
             sh.source = sceneObject;
         }
@@ -592,7 +602,7 @@ public sealed class Label : Graphic, ILayoutElement
         cmd.mesh = mesh;
         cmd.color = c.WithAlpha(c.a * alpha);
         cmd.alpha = alpha;
-        cmd.fontSize = EffectiveFontSize;
+        cmd.fontSize = effectiveFontSize;
         cmd.bold = fontStyle == FontStyle.Bold;
         cmd.source = sceneObject;
     }
@@ -615,7 +625,7 @@ public sealed class Label : Graphic, ILayoutElement
         {
             RebuildMesh();
             var size = ((RectTransform)transform).Size;
-            var m = MeasureText(EffectiveFontSize, wrapField ? size.X : 0);
+            var m = MeasureText(effectiveFontSize, wrapField ? size.X : 0);
             return m.X <= size.X + 0.5f && m.Y <= size.Y + 0.5f;
         }
     }
