@@ -168,4 +168,33 @@ public class WindowTests
         var bottomLeft = shot.At(60, 900);
         Assert.False(bottomLeft.R > 240 && bottomLeft.G < 20, "the red marker was drawn at the bottom: y is not flipped");
     }
+
+    [WindowFact]
+    public void A_resized_window_resizes_the_screen_and_the_canvas_follows()
+    {
+        VirtualDisplay.Ensure();
+        using var headless = new HeadlessHost();
+        Directory.CreateDirectory(ShotDir);
+        var path = Path.Combine(ShotDir, "resized.png");
+        var frames = 0;
+        var sizes = new List<(int, int)>();
+        RaylibHost.Run(new HostOptions { Width = 540, Height = 960, ScreenshotPath = path, ScreenshotFrame = 8, Audio = false }, () =>
+        {
+            SceneManager.Register("showcase", BuildShowcase);
+            SceneManager.LoadSceneNow("showcase");
+            EngineLoop.BeforeFrame += () =>
+            {
+                if (++frames == 2) Raylib_cs.Raylib.SetWindowSize(360, 800);
+                sizes.Add((Screen.width, Screen.height));
+            };
+        });
+        Assert.Equal((540, 960), sizes[0]);
+        Assert.Equal((360, 800), sizes[^1]);
+        var shot = PngPixels.Load(path);
+        Assert.Equal((360, 800), (shot.Width, shot.Height));
+        // 1080x1920 fitted into 360x800 is scaled by 1/3 and centred vertically (80 px bars): the marker spans
+        // x 20..60 and y 100..140 from the top-left.
+        var red = shot.At(40, 120);
+        Assert.True(red.R > 240 && red.G < 20 && red.B < 20, $"the marker should be at (40, 120), found {red}");
+    }
 }
