@@ -74,14 +74,15 @@ public sealed unsafe class FontFace : IDisposable
         for (var i = 0; i < codepoints.Length; i++) indexOf[codepoints[i]] = i;
         // Advances come from the font's own metrics, so layout is exact at every size and needs no atlas.
         advanceEm = new float[codepoints.Length];
-        Font? measure = map.HasAdvances ? null : Get(AtlasSizes.IndexFor(100));
+        var measureIndex = 0;
+        Font? measure = map.HasAdvances ? null : Get(AtlasSizes.IndexFor(100), out measureIndex);
         for (var i = 0; i < codepoints.Length; i++)
         {
             var em = map.AdvanceEm(codepoints[i]);
             if (em < 0 && measure is { } m)
             {
                 var g = m.Glyphs[i];
-                em = (g.AdvanceX != 0 ? g.AdvanceX : m.Recs[i].Width) / (float)m.BaseSize;
+                em = (g.AdvanceX != 0 ? g.AdvanceX : m.Recs[i].Width) / (float)AtlasSizes.Sizes[measureIndex];
             }
             advanceEm[i] = Math.Max(0, em);
         }
@@ -128,16 +129,45 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>The atlas to draw glyphs that are <paramref name="emPixels"/> pixels per em on the screen.</summary>
     public int SizeIndexFor(float emPixels) => AtlasSizes.IndexFor(emPixels * HeightEm);
 
-    /// <summary>The atlas of a size index, made the first time it is asked for.</summary>
-    public Font Get(int sizeIndex)
+    private readonly bool[] failed = new bool[AtlasSizes.Sizes.Length];
+
+    /// <summary>
+    /// The atlas of a size index, made the first time it is asked for. When a size cannot be made (a graphics card
+    /// whose textures cannot be that large) the next smaller one stands in, slightly enlarged.
+    /// </summary>
+    public Font Get(int sizeIndex) => Get(sizeIndex, out _);
+
+    /// <summary>The atlas for a size index and the index it really has (smaller when the asked one failed).</summary>
+    public Font Get(int sizeIndex, out int actualIndex)
     {
-        if (atlases[sizeIndex] is { } f) return f;
+        for (var i = sizeIndex; i >= 0; i--)
+        {
+            if (atlases[i] is { } f)
+            {
+                actualIndex = i;
+                return f;
+            }
+            if (failed[i]) continue;
+            if (TryLoad(i) is { } made)
+            {
+                actualIndex = i;
+                return made;
+            }
+        }
+        throw new FontNotFoundException($"The font {path} could not be loaded at any size.");
+    }
+
+    private Font? TryLoad(int sizeIndex)
+    {
         var size = AtlasSizes.Sizes[sizeIndex];
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var font = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         if (font.GlyphCount != codepoints.Length || font.Texture.Id == 0)
         {
-            throw new FontNotFoundException($"The font {path} could not be loaded at {size} px.");
+            if (font.GlyphCount > 0) Raylib_cs.Raylib.UnloadFont(font);
+            failed[sizeIndex] = true;
+            Log.Warning($"[Fonts] {System.IO.Path.GetFileName(path)} could not be made at {size} px; a smaller size is enlarged instead");
+            return null;
         }
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         atlases[sizeIndex] = font;

@@ -384,6 +384,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var inBatch = 0;
         var lastHeight = -1f;
         var sizeIndex = 0;
+        var wantedIndex = -1;
         var font = default(Font);
         for (var q = 0; q < quads; q++)
         {
@@ -399,10 +400,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
             {
                 lastHeight = heightPx;
                 var si = face.SizeIndexFor(heightPx);
-                if (si != sizeIndex || font.Texture.Id == 0)
+                if (si != wantedIndex || font.Texture.Id == 0)
                 {
-                    sizeIndex = si;
-                    font = face.Get(si);
+                    wantedIndex = si;
+                    font = face.Get(si, out sizeIndex);
                 }
             }
             if (font.Texture.Id != boundTexture || inBatch >= 2000)
