@@ -38,6 +38,10 @@ public sealed class GenerationReport
 public sealed class ContentGenerator(WordSource source, GenerationOptions options)
 {
     private readonly string code = source.Language.Code;
+    /// <summary>How far down the ranking a word moves for each level that already has it, so boards vary.</summary>
+    public const int ReusePenalty = 250;
+    private readonly Dictionary<string, int> uses = new(StringComparer.Ordinal);
+    private Dictionary<string, int>? boardRank;
 
     /// <summary>Letter count and word range of the level at <paramref name="index"/> out of <paramref name="total"/>.</summary>
     public static SlotSpec Spec(int index, int total)
@@ -111,6 +115,9 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
     {
         int total = options.Packs * options.CategoriesPerPack * options.LevelsPerCategory;
         var usedKeys = new HashSet<string>(StringComparer.Ordinal);
+        uses.Clear();
+        boardRank = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var w in source.BoardWords) boardRank.TryAdd(w, boardRank.Count);
         var byLength = new Dictionary<int, List<string>>();
         foreach (var w in source.BoardWords)
         {
@@ -189,6 +196,8 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
             foreach (var w in source.BoardWords)
                 if (w.Length <= baseWord.Length && w != baseWord && LetterBag.CanSpell(w, baseWord)) subs.Add(w);
             if (1 + subs.Count < spec.MinWords) continue;
+            // Most common first, with words already on many boards moved down.
+            subs = subs.OrderBy(w => boardRank![w] + ReusePenalty * uses.GetValueOrDefault(w)).ThenBy(w => boardRank![w]).ToList();
 
             List<LevelWord> words;
             int rows = 0, cols = 0;
@@ -211,6 +220,7 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
                 AddListCoins(words, g, total, random);
             }
             usedKeys.Add(key);
+            foreach (var w in words) uses[w.Word] = uses.GetValueOrDefault(w.Word) + 1;
             return new Level { Id = id, Type = type, Letters = Scramble(baseWord, words, random), Rows = rows, Cols = cols, Words = words };
         }
         return null;
