@@ -63,6 +63,15 @@ public class SequenceTests
             steps.Add("never");
         }
 
+        public IEnumerator Counter()
+        {
+            while (true)
+            {
+                steps.Add("t");
+                yield return null;
+            }
+        }
+
         public IEnumerator Throws()
         {
             yield return null;
@@ -152,15 +161,15 @@ public class SequenceTests
     {
         using var host = new HeadlessHost();
         var r = NewRunner(host);
-        r.StartSequence(r.StopsOther());
+        // The stopped one runs before the stopper; the one after the stopper must still get every frame.
         r.other = r.StartSequence(r.Frames(5));
-        var third = r.StartSequence(r.WaitThen(0.05f, "third"));
-        host.RunFrames(5);
+        r.StartSequence(r.StopsOther());
+        var counter = r.StartSequence(r.Counter());
+        host.RunFrames(3);
         Assert.Contains("stopped-other", r.steps);
         Assert.DoesNotContain("done", r.steps);
-        // The sequence after the stopped one was not skipped.
-        Assert.Contains("third", r.steps);
-        Assert.True(third.Finished);
+        Assert.Equal(4, r.steps.Count(x => x == "t"));
+        r.StopSequence(counter);
 
         r.steps.Clear();
         r.StartSequence(r.StopsItself());
