@@ -61,7 +61,15 @@ public static class Program
             string a = args[i];
             if (a is "--stats" or "--levels") flags.Add(a);
             else if (args[0] == "show" && !a.StartsWith("--", StringComparison.Ordinal)) positional.Add(a);
-            else if (a is "--language" or "--assets" or "--cache" && i + 1 < args.Length) options[a] = args[++i];
+            else if (a is "--language" or "--assets" or "--cache")
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error.WriteLine($"error: {a} needs a value; see --help");
+                    return 1;
+                }
+                options[a] = args[++i];
+            }
             else
             {
                 error.WriteLine($"error: unknown option {a}; see --help");
