@@ -38,19 +38,7 @@ public static class GameStartup
     {
         Options = options;
         if (options.DataDir != null) DataFolder.Override(options.DataDir);
-        if (options.Language != null)
-        {
-            var index = Localization.IndexOfCode(options.Language);
-            if (index >= 0)
-            {
-                Services.Preferences.SetInt(LanguageSelectedKey, index);
-                Services.Preferences.SetInt(SwitchOffPanelKey, 1);
-            }
-            else
-            {
-                Log.Warning("[GameStartup] Unknown language code " + options.Language);
-            }
-        }
+        PrefsSetup.ApplyStartOptions(options);
     }
 
     /// <summary>Registers "OpeningScene" and "Main_Grid".</summary>

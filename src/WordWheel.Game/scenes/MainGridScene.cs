@@ -36,6 +36,8 @@ public static class MainGridScene
         public SceneObject topBarCoins = null!;
         public Button rateButton = null!;
         public MusicSelect music = null!;
+        public PrefsMainObjects prefs = null!;
+        public Button mainRateButton = null!;
         public GameController game = null!;
         public RateShare rateShare = null!;
     }
@@ -64,6 +66,11 @@ public static class MainGridScene
         bgImage.sprite = BackgroundPictures.TextureFor(mainBackground);
         bgImage.raycastTarget = false;
 
+        // Moving background, sounds, music and links lie over the background and under the screens.
+        p.prefs = PrefsSetup.Create(p.canvas.transform);
+        p.music = p.prefs.music;
+        p.rateShare = p.prefs.rateShare;
+
         var screensObj = Stretched(p.canvas.transform, "screens");
         screensObj.AddComponent<BackKeyHandler>();
 
@@ -73,7 +80,6 @@ public static class MainGridScene
         var game = MakeScreen(screensObj.transform, ScreenController.GameScreenId);
         p.gameScreen = game.sceneObject;
 
-        BuildServices(p);
         p.game = BuildGameController(p);
         BuildGameScreen(p, game.sceneObject);
 
@@ -137,31 +143,16 @@ public static class MainGridScene
     /// <summary>The game screen's content: board, wheel, hints and coins, wired to the controller.</summary>
     private static void BuildGameScreen(Parts p, SceneObject screen)
     {
+        var grid = Stretched(screen.transform, "word_board_grid");
+        p.game.wordBoardGrid = grid.AddComponent<WordBoardGrid>();
+        var list = Stretched(screen.transform, "word_board_list");
+        p.game.wordBoardList = list.AddComponent<WordBoardList>();
         var wheel = Stretched(screen.transform, "letter_wheel");
         p.game.letterWheel = wheel.AddComponent<LetterWheel>();
         var selected = Stretched(screen.transform, "selected_letters");
         p.game.selectedLetters = selected.AddComponent<SelectedLetters>();
         var extra = Stretched(screen.transform, "extra_words");
         p.game.extraWords = extra.AddComponent<ExtraWords>();
-    }
-
-    /// <summary>Sounds, music and the outreach links.</summary>
-    private static void BuildServices(Parts p)
-    {
-        var services = new SceneObject("services", p.canvas.transform);
-        var audio = new SceneObject("audio_manager", services.transform);
-        audio.AddComponent<AudioManager>();
-        var music = new SceneObject("music", services.transform);
-        var bank = SynthSoundBank.Shared;
-        for (var i = 0; i < bank.MusicCount; i++)
-        {
-            var track = new SceneObject("music_" + i, music.transform);
-            track.AddComponent<MusicTrackPlayer>().trackIndex = i;
-        }
-        p.music = music.AddComponent<MusicSelect>();
-        var links = new SceneObject("rate_share", services.transform);
-        p.rateShare = links.AddComponent<RateShare>();
-        LinkSettings.ApplyTo(p.rateShare, LinkSettings.Load());
     }
 
     private static Screen MakeScreen(Transform parent, string id)
@@ -199,8 +190,16 @@ public static class MainGridScene
         var title = Phrase(titleObj, Phrases.GameTitle, 128, Color.white, bold: true);
         title.shadowColor = new Color(0.1f, 0.02f, 0.25f, 0.55f);
         title.shadowOffset = new Vector2(0, -8);
-        var taglineObj = Placed(t, "tagline", new Vector2(0.5f, 1), new Vector2(900, 70), new Vector2(0, -420), new Vector2(0.5f, 1));
-        Phrase(taglineObj, Phrases.Tagline, 44, Color.white.WithAlpha(0.85f));
+        var tagline = PrefsSetup.CreateTaglineVideo(t, new Vector2(880, 84));
+        tagline.sceneObject.Rect.Place(new Vector2(0.5f, 1), new Vector2(880, 84), new Vector2(0, -430), new Vector2(0.5f, 1));
+
+        // Rate, left of the settings; it hides once the game is rated.
+        var rateObj = Placed(t, "rate_button", new Vector2(1, 1), new Vector2(112, 112), new Vector2(-180, -54), new Vector2(1, 1));
+        p.mainRateButton = RoundButton(rateObj, IconShape.Star, new Color(0, 0, 0, 0.22f), Gold, 0.6f);
+        PrefsSetup.BindRateControl(p.mainRateButton, p.rateShare);
+
+        // The maker's other apps (first language only).
+        PrefsSetup.CreateOtherApps(t, p.rateShare, new Vector2(0, -850));
 
         BuildDecorativeWheel(p, t);
 
@@ -741,6 +740,7 @@ public static class MainGridScene
         var later = PopupButton(card, "later_button", new Vector2(440, 116), new Vector2(0.5f, 0), new Vector2(0, 96), Color.FromRgb(0x9D, 0xA3, 0xC4), Color.FromRgb(0x76, 0x7C, 0xA3), out _, Phrases.Later);
         later.onClick.AddListener(() => popup.Hide(true));
         p.rateButton = rate;
+        PrefsSetup.BindRateControl(rate, p.rateShare);
         rate.onClick.AddListener(() => popup.Hide(false));
     }
 
@@ -753,7 +753,7 @@ public static class MainGridScene
 
     private static void BuildSettingsPopup(Parts p, Transform parent)
     {
-        var frame = Frame<SettingsPopup>(parent, PopupController.SettingsPopupId, new Vector2(880, 1240), p, out var popup);
+        var frame = Frame<SettingsPopup>(parent, PopupController.SettingsPopupId, new Vector2(880, 1400), p, out var popup);
         var card = frame.card.transform;
         p.settings = popup;
         Heading(card, "title", Phrases.Settings, -56, 68);
@@ -818,8 +818,10 @@ public static class MainGridScene
         popup.musicSelect = p.music;
         trackButton.onClick.AddListener(popup.NextTrack);
 
-        LinkRow("language_row", Phrases.ChangeLanguage, IconShape.Globe, -655, popup.ChangeLanguage);
-        LinkRow("privacy_row", Phrases.Privacy, IconShape.Shield, -810, popup.OpenPrivacy);
+        var prefs = p.prefs;
+        LinkRow("background_row", Phrases.NextBackground, IconShape.Diamond, -655, prefs.NextBackground);
+        LinkRow("language_row", Phrases.ChangeLanguage, IconShape.Globe, -810, popup.ChangeLanguage);
+        LinkRow("privacy_row", Phrases.Privacy, IconShape.Shield, -965, popup.OpenPrivacy);
         popup.rateShare = p.rateShare;
 
         var done = PopupButton(card, "done_button", new Vector2(480, 130), new Vector2(0.5f, 0), new Vector2(0, 96), Violet, VioletDeep, out _, Phrases.Close);

@@ -267,6 +267,13 @@ public sealed class UIController : SingletonComponent<UIController>
     {
         if (topBar != null)
         {
+            // The bar takes pointer input only while it is meant to be seen.
+            var group = topBar.GetComponent<CanvasGroup>();
+            if (group != null)
+            {
+                group.blocksRaycasts = toId != ScreenController.MainScreenId;
+                group.interactable = group.blocksRaycasts;
+            }
             if (toId == ScreenController.MainScreenId) PlayTopBarAnimation(UIAnimation.Alpha(topBar, 1f, 0f, topBarAnimDuration));
             else if (fromId == ScreenController.MainScreenId) PlayTopBarAnimation(UIAnimation.Alpha(topBar, 0f, 1f, topBarAnimDuration));
         }
