@@ -327,6 +327,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     // ---- meshes -------------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// A mesh graphic's triangles. Its vertices carry their final colours (graphics bake their colour in when they
+    /// build the mesh, and rebuild when it changes), so only the canvas-group opacity is applied here.
+    /// </summary>
     private void DrawMesh(in DrawCommand cmd)
     {
         var mesh = cmd.mesh;
@@ -334,7 +338,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var m = cmd.world;
         var verts = mesh.vertices;
         var idx = mesh.indices;
-        var tint = cmd.color;
         var alpha = cmd.alpha;
         var count = idx.Count - idx.Count % 3;
         var vc = verts.Count;
@@ -347,22 +350,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
             {
                 int a = idx[i], b = idx[i + 1], c = idx[i + 2];
                 if ((uint)a >= (uint)vc || (uint)b >= (uint)vc || (uint)c >= (uint)vc) continue;
-                MeshVertex(m, verts[a], tint, alpha);
-                MeshVertex(m, verts[b], tint, alpha);
-                MeshVertex(m, verts[c], tint, alpha);
+                MeshVertex(m, verts[a], alpha);
+                MeshVertex(m, verts[b], alpha);
+                MeshVertex(m, verts[c], alpha);
             }
             Rlgl.End();
         }
     }
 
-    private void MeshVertex(in Matrix3x2 m, in UIVertex v, in Color tint, float alpha)
+    private void MeshVertex(in Matrix3x2 m, in UIVertex v, float alpha)
     {
         var c = v.color;
-        Rlgl.Color4ub(
-            (byte)(c.r * tint.r + 0.5f),
-            (byte)(c.g * tint.g + 0.5f),
-            (byte)(c.b * tint.b + 0.5f),
-            (byte)Math.Clamp(c.a * tint.a * alpha + 0.5f, 0f, 255f));
+        Rlgl.Color4ub(c.r, c.g, c.b, (byte)Math.Clamp(c.a * alpha + 0.5f, 0f, 255f));
         var p = W(m, new Vector2(v.position.X, v.position.Y));
         Rlgl.Vertex2f(p.X, p.Y);
     }
@@ -439,17 +438,24 @@ public sealed unsafe class RaylibRenderer : IDisposable
             var v0t = (rec.Y - pad) / th;
             var u1 = (rec.X + rec.Width + pad) / tw;
             var v1t = (rec.Y + rec.Height + pad) / th;
-            var c = GlyphColor(v0.color, tint);
+            // Each corner keeps its own colour, so mesh modifiers can shade letters (gradients, fades).
+            var cTL = GlyphColor(v0.color, tint);
+            var cTR = GlyphColor(verts[q * 6 + 1].color, tint);
+            var cBR = GlyphColor(verts[q * 6 + 2].color, tint);
+            var cBL = GlyphColor(verts[q * 6 + 4].color, tint);
             var passes = fauxBold ? 2 : 1;
             var shift = fauxBold ? Vector2.Normalize(tr - tl) * (Vector2.Distance(tl, bl) * 0.045f) : Vector2.Zero;
             if (float.IsNaN(shift.X)) shift = Vector2.Zero;
             for (var pass = 0; pass < passes; pass++)
             {
                 var o = shift * pass;
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.Color4ub(cTL.R, cTL.G, cTL.B, cTL.A);
                 TexVertex(W(m, corners.TopLeft + o), u0, v0t);
+                Rlgl.Color4ub(cBL.R, cBL.G, cBL.B, cBL.A);
                 TexVertex(W(m, corners.BottomLeft + o), u0, v1t);
+                Rlgl.Color4ub(cBR.R, cBR.G, cBR.B, cBR.A);
                 TexVertex(W(m, corners.BottomRight + o), u1, v1t);
+                Rlgl.Color4ub(cTR.R, cTR.G, cTR.B, cTR.A);
                 TexVertex(W(m, corners.TopRight + o), u1, v0t);
             }
         }

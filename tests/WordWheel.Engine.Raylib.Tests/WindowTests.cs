@@ -94,6 +94,10 @@ public class WindowTests
         tri.AddComponent<Triangle>();
         tri.AddComponent<LifeRecorder>();
 
+        var baked = new SceneObject("baked", canvas.transform);
+        baked.Rect.Place(new Vector2(0, 0), new Vector2(120, 120), new Vector2(60, 60));
+        baked.AddComponent<BakedSquare>().color = new EColor(0.5f, 0.5f, 0.5f);
+
         var clip = new SceneObject("clip", canvas.transform);
         clip.Rect.Place(new Vector2(0, 0), new Vector2(240, 80), new Vector2(140, 520));
         clip.AddComponent<RectMask2D>();
@@ -123,6 +127,22 @@ public class WindowTests
         protected override void Start() => Starts++;
 
         protected override void OnDestroy() => Destroys++;
+    }
+
+    /// <summary>A square mesh that bakes its graphic colour into the vertices, as the game's meshes do.</summary>
+    private sealed class BakedSquare : MeshGraphic
+    {
+        protected override void OnPopulateMesh(VertexBuffer vh)
+        {
+            var r = rectTransform.rect;
+            var c = color.ToColor32();
+            vh.AddVert(new Vector3(r.xMin, r.yMin, 0), c, Vector2.Zero);
+            vh.AddVert(new Vector3(r.xMax, r.yMin, 0), c, Vector2.Zero);
+            vh.AddVert(new Vector3(r.xMax, r.yMax, 0), c, Vector2.Zero);
+            vh.AddVert(new Vector3(r.xMin, r.yMax, 0), c, Vector2.Zero);
+            vh.AddTriangle(0, 1, 2);
+            vh.AddTriangle(0, 2, 3);
+        }
     }
 
     private sealed class Triangle : MeshGraphic
@@ -165,8 +185,11 @@ public class WindowTests
         // The canvas is 1080x1920 shown at half size: the red marker covers (30..90, 30..90) from the top-left.
         var red = shot.At(60, 60);
         Assert.True(red.R > 240 && red.G < 20 && red.B < 20, $"top-left should be the red marker, was {red}");
-        var bottomLeft = shot.At(60, 900);
-        Assert.False(bottomLeft.R > 240 && bottomLeft.G < 20, "the red marker was drawn at the bottom: y is not flipped");
+        // The grey mesh square in the bottom-left corner: drawn there, and grey once (not its colour applied twice).
+        var grey = shot.At(60, 900);
+        Assert.False(grey.R > 240 && grey.G < 20, "the red marker was drawn at the bottom: y is not flipped");
+        Assert.InRange(grey.R, 120, 136);
+        Assert.Equal(grey.R, grey.B);
     }
 
     [WindowFact]
