@@ -13,9 +13,12 @@ public class CompletionTests
 
     private static object[] PopupData(GameScene scene)
     {
+        var popup = scene.Popup("level_complete");
+        popup.lastData = null;
         scene.host.RunSeconds(GameController.LevelCompletePopupDelay + 0.05f);
-        Assert.Equal("popup.Show level_complete", scene.log.Matching("popup.")[^1]);
-        return scene.popups.lastData!;
+        Assert.NotNull(popup.lastData);
+        popup.isShowing = false; // the player has seen it
+        return popup.lastData!;
     }
 
     [Fact]
@@ -93,7 +96,7 @@ public class CompletionTests
         scene.game.StartLevel(0, 0, 0);
         Solve(scene);
         Assert.Equal(new object[] { 5, 100, 150 }, PopupData(scene)[4..7]);
-        Assert.False((bool)scene.popups.lastData![10]); // level 0 is not the last level
+        Assert.False((bool)scene.Popup("level_complete").lastData![10]); // level 0 is not the last level
 
         scene.game.StartLevel(0, 0, 1);
         Solve(scene);
@@ -112,7 +115,7 @@ public class CompletionTests
         Solve(scene);
         PopupData(scene);
 
-        scene.popups.lastCallback!(false, new object[] { GameController.PlayNextAction });
+        scene.Answer("level_complete", false, new object[] { GameController.PlayNextAction });
 
         Assert.Equal(next, scene.Level.levelData.Id);
     }
@@ -121,14 +124,15 @@ public class CompletionTests
     public void PlayNextAfterTheLastLevelGoesHome()
     {
         using var scene = new GameScene(Catalogue(new[] { 1 }, new[] { 1 }));
+        scene.screens.Show("game");
         scene.game.StartLevel(1, 0, 0);
         Solve(scene);
         Assert.True((bool)PopupData(scene)[10]);
         scene.log.Clear();
 
-        scene.popups.lastCallback!(false, new object[] { "play_next" });
+        scene.Answer("level_complete", false, new object[] { "play_next" });
 
-        Assert.Equal(new[] { "screen.Show main True False", "screen.ClearBackStack", "ui.UpdateUI" }, scene.log.Calls);
+        Assert.Equal(("main", 0), (scene.screens.CurrentScreenId, scene.screens.backStack.Count));
         Assert.Equal("p1c0l0", scene.Level.levelData.Id);
     }
 
@@ -144,7 +148,7 @@ public class CompletionTests
         scene.game.StartLevel(0, 0, 0);
         Solve(scene);
         PopupData(scene);
-        scene.popups.lastCallback!(false, new object[] { "play_next" });
+        scene.Answer("level_complete", false, new object[] { "play_next" });
         Assert.Equal("p0c0l1", scene.Level.levelData.Id);
     }
 
@@ -156,7 +160,7 @@ public class CompletionTests
         Solve(scene);
         PopupData(scene);
         var before = scene.Level;
-        scene.popups.lastCallback!(false, new object[] { "play_next" });
+        scene.Answer("level_complete", false, new object[] { "play_next" });
         Assert.Same(before, scene.Level);
     }
 
@@ -173,14 +177,14 @@ public class CompletionTests
     public void OtherAnswersGoBackOrStay(bool cancelled, object[]? outData, bool back)
     {
         using var scene = new GameScene(Catalogue(new[] { 2 }));
+        scene.screens.Show("game");
         scene.game.StartLevel(0, 0, 0);
         Solve(scene);
         PopupData(scene);
-        scene.log.Clear();
 
-        scene.popups.lastCallback!(cancelled, outData);
+        scene.Answer("level_complete", cancelled, outData);
 
-        Assert.Equal(back ? new[] { "screen.Back" } : Array.Empty<string>(), scene.log.Calls);
+        Assert.Equal(back ? "main" : "game", scene.screens.CurrentScreenId);
         Assert.Equal("p0c0l0", scene.Level.levelData.Id);
     }
 
@@ -249,6 +253,7 @@ public class LevelStartCounterTests
             scene.log.Clear();
             scene.game.StartLevel(0, 0, 0);
             if (scene.log.Calls.Contains("popup.Show rate_popup")) shown.Add(start);
+            scene.Popup("rate_popup").isShowing = false;
         }
         Assert.Equal(shownAt, shown);
     }

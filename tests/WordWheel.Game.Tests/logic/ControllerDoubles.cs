@@ -77,40 +77,24 @@ internal sealed class FakeExtraWords : ExtraWords
     }
 }
 
-internal sealed class FakeUI : UIController
-{
-    public CallLog log = null!;
-    public override void OnNewLevelStarted() => log.Add("ui.OnNewLevelStarted");
-    public override void UpdatePlayerSelectingHint() => log.Add("ui.UpdatePlayerSelectingHint");
-    public override void UpdateUI() => log.Add("ui.UpdateUI");
-}
-
 internal sealed class FakeCoins : CoinController
 {
     public CallLog log = null!;
     public override void SetCoinsText(int coins) => log.Add("coins.Set " + coins);
 }
 
-internal sealed class FakePopups : PopupController
+/// <summary>A popup that records its openings; the real popup controller finds it by id.</summary>
+internal sealed class RecordingPopup : Popup
 {
     public CallLog log = null!;
+    public string id = "";
     public object[]? lastData;
-    public PopupClosed? lastCallback;
 
-    public override void Show(string id, object[]? inData, PopupClosed? callback)
+    public override void OnShowing(object[]? inData)
     {
         log.Add("popup.Show " + id);
         lastData = inData;
-        lastCallback = callback;
     }
-}
-
-internal sealed class FakeScreens : ScreenController
-{
-    public CallLog log = null!;
-    public override void Show(string screenId, bool back, bool immediate) => log.Add($"screen.Show {screenId} {back} {immediate}");
-    public override void Back() => log.Add("screen.Back");
-    public override void ClearBackStack() => log.Add("screen.ClearBackStack");
 }
 
 internal sealed class FakeAds : AdsController
@@ -157,10 +141,10 @@ internal sealed class GameScene : IDisposable
     public FakeWheel wheel = null!;
     public FakeSelectedLetters letters = null!;
     public FakeExtraWords extra = null!;
-    public FakeUI ui = null!;
+    public UIController ui = null!;
     public FakeCoins coins = null!;
-    public FakePopups popups = null!;
-    public FakeScreens screens = null!;
+    public PopupController popups = null!;
+    public ScreenController screens = null!;
     public FakeAds ads = null!;
     public FakeAudio audio = null!;
     public FakeRewardedVideo rewarded = null!;
@@ -190,9 +174,26 @@ internal sealed class GameScene : IDisposable
         T Make<T>(string name) where T : Component, new() => new SceneObject(name, canvas.transform).AddComponent<T>();
 
         coins = Make<FakeCoins>("coins"); coins.log = log;
-        ui = Make<FakeUI>("ui"); ui.log = log;
-        popups = Make<FakePopups>("popups"); popups.log = log;
-        screens = Make<FakeScreens>("screens"); screens.log = log; screens.homeScreenId = "main";
+        ui = Make<UIController>("ui");
+        ui.topBarLevelText = Make<Label>("topBarLevel");
+        ui.hintSelectOverlay = new SceneObject("hintOverlay", canvas.transform);
+        ui.hintSelectOverlay.SetActive(false);
+        popups = Make<PopupController>("popups");
+        foreach (var id in new[] { "level_complete", "not_enough_coins", "rate_popup" })
+        {
+            var popup = Make<RecordingPopup>(id);
+            popup.log = log;
+            popup.id = id;
+            popups.popupInfos.Add(new PopupInfo(id, popup));
+        }
+        screens = Make<ScreenController>("screens");
+        screens.homeScreenId = "main";
+        foreach (var id in new[] { "main", "game" })
+        {
+            var screen = Make<Screen>("screen_" + id);
+            screen.id = id;
+            screens.screens.Add(screen);
+        }
         ads = Make<FakeAds>("ads"); ads.log = log;
         audio = Make<FakeAudio>("audio"); audio.log = log;
         rewarded = Make<FakeRewardedVideo>("rewarded");
@@ -217,6 +218,16 @@ internal sealed class GameScene : IDisposable
     }
 
     public ActiveLevel Level => game.CurrentActiveLevel!;
+
+    public RecordingPopup Popup(string id) => (RecordingPopup)popups.GetPopupById(id)!;
+
+    /// <summary>The player answers the open popup.</summary>
+    public void Answer(string id, bool cancelled, object[]? outData)
+    {
+        var popup = Popup(id);
+        popup.isShowing = false;
+        popup.callback?.Invoke(cancelled, outData);
+    }
 
     public LevelSaveData Record => game.CurrentActiveLevel!.levelSaveData;
 

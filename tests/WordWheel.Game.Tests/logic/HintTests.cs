@@ -107,8 +107,9 @@ public class HintTests
         Assert.True(scene.game.PlayerSelectingHint);
 
         scene.list.OnWordBoardCellClicked!(1, 2);
-        Assert.Equal(new[] { "list.ShowLetterForHint cat 2", "coins.Set -25", "ui.UpdatePlayerSelectingHint" }, scene.log.Calls);
+        Assert.Equal(new[] { "list.ShowLetterForHint cat 2", "coins.Set -25" }, scene.log.Calls);
         Assert.False(scene.game.PlayerSelectingHint);
+        Assert.False(scene.ui.hintSelectOverlay!.activeSelf);
         Assert.True(scene.Record.hintIndicesUsed["cat"][2]);
     }
 
@@ -154,9 +155,10 @@ public class HintTests
         Assert.Contains("popup.Show not_enough_coins", scene.log.Calls);
         scene.SetCoins(50);
         scene.game.TogglePlayerSelectingHint();
+        Assert.True(scene.ui.hintSelectOverlay!.activeSelf);
         scene.game.TogglePlayerSelectingHint();
         Assert.False(scene.game.PlayerSelectingHint);
-        Assert.Equal(2, scene.log.Calls.Count(c => c == "ui.UpdatePlayerSelectingHint"));
+        Assert.False(scene.ui.hintSelectOverlay.activeSelf);
     }
 
     [Fact]

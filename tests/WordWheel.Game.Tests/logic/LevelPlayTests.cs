@@ -39,7 +39,8 @@ public class LevelPlayTests
         scene.game.StartLevel(0, 0, 0);
 
         var id = listLevel ? "L" : "G";
-        Assert.Equal(new[] { "ads.ShowInterstitialAd False", setup, clear, "extra.Set 0", "wheel.Setup " + id, "ui.OnNewLevelStarted" }, scene.log.Calls);
+        Assert.Equal(new[] { "ads.ShowInterstitialAd False", setup, clear, "extra.Set 0", "wheel.Setup " + id }, scene.log.Calls);
+        Assert.EndsWith(" 1", scene.ui.topBarLevelText!.text); // the top bar shows the new level
         Assert.Same(scene.game.GetLevelSaveData(id), scene.Record);
         Assert.Same(scene.game.GetLevelData(0, 0, 0), scene.Level.levelData);
     }
@@ -185,7 +186,7 @@ public class LevelPlayTests
         scene.wheel.Spell("cat");
         Assert.Equal(3, scene.game.NextLevelIndex); // the search passes over the broken ones
         scene.host.RunSeconds(0.6f);
-        scene.popups.lastCallback!(false, new object[] { "play_next" });
+        scene.Answer("level_complete", false, new object[] { "play_next" });
         Assert.Equal("ok2", scene.Level.levelData.Id);
         Assert.Equal(2, capture.Messages(LogLevel.Error).Count(m => m.StartsWith("[LevelData]", StringComparison.Ordinal)));
     }
