@@ -21,7 +21,8 @@ public class AudioManager : SingletonComponent<AudioManager>
 
     protected override void Awake()
     {
-        base.Awake();
+        // A second manager in the scene stays silent, so no button clicks twice.
+        if (!SetInstance()) return;
         source ??= GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
         var bank = SynthSoundBank.Shared;
         click ??= bank.Click;

@@ -118,10 +118,13 @@ public static class OpeningSceneContent
         loadingText.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 100), new Vector2(0, -40), new Vector2(0.5f, 0.5f));
         select.LoadingPanel = loading;
 
-        // Audio: clicks and the confirm sound.
-        var audio = new SceneObject("audio", canvas);
-        audio.AddComponent<AudioSource>();
-        audio.AddComponent<AudioManager>();
+        // Clicks and the confirm sound, unless the scene brings its own audio manager.
+        if (World.FindFirst<AudioManager>() == null)
+        {
+            var audio = new SceneObject("audio", canvas);
+            audio.AddComponent<AudioSource>();
+            audio.AddComponent<AudioManager>();
+        }
 
         return new OpeningSceneObjects
         {

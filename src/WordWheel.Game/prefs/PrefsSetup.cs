@@ -3,6 +3,21 @@ using WordWheel.Engine;
 
 namespace WordWheel.Game;
 
+/// <summary>The moving background of the main scene.</summary>
+public sealed class BackgroundVideo
+{
+    public required SceneObject backgroundVideo;
+    public required VideoController video;
+    public required AnimScript fade;
+
+    /// <summary>Fades and steps to the next background clip (the "next background" control).</summary>
+    public void NextBackground()
+    {
+        fade.FadeToVideo(video.videoClipIndex + 1);
+        video.SetNextVideoClip();
+    }
+}
+
 /// <summary>The preference and outreach objects of the main scene, for binding controls to them.</summary>
 public sealed class PrefsMainObjects
 {
@@ -39,6 +54,34 @@ public static class PrefsSetup
     {
         Localization.ApplyStoredLanguage();
 
+        var background = CreateBackgroundVideo(canvas);
+
+        var audioObj = new SceneObject("audio", canvas);
+        var audio = World.FindFirst<AudioManager>() ?? audioObj.AddComponent<AudioManager>();
+        var music = CreateMusic(audioObj.transform);
+
+        var outreach = new SceneObject("outreach", canvas);
+        var share = outreach.AddComponent<RateShare>();
+        LinkSettings.ApplyTo(share, LinkSettings.Load());
+
+        return new PrefsMainObjects
+        {
+            backgroundVideo = background.backgroundVideo,
+            video = background.video,
+            fade = background.fade,
+            music = music,
+            audio = audio,
+            rateShare = share,
+        };
+    }
+
+    /// <summary>
+    /// The moving background: the clip layer (its gradient tints the screen background below) and the veil of
+    /// the "transitionSet" fade above it. Call it right after the screen background is made, so both lie above
+    /// the background and below the screens.
+    /// </summary>
+    public static BackgroundVideo CreateBackgroundVideo(Transform canvas)
+    {
         var videoObj = new SceneObject("background_video", canvas);
         videoObj.Rect.Stretch();
         var player = videoObj.AddComponent<VideoPlayer>();
@@ -56,25 +99,7 @@ public static class PrefsSetup
         animator.fades.Add(new AnimatorFade { trigger = AnimScript.TransitionTrigger, target = group, peakAlpha = 0.7f });
         var fade = veil.AddComponent<AnimScript>();
         fade.animator = animator;
-
-        var audioObj = new SceneObject("audio", canvas);
-        audioObj.AddComponent<AudioSource>();
-        var audio = audioObj.AddComponent<AudioManager>();
-        var music = CreateMusic(audioObj.transform);
-
-        var outreach = new SceneObject("outreach", canvas);
-        var share = outreach.AddComponent<RateShare>();
-        LinkSettings.ApplyTo(share, LinkSettings.Load());
-
-        return new PrefsMainObjects
-        {
-            backgroundVideo = videoObj,
-            video = video,
-            fade = fade,
-            music = music,
-            audio = audio,
-            rateShare = share,
-        };
+        return new BackgroundVideo { backgroundVideo = videoObj, video = video, fade = fade };
     }
 
     /// <summary>A music choice with one child per synthesised track.</summary>
@@ -100,6 +125,152 @@ public static class PrefsSetup
         var check = button.sceneObject.AddComponent<RateCheck>();
         check.RC = button.sceneObject;
         return check;
+    }
+
+    /// <summary>
+    /// A row of round buttons for the outreach controls: rate the game (a rate control: the reward once, hidden
+    /// once rated), share, follow on Facebook, Instagram and Telegram, and, when a moving background is given,
+    /// the next background. The row is centred in a rectangle of the given width and 120 units high.
+    /// </summary>
+    public static SceneObject CreateOutreachBar(Transform parent, RateShare share, BackgroundVideo? background, float width = 760)
+    {
+        var bar = new SceneObject("outreach_bar", parent);
+        bar.Rect.sizeDelta = new Vector2(width, 120);
+        var layout = bar.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 22;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
+
+        var rate = RoundIconButton(bar.transform, "rate", Color.FromRgb(0xFF, 0xC8, 0x3D));
+        IconStar(rate.transform, 5, 0.62f, Color.white);
+        BindRateControl(rate, share);
+
+        var shareButton = RoundIconButton(bar.transform, "share", Color.FromRgb(0x2E, 0xB8, 0x72));
+        ShareIcon(shareButton.transform);
+        shareButton.onClick.AddListener(share.Native);
+
+        var facebook = RoundIconButton(bar.transform, "facebook", Color.FromRgb(0x18, 0x77, 0xF2));
+        var f = PrefsArt.Text("f", facebook.transform, "f", 78, Color.white, bold: true);
+        f.rectTransform.Stretch(0, 0, -8, 0);
+        facebook.onClick.AddListener(share.FacebookFollow);
+
+        var instagram = RoundIconButton(bar.transform, "instagram", Color.FromRgb(0xD6, 0x29, 0x76));
+        instagram.GetComponent<Image>()!.gradientBottom = Color.FromRgb(0xF5, 0x8F, 0x29);
+        InstagramIcon(instagram.transform);
+        instagram.onClick.AddListener(share.InstagramFollow);
+
+        var telegram = RoundIconButton(bar.transform, "telegram", Color.FromRgb(0x29, 0xA9, 0xEB));
+        TelegramIcon(telegram.transform);
+        telegram.onClick.AddListener(share.TelegramFollow);
+
+        if (background != null)
+        {
+            var next = RoundIconButton(bar.transform, "next_background", Color.FromRgb(0x8F, 0x75, 0xFF));
+            IconStar(next.transform, 4, 0.3f, Color.white);
+            next.onClick.AddListener(background.NextBackground);
+        }
+        return bar;
+    }
+
+    private static Button RoundIconButton(Transform parent, string name, Color face)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.sizeDelta = new Vector2(104, 104);
+        var img = o.AddComponent<Image>();
+        img.type = ImageType.Ellipse;
+        img.color = face;
+        var b = o.AddComponent<Button>();
+        b.targetGraphic = img;
+        return b;
+    }
+
+    private static void IconStar(Transform parent, int points, float inner, Color color)
+    {
+        var o = new SceneObject("icon", parent);
+        o.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(66, 66), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var star = o.AddComponent<ShapeGraphic>();
+        star.points = points;
+        star.innerRatio = inner;
+        star.fill = color;
+        star.raycastTarget = false;
+    }
+
+    private static void Dot(Transform parent, Vector2 pos, float d, Color color, float outline = 0)
+    {
+        var o = new SceneObject("dot", parent);
+        o.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(d, d), pos, new Vector2(0.5f, 0.5f));
+        var img = o.AddComponent<Image>();
+        img.type = ImageType.Ellipse;
+        img.raycastTarget = false;
+        if (outline > 0)
+        {
+            img.color = Color.clear;
+            img.outlineWidth = outline;
+            img.outlineColor = color;
+        }
+        else
+        {
+            img.color = color;
+        }
+    }
+
+    private static void Line(Transform parent, Vector2 a, Vector2 b, float thickness, Color color)
+    {
+        var o = new SceneObject("line", parent);
+        var d = b - a;
+        o.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(d.Length(), thickness), (a + b) / 2f, new Vector2(0.5f, 0.5f));
+        o.transform.localEulerAngles = new Vector3(0, 0, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
+        var img = o.AddComponent<Image>();
+        img.color = color;
+        img.raycastTarget = false;
+    }
+
+    private static void ShareIcon(Transform parent)
+    {
+        var w = Color.white;
+        Vector2 left = new(-18, 0), top = new(17, 19), bottom = new(17, -19);
+        Line(parent, left, top, 6, w);
+        Line(parent, left, bottom, 6, w);
+        Dot(parent, left, 24, w);
+        Dot(parent, top, 24, w);
+        Dot(parent, bottom, 24, w);
+    }
+
+    private static void InstagramIcon(Transform parent)
+    {
+        var w = Color.white;
+        var frame = new SceneObject("frame", parent);
+        frame.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(58, 58), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var img = frame.AddComponent<Image>();
+        img.type = ImageType.Rounded;
+        img.cornerRadius = 17;
+        img.color = Color.clear;
+        img.outlineWidth = 6;
+        img.outlineColor = w;
+        img.raycastTarget = false;
+        Dot(parent, Vector2.Zero, 26, w, outline: 6);
+        Dot(parent, new Vector2(16, 16), 9, w);
+    }
+
+    private static void TelegramIcon(Transform parent)
+    {
+        var o = new SceneObject("plane", parent);
+        o.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(56, 46), new Vector2(2, 2), new Vector2(0.5f, 0.5f));
+        o.transform.localEulerAngles = new Vector3(0, 0, 18);
+        var tri = o.AddComponent<ShapeGraphic>();
+        tri.kind = ShapeGraphic.Kind.TriangleRight;
+        tri.fill = Color.white;
+        tri.raycastTarget = false;
+        var fold = new SceneObject("fold", parent);
+        fold.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(22, 18), new Vector2(-6, -8), new Vector2(0.5f, 0.5f));
+        fold.transform.localEulerAngles = new Vector3(0, 0, 18);
+        var f = fold.AddComponent<ShapeGraphic>();
+        f.kind = ShapeGraphic.Kind.TriangleRight;
+        f.fill = Color.FromRgb(0xC8, 0xE6, 0xF7);
+        f.raycastTarget = false;
     }
 
     /// <summary>

@@ -195,4 +195,14 @@ public sealed class LanguageChoiceTests : IDisposable
         host.Click(opening.confirm.sceneObject);
         Assert.Equal(2, device.OneShotCount);
     }
+
+    [Fact]
+    public void TheGamesOpeningSceneClicksOncePerPress()
+    {
+        SceneManager.Register("OpeningScene", () => opening = OpeningScene.Build());
+        using (Log.Capture()) host.LoadScene("OpeningScene");
+        Assert.Single(World.FindAll<AudioManager>());
+        host.Click(opening!.rightArrow.sceneObject);
+        Assert.Equal(1, ((NullAudioDevice)Services.Audio).OneShotCount);
+    }
 }

@@ -122,4 +122,33 @@ public sealed class RateTests : IDisposable
         Assert.True(popupRate.sceneObject.activeSelf);
         Assert.True(settingsRate.sceneObject.activeSelf);
     }
+
+    [Fact]
+    public void OutreachBarButtonsRateShareAndFollow()
+    {
+        SceneObject bar = null!;
+        SceneManager.Register("bar", () =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            game = new SceneObject("game", canvas.transform).AddComponent<GameController>();
+            share = new SceneObject("outreach", canvas.transform).AddComponent<RateShare>();
+            share.ANDROID_RATE_URL = "rate";
+            share.APP_STORE_LINK_ANDROID = "store";
+            share.FacebookPage = "fb";
+            share.InstagramPage = "ig";
+            share.TelegramPage = "tg";
+            var background = PrefsSetup.CreateBackgroundVideo(canvas.transform);
+            bar = PrefsSetup.CreateOutreachBar(canvas.transform, share, background);
+        });
+        using (Log.Capture()) host.LoadScene("bar");
+        host.Frame();
+        var before = game.Coins;
+        foreach (var name in new[] { "rate", "share", "facebook", "instagram", "telegram", "next_background" }) host.Click(bar.Find(name)!);
+        Assert.Equal(before + 300, game.Coins);
+        Assert.False(bar.Find("rate")!.activeSelf);
+        Assert.Equal("store", Services.Clipboard.GetText());
+        Assert.Equal(new[] { "rate", "fb", "ig", "tg" }, Opener.Opened);
+        Assert.Equal(1, Services.Preferences.GetInt("VideoSelected"));
+    }
 }
