@@ -753,7 +753,7 @@ public static class MainGridScene
 
     private static void BuildSettingsPopup(Parts p, Transform parent)
     {
-        var frame = Frame<SettingsPopup>(parent, PopupController.SettingsPopupId, new Vector2(880, 1400), p, out var popup);
+        var frame = Frame<SettingsPopup>(parent, PopupController.SettingsPopupId, new Vector2(880, 1540), p, out var popup);
         var card = frame.card.transform;
         p.settings = popup;
         Heading(card, "title", Phrases.Settings, -56, 68);
@@ -822,6 +822,10 @@ public static class MainGridScene
         LinkRow("background_row", Phrases.NextBackground, IconShape.Diamond, -655, prefs.NextBackground);
         LinkRow("language_row", Phrases.ChangeLanguage, IconShape.Globe, -810, popup.ChangeLanguage);
         LinkRow("privacy_row", Phrases.Privacy, IconShape.Shield, -965, popup.OpenPrivacy);
+        // Rate, share and follow.
+        var outreach = PrefsSetup.CreateOutreachBar(card, p.rateShare, null);
+        outreach.Rect.anchorMin = outreach.Rect.anchorMax = new Vector2(0.5f, 0f);
+        outreach.Rect.anchoredPosition = new Vector2(0, 340);
         popup.rateShare = p.rateShare;
 
         var done = PopupButton(card, "done_button", new Vector2(480, 130), new Vector2(0.5f, 0), new Vector2(0, 96), Violet, VioletDeep, out _, Phrases.Close);
