@@ -11,7 +11,7 @@ internal sealed class SimulatedAdPresenter : Component
 {
     private static readonly Color BannerColor = Color.FromRgb(0xFF, 0xD5, 0x4F);
     private static readonly Color InkColor = Color.FromRgb(0x26, 0x23, 0x1E);
-    private static readonly Color BackdropColor = Color.FromRgb(0x10, 0x14, 0x22, 0xF4);
+    private static readonly Color BackdropColor = Color.FromRgb(0x10, 0x14, 0x22, 0xFF);
     private static readonly Color AccentColor = Color.FromRgb(0x4F, 0xC3, 0xF7);
 
     private SimulatedAdService service = null!;
@@ -222,7 +222,7 @@ internal sealed class SimulatedAdPresenter : Component
         fillImage.cornerRadius = 12;
         fillImage.color = AccentColor;
 
-        var close = MakeButton(fs, "close_button", new Vector2(1, 1), new Vector2(380, 100), new Vector2(-40, -40), new Vector2(1, 1), out closeLabel);
+        var close = MakeButton(fs, "close_button", new Vector2(1, 1), new Vector2(420, 100), new Vector2(-40, -40), new Vector2(1, 1), out closeLabel);
         close.onClick.AddListener(CloseOpen);
         var learn = MakeButton(fs, "learn_more", new Vector2(0.5f, 0.5f), new Vector2(420, 110), new Vector2(0, -560), new Vector2(0.5f, 0.5f), out var learnLabel);
         learnLabel.text = "Learn more";

@@ -19,13 +19,15 @@ public sealed class SimulatedAdService : IAdService
     }
 
     private readonly List<Scheduled> schedule = new();
-    private readonly Random random;
+    private readonly int seed;
     private readonly AdEventThread eventThread;
     private SimulatedAdPresenter? presenter;
     private SimulatedRewardBasedVideoAd? rewardBasedVideo;
     private long nextOrder;
     private double clock;
     private bool postedSinceIdle;
+    private bool ticking;
+    private int interstitialLoads;
     private bool warnedSlowHandlers;
 
     /// <summary>Seconds from a banner load to its result.</summary>
@@ -50,7 +52,7 @@ public sealed class SimulatedAdService : IAdService
 
     public SimulatedAdService(int seed = 20240, AdEventThread? eventThread = null)
     {
-        random = new Random(seed);
+        this.seed = seed;
         this.eventThread = eventThread ?? AdEventThread.Shared;
     }
 
@@ -97,7 +99,31 @@ public sealed class SimulatedAdService : IAdService
         }
     }
 
-    internal bool Fails(double rate) => rate > 0 && random.NextDouble() < rate;
+    /// <summary>
+    /// Whether the load-th load (1-based) of one advert object fails. The answer depends only on the seed, the
+    /// kind of advert and that object's own load count (for interstitials, the service's), not on what other adverts did before, so a run sees the
+    /// same outcomes whatever ran earlier in the process. The first load of each object succeeds unless every
+    /// load is to fail, so a fresh scene always gets its adverts.
+    /// </summary>
+    /// <summary>Interstitials are made afresh for every load, so their loads are counted across the service.</summary>
+    internal int NextInterstitialLoad() => ++interstitialLoads;
+
+    internal bool Fails(double rate, int kind, int load)
+    {
+        if (rate <= 0) return false;
+        if (rate >= 1) return true;
+        if (load <= 1) return false;
+        unchecked
+        {
+            var h = (uint)seed * 0x9E3779B1u ^ (uint)kind * 0x85EBCA77u ^ (uint)load * 0xC2B2AE3Du;
+            h ^= h >> 15;
+            h *= 0x2C1B3C6Du;
+            h ^= h >> 12;
+            h *= 0x297A2D39u;
+            h ^= h >> 15;
+            return h / 4294967296.0 < rate;
+        }
+    }
 
     /// <summary>Runs the action on the main thread after the delay (frame wall time).</summary>
     internal void After(double seconds, object owner, Action action)
@@ -118,10 +144,19 @@ public sealed class SimulatedAdService : IAdService
         }
     }
 
-    /// <summary>Raises an event on the background thread.</summary>
+    /// <summary>
+    /// Raises an event on the background thread. Outside a frame's tick (a show or a close on the player's
+    /// press) the event waits for the next tick, so that every run delivers it at the same frame.
+    /// </summary>
     internal void Raise<T>(EventHandler<T>? handler, object sender, T args)
     {
         if (handler == null) return;
+        if (!ticking)
+        {
+            // Owned by the service: cancelling the sender's loads must not drop what has already happened.
+            After(0, this, () => Raise(handler, sender, args));
+            return;
+        }
         postedSinceIdle = true;
         eventThread.Post(() => handler(sender, args));
     }
@@ -133,11 +168,19 @@ public sealed class SimulatedAdService : IAdService
     internal void Tick(float seconds)
     {
         clock += seconds;
-        while (schedule.Count > 0 && schedule[0].due <= clock)
+        ticking = true;
+        try
         {
-            var item = schedule[0];
-            schedule.RemoveAt(0);
-            item.action();
+            while (schedule.Count > 0 && schedule[0].due <= clock)
+            {
+                var item = schedule[0];
+                schedule.RemoveAt(0);
+                item.action();
+            }
+        }
+        finally
+        {
+            ticking = false;
         }
         if (!postedSinceIdle) return;
         postedSinceIdle = false;
@@ -202,7 +245,7 @@ public sealed class SimulatedBannerView : IBannerView
         service.After(service.BannerLoadSeconds, this, () =>
         {
             IsLoading = false;
-            if (service.Fails(service.BannerFailureRate))
+            if (service.Fails(service.BannerFailureRate, 0, LoadCount))
             {
                 service.Raise(OnAdFailedToLoad, this, SimulatedAdService.NoFill());
                 return;
@@ -291,7 +334,7 @@ public sealed class SimulatedInterstitialAd : SimulatedFullScreenAd, IInterstiti
         Service.Cancel(this);
         Service.After(Service.InterstitialLoadSeconds, this, () =>
         {
-            if (Service.Fails(Service.InterstitialFailureRate))
+            if (Service.Fails(Service.InterstitialFailureRate, 1, Service.NextInterstitialLoad()))
             {
                 Service.Raise(OnAdFailedToLoad, this, SimulatedAdService.NoFill());
                 return;
@@ -357,7 +400,7 @@ public sealed class SimulatedRewardBasedVideoAd : SimulatedFullScreenAd, IReward
         Service.Cancel(this);
         Service.After(Service.RewardedLoadSeconds, this, () =>
         {
-            if (Service.Fails(Service.RewardedFailureRate))
+            if (Service.Fails(Service.RewardedFailureRate, 2, LoadCount))
             {
                 Service.Raise(OnAdFailedToLoad, this, SimulatedAdService.NoFill());
                 return;

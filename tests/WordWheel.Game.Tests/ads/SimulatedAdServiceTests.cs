@@ -1,0 +1,76 @@
+using WordWheel.Engine;
+using WordWheel.Game;
+
+namespace WordWheel.Game.Tests;
+
+public class SimulatedAdServiceTests
+{
+    /// <summary>Loads one banner view again and again; records which loads failed.</summary>
+    private static List<bool> BannerOutcomes(AdsFixture f, SimulatedAdService service, int loads)
+    {
+        Advertising.Service = service;
+        var view = service.CreateBannerView("unit", AdSize.SmartBanner, AdPosition.Bottom);
+        var outcomes = new List<bool>();
+        var threads = new HashSet<int>();
+        view.OnAdLoaded += (_, _) => { lock (outcomes) { outcomes.Add(false); threads.Add(Environment.CurrentManagedThreadId); } };
+        view.OnAdFailedToLoad += (_, _) => { lock (outcomes) { outcomes.Add(true); threads.Add(Environment.CurrentManagedThreadId); } };
+        for (var i = 0; i < loads; i++)
+        {
+            view.LoadAd(new AdRequest.Builder().Build());
+            f.RunUntil(() => outcomes.Count == i + 1, "load " + i);
+        }
+        Assert.DoesNotContain(f.MainThreadId, threads);
+        view.Destroy();
+        return outcomes;
+    }
+
+    [Fact]
+    public void LoadsFailSometimesButTheSameWayOnEveryRun()
+    {
+        using var f = new AdsFixture();
+        var first = BannerOutcomes(f, new SimulatedAdService(seed: 3) { BannerLoadSeconds = 0.05f, BannerFailureRate = 0.4 }, 24);
+        var second = BannerOutcomes(f, new SimulatedAdService(seed: 3) { BannerLoadSeconds = 0.05f, BannerFailureRate = 0.4 }, 24);
+
+        Assert.Equal(first, second);
+        Assert.False(first[0]); // a fresh view gets its first advert
+        Assert.Contains(true, first);
+        Assert.Contains(false, first.Skip(1));
+    }
+
+    [Fact]
+    public void ADestroyedViewHearsNothingMoreAndLeavesTheWindow()
+    {
+        using var f = new AdsFixture();
+        var view = (SimulatedBannerView)f.Service.CreateBannerView("unit", AdSize.SmartBanner, AdPosition.Top);
+        var events = 0;
+        view.OnAdLoaded += (_, _) => Interlocked.Increment(ref events);
+        view.LoadAd(new AdRequest.Builder().Build());
+        f.RunUntil(() => view.IsOnScreen, "banner on screen");
+        Assert.True(World.FindObject("test_banner_top")!.activeInHierarchy);
+
+        view.LoadAd(new AdRequest.Builder().Build());
+        view.Destroy();
+        f.Host.RunFrames(30);
+        Assert.Equal(1, events);
+        Assert.Null(World.FindObject("test_banner_top"));
+        view.Show();
+        Assert.False(view.IsOnScreen);
+    }
+
+    [Fact]
+    public void AdvertsComeBackAfterASceneChange()
+    {
+        using var f = new AdsFixture();
+        var video = f.Service.RewardBasedVideo;
+        video.LoadAd(new AdRequest.Builder().Build(), "unit");
+        f.RunUntil(video.IsLoaded, "first load");
+        World.Clear(); // a scene change removes the advert canvas with everything else
+
+        video.Show();
+        Assert.Equal(SimulatedAdKind.RewardedVideo, f.Service.OpenAdvert?.Kind);
+        f.Host.Frame();
+        Assert.NotNull(World.FindObject("test_advert"));
+        Assert.True(f.Service.CloseOpenAdvert());
+        Assert.Null(f.Service.OpenAdvert);
+    }
+}
