@@ -49,6 +49,11 @@ public static class Program
                 SceneManager.LoadSceneNow(GameStartup.FirstScene);
             });
             if (result.Bench != null) Console.Out.WriteLine(result.Bench.Format());
+            else if (o.BenchFrames > 0)
+            {
+                Console.Error.WriteLine("WordWheel: the window closed before the bench finished");
+                return 1;
+            }
             if (o.ScreenshotPath != null && result.ScreenshotWritten == null)
             {
                 Console.Error.WriteLine("WordWheel: the window closed before the screenshot frame");

@@ -90,4 +90,22 @@ public class DesktopProcessTests : IDisposable
         var line = Assert.Single(lines);
         Assert.Matches(new Regex(@"^frames=30 mean_ms=\d+\.\d+ p99_ms=\d+\.\d+ cpu_ms=\d+\.\d+ alloc_per_frame_bytes=\d+$"), line.Trim());
     }
+
+    [WindowFact]
+    public void Without_a_size_the_window_is_a_nine_by_sixteen_portrait_and_full_screen_covers_the_monitor()
+    {
+        var data = Path.Combine(dir, "data");
+        var plain = Path.Combine(dir, "plain.png");
+        var (code, _, err) = Run("--screenshot", plain, "--frames", "3", "--data-dir", data);
+        Assert.True(code == 0, $"exit code {code}: {err}");
+        var p = PngPixels.Load(plain);
+        Assert.InRange(p.Width * 16.0 / p.Height, 8.9, 9.1);
+
+        var full = Path.Combine(dir, "full.png");
+        (code, _, err) = Run("--screenshot", full, "--frames", "3", "--window", "360x640", "--fullscreen", "--data-dir", data);
+        Assert.True(code == 0, $"exit code {code}: {err}");
+        var f = PngPixels.Load(full);
+        Assert.True(f.Width > 360 && f.Height > 640, $"full screen drew only {f.Width}x{f.Height}");
+        Assert.True(f.Height > p.Height, "full screen is not taller than the default window");
+    }
 }
