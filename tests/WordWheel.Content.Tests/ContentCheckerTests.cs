@@ -31,6 +31,7 @@ public class ContentCheckerTests
         ["no coins for category"] = f => f.Coins = 0,
         ["unlisted level file"] = f => f.Raw["levels/en/p01/c01/002.json"] = ContentJson.Write(Copy(f.Grid, id: "en-p01-c01-002")),
         ["bad coin index"] = f => f.Grid.Words[1].CoinIndices.Add(3),
+        ["coin on crossing"] = f => f.Grid.Words[1].CoinIndices.Add(0),
         ["wrong id"] = f => f.Grid = Copy(f.Grid, id: "en-1"),
         ["id used by another language"] = f =>
         {
@@ -76,6 +77,7 @@ public class ContentCheckerTests
     [InlineData("no coins for category", "levels/en/catalogue.json", "coinsAwarded")]
     [InlineData("unlisted level file", "levels/en/p01/c01/002.json", "the catalogue does not list")]
     [InlineData("bad coin index", "levels/en/p01/c01/001.json", "coin index 3")]
+    [InlineData("coin on crossing", "levels/en/p01/c01/001.json", "coin at letter 0, where two words cross")]
     [InlineData("wrong id", "levels/en/p01/c01/001.json", "should be \"en-p01-c01-001\"")]
     [InlineData("id used by another language", "levels/ru/p01/c01/001.json", "is also used by levels/en/p01/c01/001.json")]
     [InlineData("unknown language folder", "levels/xx", "unknown language")]

@@ -316,6 +316,17 @@ public sealed partial class ContentChecker(string assetsRoot)
             Add(file, problem);
             return;
         }
+        var cellUse = new Dictionary<(int, int), int>();
+        foreach (var w in placed)
+            for (int k = 0; k < w.Word.Length; k++) cellUse[w.Cell(k)] = cellUse.GetValueOrDefault(w.Cell(k)) + 1;
+        foreach (var wordObject in wordArray.EnumerateArray())
+        {
+            if (!wordObject.TryGetProperty("coinIndices", out var coins) || coins.ValueKind != JsonValueKind.Array) continue;
+            var w = placed.First(p => p.Word == Text(wordObject, "word"));
+            foreach (var coin in coins.EnumerateArray())
+                if (coin.TryGetInt32(out int at) && at >= 0 && at < w.Word.Length && cellUse[w.Cell(at)] > 1)
+                    Add(file, $"word \"{w.Word}\" has a coin at letter {at}, where two words cross");
+        }
         var layout = new CrosswordLayout(placed);
         if (layout.Rows != rows || layout.Cols != cols || placed.Min(w => w.Row) != 0 || placed.Min(w => w.Col) != 0)
             Add(file, $"grid of {rows}x{cols} has empty border rows or columns (the words fill {layout.Rows}x{layout.Cols})");

@@ -226,14 +226,32 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
         return null;
     }
 
-    /// <summary>From a tenth of the way in, every third Grid level has coins on one or two cells of its shorter words.</summary>
+    /// <summary>
+    /// From a tenth of the way in, every third Grid level has coins on one or two cells of its shorter words;
+    /// a coin never sits where two words cross, so it belongs to exactly one word.
+    /// </summary>
     private static void AddGridCoins(List<LevelWord> words, int g, int total, DeterministicRandom random)
     {
         if (g < total / 10 || g % 3 != 0 || words.Count < 3) return;
+        var cellUse = new Dictionary<(int, int), int>();
+        foreach (var w in words)
+            for (int k = 0; k < w.Word.Length; k++)
+            {
+                var cell = w.Vertical ? (w.Row + k, w.Col) : (w.Row, w.Col + k);
+                cellUse[cell] = cellUse.GetValueOrDefault(cell) + 1;
+            }
         var shorter = words.Skip(1).ToList();
         random.Shuffle(shorter);
         int count = g % 2 == 0 ? 1 : 2;
-        foreach (var w in shorter.Take(count)) w.CoinIndices.Add(random.Next(w.Word.Length));
+        foreach (var w in shorter)
+        {
+            if (count == 0) break;
+            var free = Enumerable.Range(0, w.Word.Length)
+                .Where(k => cellUse[w.Vertical ? (w.Row + k, w.Col) : (w.Row, w.Col + k)] == 1).ToList();
+            if (free.Count == 0) continue;
+            w.CoinIndices.Add(free[random.Next(free.Count)]);
+            count--;
+        }
     }
 
     /// <summary>After the first few levels, List levels pay coins for one word, two on the bigger ones.</summary>
