@@ -127,7 +127,7 @@ public class WordFileTests
     [Fact]
     public void TurkishCapitalsWithDotlessIMatchSpelledWords()
     {
-        using var _ = new CultureScope("tr-TR");
+        using var _ = new LanguageScope("tr");
         using var scene = new GameScene(Catalogue(new[] { 1 }), "KIRMIZI\nİNCİ\n");
 
         Assert.Contains("kırmızı", scene.game.allWords);

@@ -87,3 +87,11 @@ internal sealed class CultureScope : IDisposable
 
     public void Dispose() => CultureInfo.CurrentCulture = saved;
 }
+
+/// <summary>Plays under one of the game's languages (its culture included), then back to none.</summary>
+internal sealed class LanguageScope : IDisposable
+{
+    public LanguageScope(string code) => Localization.SetLanguageIndex(Localization.IndexOfCode(code));
+
+    public void Dispose() => Localization.ResetForTests();
+}
