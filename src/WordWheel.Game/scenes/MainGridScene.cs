@@ -248,11 +248,32 @@ public static class MainGridScene
         ringImg.outlineColor = Violet.WithAlpha(0.18f);
         ringImg.raycastTarget = false;
 
+        var bubblesObj = Placed(wheel.transform, "bubbles", Centre, Vector2.Zero, Vector2.Zero, Centre);
+        var bubbles = bubblesObj.AddComponent<PreviewBubbles>();
+        for (var i = 0; i < 10; i++)
+        {
+            var b = Placed(bubblesObj.transform, "bubble_" + i, Centre, new Vector2(150, 150), Vector2.Zero, Centre);
+            var img = b.AddComponent<Image>();
+            img.type = ImageType.Ellipse;
+            img.color = Color.FromRgb(0x8F, 0x75, 0xFF);
+            img.gradientBottom = VioletDeep;
+            img.raycastTarget = false;
+            var rim = Stretched(b.transform, "rim", 6, 6, 6, 6);
+            var rimImg = rim.AddComponent<Image>();
+            rimImg.type = ImageType.Ellipse;
+            rimImg.color = Color.clear;
+            rimImg.outlineWidth = 3;
+            rimImg.outlineColor = Color.white.WithAlpha(0.25f);
+            rimImg.raycastTarget = false;
+            bubbles.bubbles.Add(b.Rect);
+        }
+        p.ui.mainWheelBubbles = bubbles;
+
         var lettersObj = Placed(wheel.transform, "letters", Centre, new Vector2(560, 560), Vector2.Zero, Centre);
-        var letters = Text(lettersObj, "", 118, VioletDeep, bold: true);
+        var letters = Text(lettersObj, "", 92, Color.white, bold: true);
         letters.minFontSizeToFit = 0;
         var preview = lettersObj.AddComponent<LevelPreviewText>();
-        preview.radius = 205;
+        preview.radius = 200;
         p.ui.mainWheelPreview = preview;
     }
 
@@ -620,23 +641,25 @@ public static class MainGridScene
         var card = frame.card.transform;
         p.levelComplete = popup;
 
-        // Banner with the pack's picture.
-        var banner = Placed(card, "banner", new Vector2(0.5f, 1), new Vector2(920, 340), Vector2.Zero, new Vector2(0.5f, 1));
-        var bannerImg = Panel(banner, Violet, 56, VioletDeep);
-        bannerImg.raycastTarget = false;
-        var pic = Stretched(banner.transform, "picture", 18, 18, 18, 18);
+        // The pack's picture, framed inside the card.
+        var banner = Placed(card, "banner", new Vector2(0.5f, 1), new Vector2(860, 330), new Vector2(0, -30), new Vector2(0.5f, 1));
+        var pic = Stretched(banner.transform, "picture");
         var picImg = pic.AddComponent<Image>();
         picImg.type = ImageType.Solid;
         picImg.color = Color.white;
         picImg.raycastTarget = false;
         popup.backgroundImage = picImg;
-        var bannerShade = Stretched(banner.transform, "shade", 18, 18, 18, 18);
-        Panel(bannerShade, Color.clear, 0, new Color(0, 0, 0, 0.35f)).raycastTarget = false;
+        var bannerShade = Stretched(banner.transform, "shade");
+        Panel(bannerShade, Color.clear, 0, new Color(0, 0, 0, 0.4f)).raycastTarget = false;
+        var frameLine = Stretched(banner.transform, "frame");
+        var frameImg = Panel(frameLine, Color.clear, 0);
+        frameImg.outlineWidth = 4;
+        frameImg.outlineColor = Color.white.WithAlpha(0.5f);
+        frameImg.raycastTarget = false;
         for (var i = -1; i <= 1; i++)
         {
             var size = i == 0 ? 130f : 96f;
-            var star = IconChild(banner.transform, "star" + (i + 1), IconShape.Star, Gold, new Vector2(size, size), new Vector2(0.5f, 1), new Vector2(i * 130, i == 0 ? -96 : -118));
-            star.sceneObject.AddComponent<UIAnimation>();
+            IconChild(banner.transform, "star" + (i + 1), IconShape.Star, Gold, new Vector2(size, size), new Vector2(0.5f, 1), new Vector2(i * 130, i == 0 ? -96 : -118));
         }
         var levelTextObj = Placed(banner.transform, "level_text", new Vector2(0.5f, 0), new Vector2(840, 96), new Vector2(0, 92), new Vector2(0.5f, 0.5f));
         popup.levelText = Text(levelTextObj, "", 64, Color.white, bold: true);
@@ -655,7 +678,7 @@ public static class MainGridScene
         // Category progress.
         var catObj = Placed(card, "category_text", new Vector2(0.5f, 1), new Vector2(800, 64), new Vector2(0, -610), new Vector2(0.5f, 1));
         popup.categoryText = Text(catObj, "", 42, Ink, bold: true);
-        var sliderObj = Placed(card, "category_progress", new Vector2(0.5f, 1), new Vector2(700, 56), new Vector2(-40, -700), new Vector2(0.5f, 1));
+        var sliderObj = Placed(card, "category_progress", new Vector2(0.5f, 1), new Vector2(640, 56), new Vector2(-50, -700), new Vector2(0.5f, 1));
         Panel(sliderObj, CardMuted, 28).raycastTarget = false;
         var fillArea = Stretched(sliderObj.transform, "fill_area", 6, 6, 6, 6);
         var fill = Stretched(fillArea.transform, "fill");
@@ -670,7 +693,7 @@ public static class MainGridScene
         fill.Rect.sizeDelta = Vector2.Zero;
         popup.categoryProgressSlider = slider;
         popup.categoryProgressBar = fillImg;
-        var prize = Placed(card, "category_prize", new Vector2(0.5f, 1), new Vector2(100, 100), new Vector2(400, -678), new Vector2(0.5f, 1));
+        var prize = Placed(card, "category_prize", new Vector2(0.5f, 1), new Vector2(96, 96), new Vector2(340, -680), new Vector2(0.5f, 1));
         CoinIcon(prize.transform);
         popup.categoryCoinPrizeIcon = prize.Rect;
 
@@ -682,10 +705,10 @@ public static class MainGridScene
         popup.extraWordsCoinMarker = marker.Rect;
 
         // Answers.
-        p.playNextButton = PopupButton(card, "play_next_button", new Vector2(640, 160), new Vector2(0.5f, 0), new Vector2(0, 250), Green, GreenDeep, out var nextLabel);
+        p.playNextButton = PopupButton(card, "play_next_button", new Vector2(640, 160), new Vector2(0.5f, 0), new Vector2(0, 280), Green, GreenDeep, out var nextLabel);
         popup.nextLevelButtonText = nextLabel;
         p.playNextButton.onClick.AddListener(popup.OnPlayNextClicked);
-        p.backButton = PopupButton(card, "back_button", new Vector2(480, 120), new Vector2(0.5f, 0), new Vector2(0, 90), Color.FromRgb(0x9D, 0xA3, 0xC4), Color.FromRgb(0x76, 0x7C, 0xA3), out _, Phrases.Back);
+        p.backButton = PopupButton(card, "back_button", new Vector2(480, 120), new Vector2(0.5f, 0), new Vector2(0, 100), Color.FromRgb(0x9D, 0xA3, 0xC4), Color.FromRgb(0x76, 0x7C, 0xA3), out _, Phrases.Back);
         p.backButton.onClick.AddListener(popup.OnBackClicked);
     }
 
@@ -736,8 +759,8 @@ public static class MainGridScene
         var msg = Placed(card, "message", new Vector2(0.5f, 1), new Vector2(740, 200), new Vector2(0, -350), new Vector2(0.5f, 1));
         var msgText = Phrase(msg, Phrases.RateMessage, 42, InkSoft, arg0: RateRewardCoins.ToString(System.Globalization.CultureInfo.InvariantCulture));
         msgText.wrap = true;
-        var rate = PopupButton(card, "rate_button", new Vector2(560, 150), new Vector2(0.5f, 0), new Vector2(0, 250), Gold, GoldDeep, out _, Phrases.RateNow);
-        var later = PopupButton(card, "later_button", new Vector2(440, 116), new Vector2(0.5f, 0), new Vector2(0, 96), Color.FromRgb(0x9D, 0xA3, 0xC4), Color.FromRgb(0x76, 0x7C, 0xA3), out _, Phrases.Later);
+        var rate = PopupButton(card, "rate_button", new Vector2(560, 150), new Vector2(0.5f, 0), new Vector2(0, 280), Gold, GoldDeep, out _, Phrases.RateNow);
+        var later = PopupButton(card, "later_button", new Vector2(440, 116), new Vector2(0.5f, 0), new Vector2(0, 104), Color.FromRgb(0x9D, 0xA3, 0xC4), Color.FromRgb(0x76, 0x7C, 0xA3), out _, Phrases.Later);
         later.onClick.AddListener(() => popup.Hide(true));
         p.rateButton = rate;
         PrefsSetup.BindRateControl(rate, p.rateShare);

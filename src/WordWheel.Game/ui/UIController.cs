@@ -42,6 +42,9 @@ public sealed class UIController : SingletonComponent<UIController>
     /// <summary>The big wheel of the main screen, showing the next level's letters (optional).</summary>
     public LevelPreviewText? mainWheelPreview;
 
+    /// <summary>Tiles behind the main wheel's letters (optional).</summary>
+    public PreviewBubbles? mainWheelBubbles;
+
     /// <summary>Extra labels that show the point total (besides <see cref="gamePointsText"/>).</summary>
     public List<Label> extraGamePointsTexts = new();
 
@@ -127,7 +130,9 @@ public sealed class UIController : SingletonComponent<UIController>
         var label = mainWheelPreview.GetComponent<Label>();
         if (label == null) return;
         var next = GetNextLevelData();
-        label.text = next != null ? Localization.ToUpper(next.Letters ?? "") : "";
+        var letters = next != null ? next.Letters ?? "" : "";
+        label.text = Localization.ToUpper(letters);
+        mainWheelBubbles?.Arrange(letters.Length, mainWheelPreview.radius);
     }
 
     public LevelData? GetNextLevelData()
