@@ -36,6 +36,7 @@ public static class MainGridScene
         public SceneObject topBarCoins = null!;
         public Button rateButton = null!;
         public MusicSelect music = null!;
+        public AdsController ads = null!;
         public PrefsMainObjects prefs = null!;
         public Button mainRateButton = null!;
         public GameController game = null!;
@@ -99,6 +100,13 @@ public static class MainGridScene
         BuildNotEnoughCoinsPopup(p, popupsObj.transform);
         BuildRatePopup(p, popupsObj.transform);
         BuildSettingsPopup(p, popupsObj.transform);
+
+        // Adverts: banners on the list screens, interstitials between levels.
+        p.ads = AdsSetup.Create(p.canvas.transform);
+        pack.showBannerAd = true;
+        level.showBannerAd = true;
+        pack.bannerPlacementColor = new Color(0.08f, 0.05f, 0.2f, 0.55f);
+        level.bannerPlacementColor = new Color(0.08f, 0.05f, 0.2f, 0.55f);
 
         // The controller object comes after the screens so that every screen exists when it wakes.
         p.screens = screensObj.AddComponent<ScreenController>();
@@ -734,7 +742,7 @@ public static class MainGridScene
 
     private static void BuildNotEnoughCoinsPopup(Parts p, Transform parent)
     {
-        var frame = Frame<Popup>(parent, PopupController.NotEnoughCoinsPopupId, new Vector2(860, 820), p, out var popup);
+        var frame = Frame<NotEnoughCoinsPopup>(parent, PopupController.NotEnoughCoinsPopupId, new Vector2(860, 960), p, out var popup);
         var card = frame.card.transform;
         var coin = Placed(card, "coin", new Vector2(0.5f, 1), new Vector2(180, 180), new Vector2(0, -60), new Vector2(0.5f, 1));
         CoinIcon(coin.transform);
@@ -742,7 +750,10 @@ public static class MainGridScene
         var msg = Placed(card, "message", new Vector2(0.5f, 1), new Vector2(720, 180), new Vector2(0, -390), new Vector2(0.5f, 1));
         var msgText = Phrase(msg, Phrases.NotEnoughCoinsMessage, 42, InkSoft);
         msgText.wrap = true;
-        var ok = PopupButton(card, "ok_button", new Vector2(520, 140), new Vector2(0.5f, 0), new Vector2(0, 110), Violet, VioletDeep, out _, Phrases.Ok);
+        var watch = PopupButton(card, "watch_video_button", new Vector2(600, 150), new Vector2(0.5f, 0), new Vector2(0, 270), Green, GreenDeep, out _, Phrases.WatchVideo);
+        watch.onClick.AddListener(popup.WatchVideo);
+        popup.watchVideoButton = watch.sceneObject;
+        var ok = PopupButton(card, "ok_button", new Vector2(440, 120), new Vector2(0.5f, 0), new Vector2(0, 100), Violet, VioletDeep, out _, Phrases.Ok);
         ok.onClick.AddListener(() => popup.Hide(false));
         CloseCross(card, popup);
     }
