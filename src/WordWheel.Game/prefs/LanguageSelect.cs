@@ -144,10 +144,11 @@ public sealed class LanguageSelect : Component
         else SceneManager.LoadScene(MainSceneName);
     }
 
-    // One frame with the loading panel drawn before the main scene is built.
+    // The loading panel is drawn at least once (a frame after it wakes) before the main scene is built.
     private static IEnumerator LoadAfterAFrame()
     {
-        yield return null;
+        var start = Time.frameCount;
+        while (Time.frameCount < start + 2) yield return null;
         SceneManager.LoadScene(MainSceneName);
     }
 

@@ -114,8 +114,25 @@ public static class OpeningSceneContent
         star.points = 6;
         star.raycastTarget = false;
         spinner.AddComponent<Spin>();
-        var loadingText = PrefsArt.Phrase("text", loading.transform, Phrases.Loading, 60, Color.white, bold: true);
-        loadingText.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 100), new Vector2(0, -40), new Vector2(0.5f, 0.5f));
+        // The panel wakes when it is first shown, after the choice is stored: its language variants (the
+        // greeting as the title, the loading line) then match the language just confirmed.
+        var table = new TableLocalization();
+        var titles = new SceneObject("loading_title", loading.transform);
+        titles.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 110), new Vector2(0, 260), new Vector2(0.5f, 0.5f));
+        var lines = new SceneObject("loading_text", loading.transform);
+        lines.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 100), new Vector2(0, -40), new Vector2(0.5f, 0.5f));
+        for (var i = 0; i < Localization.LanguageNames.Count; i++)
+        {
+            var code = Localization.LanguageCodes[i];
+            var t = PrefsArt.Text("title_" + code, titles.transform, Greetings[i], 72, Color.white, bold: true);
+            t.rectTransform.Stretch();
+            table.TryGet(Localization.LanguageNames[i], Phrases.Loading, out var loadingLine);
+            var l = PrefsArt.Text("text_" + code, lines.transform, loadingLine, 56, Color.white.WithAlpha(0.85f));
+            l.rectTransform.Stretch();
+        }
+        titles.AddComponent<Title>();
+        lines.AddComponent<GCL>();
+        loading.SetActive(false);
         select.LoadingPanel = loading;
 
         // Clicks and the confirm sound, unless the scene brings its own audio manager.
@@ -125,6 +142,11 @@ public static class OpeningSceneContent
             audio.AddComponent<AudioSource>();
             audio.AddComponent<AudioManager>();
         }
+
+        var keys = panel.AddComponent<LanguageSelectKeys>();
+        keys.left = left;
+        keys.right = right;
+        keys.confirm = confirm;
 
         return new OpeningSceneObjects
         {
@@ -162,6 +184,21 @@ public sealed class BackgroundAutoPlay : Component
     }
 
     protected override bool WantsUpdate => false;
+}
+
+/// <summary>The keyboard on the language choice: the arrow keys turn the carousel, Enter confirms.</summary>
+public sealed class LanguageSelectKeys : Component
+{
+    public Button? left;
+    public Button? right;
+    public Button? confirm;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Left)) left?.Press();
+        else if (Input.GetKeyDown(Key.Right)) right?.Press();
+        else if (Input.GetKeyDown(Key.Enter)) confirm?.Press();
+    }
 }
 
 /// <summary>Turns its object steadily (the loading spinner).</summary>

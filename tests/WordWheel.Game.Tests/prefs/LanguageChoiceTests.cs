@@ -74,14 +74,21 @@ public sealed class LanguageChoiceTests : IDisposable
     }
 
     [Fact]
-    public void ConfirmShowsTheLoadingPanelBeforeTheMainSceneLoads()
+    public void ConfirmShowsTheLoadingPanelInTheConfirmedLanguageBeforeTheMainSceneLoads()
     {
         host.LoadScene("OpeningScene");
         var loading = opening!.loadingPanel;
+        Select.switchLeft();
+        Select.switchLeft();
         Select.ConfirmButton();
         Select.ConfirmButton();
         Assert.True(loading.activeSelf);
-        host.RunFrames(3);
+        string Shown(string part) => loading.Find(part)!.transform.children.Single(c => c.sceneObject.activeSelf).sceneObject.GetComponent<Label>()!.text;
+        Assert.Equal("Загрузка…", Shown("loading_text"));
+        host.Frame();
+        Assert.Equal("Добро пожаловать!", Shown("loading_title"));
+        Assert.Equal("OpeningScene", SceneManager.ActiveSceneName);
+        host.RunFrames(2);
         Assert.Equal(1, mainLoads);
     }
 
@@ -204,5 +211,19 @@ public sealed class LanguageChoiceTests : IDisposable
         Assert.Single(World.FindAll<AudioManager>());
         host.Click(opening!.rightArrow.sceneObject);
         Assert.Equal(1, ((NullAudioDevice)Services.Audio).OneShotCount);
+    }
+
+    [Fact]
+    public void ArrowKeysTurnTheCarouselAndEnterConfirms()
+    {
+        host.LoadScene("OpeningScene");
+        host.PressKey(Key.Left);
+        host.PressKey(Key.Left);
+        host.PressKey(Key.Right);
+        Assert.Equal(3, Select.index);
+        host.PressKey(Key.Enter);
+        host.RunFrames(2);
+        Assert.Equal(3, Prefs.GetInt("languageSelected"));
+        Assert.Equal("Main_Grid", SceneManager.ActiveSceneName);
     }
 }
