@@ -8,6 +8,8 @@ public sealed class BackKeyHandler : Component
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
+        // A full-window advert takes the back key for itself.
+        if (Advertising.Service.IsShowingFullScreenAd) return;
         var popups = PopupController.Instance;
         var top = popups?.TopOpenPopup;
         if (top != null)
