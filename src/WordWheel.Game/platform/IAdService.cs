@@ -20,6 +20,12 @@ public interface IAdService
 
     /// <summary>The one rewarded-video object the service shares with the whole application.</summary>
     IRewardBasedVideoAd RewardBasedVideo { get; }
+
+    /// <summary>
+    /// A full-window advert has the window (or was closed by this frame's back key), so the game's own back
+    /// handling leaves this key press alone.
+    /// </summary>
+    bool IsShowingFullScreenAd { get; }
 }
 
 public enum AdSize

@@ -14,6 +14,9 @@ internal sealed class SimulatedAdPresenter : Component
     private static readonly Color BackdropColor = Color.FromRgb(0x10, 0x14, 0x22, 0xFF);
     private static readonly Color AccentColor = Color.FromRgb(0x4F, 0xC3, 0xF7);
 
+    /// <summary>Above every canvas of the game.</summary>
+    public const int SortingOrder = 30000;
+
     private SimulatedAdService service = null!;
     private SceneObject? fullScreen;
     private Label? subtitle;
@@ -31,14 +34,26 @@ internal sealed class SimulatedAdPresenter : Component
     internal static SimulatedAdPresenter Create(SimulatedAdService service)
     {
         var root = new SceneObject("ads_overlay");
-        root.AddComponent<Canvas>();
+        // Adverts cover everything, notices included: drawn last, hit first.
+        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
         var presenter = root.AddComponent<SimulatedAdPresenter>();
         presenter.service = service;
         return presenter;
     }
 
+    private int closedByKeyFrame = -1;
+
+    /// <summary>The back key closed the advert during this frame.</summary>
+    public bool ClosedByKeyThisFrame => closedByKeyFrame == Time.frameCount;
+
     protected override void Update()
     {
+        // The back key closes a full-window advert, as the close button does.
+        if (Open != null && Input.GetKeyDown(Key.Escape))
+        {
+            closedByKeyFrame = Time.frameCount;
+            CloseOpen();
+        }
         service.Tick(Time.unscaledDeltaTime);
         if (Open is SimulatedRewardBasedVideoAd video && !video.RewardGranted)
         {
@@ -53,13 +68,6 @@ internal sealed class SimulatedAdPresenter : Component
             }
             ShowCountdown();
         }
-    }
-
-    protected override void LateUpdate()
-    {
-        // Adverts cover everything: stay the last canvas drawn and the first one hit.
-        var roots = World.Roots;
-        if (roots.Count > 0 && roots[roots.Count - 1] != transform) transform.SetAsLastSibling();
     }
 
     // ---- Banners ----
@@ -133,7 +141,6 @@ internal sealed class SimulatedAdPresenter : Component
             ShowCountdown();
         }
         fullScreen!.SetActive(true);
-        transform.SetAsLastSibling();
     }
 
     /// <summary>Takes an advert off the window without a close event (it was destroyed).</summary>

@@ -20,7 +20,7 @@ public sealed class SimulatedAdService : IAdService
 
     private readonly List<Scheduled> schedule = new();
     private readonly int seed;
-    private readonly AdEventThread eventThread;
+    private AdEventThread? eventThread;
     private SimulatedAdPresenter? presenter;
     private SimulatedRewardBasedVideoAd? rewardBasedVideo;
     private long nextOrder;
@@ -53,8 +53,11 @@ public sealed class SimulatedAdService : IAdService
     public SimulatedAdService(int seed = 20240, AdEventThread? eventThread = null)
     {
         this.seed = seed;
-        this.eventThread = eventThread ?? AdEventThread.Shared;
+        this.eventThread = eventThread;
     }
+
+    // The thread starts with the first event, not with the service.
+    private AdEventThread EventThread => eventThread ??= AdEventThread.Shared;
 
     public string? AppId { get; private set; }
     public bool IsInitialized => AppId != null;
@@ -77,6 +80,8 @@ public sealed class SimulatedAdService : IAdService
     public IInterstitialAd CreateInterstitialAd(string adUnitId) => new SimulatedInterstitialAd(this, adUnitId);
 
     public IRewardBasedVideoAd RewardBasedVideo => rewardBasedVideo ??= new SimulatedRewardBasedVideoAd(this);
+
+    public bool IsShowingFullScreenAd => presenter is { IsDestroyed: false } p && (p.Open != null || p.ClosedByKeyThisFrame);
 
     /// <summary>The advert now covering the window, if any (tests and the desktop's own checks).</summary>
     public SimulatedFullScreenAd? OpenAdvert => presenter is { IsDestroyed: false } p ? p.Open : null;
@@ -158,7 +163,7 @@ public sealed class SimulatedAdService : IAdService
             return;
         }
         postedSinceIdle = true;
-        eventThread.Post(() => handler(sender, args));
+        EventThread.Post(() => handler(sender, args));
     }
 
     /// <summary>
@@ -184,7 +189,7 @@ public sealed class SimulatedAdService : IAdService
         }
         if (!postedSinceIdle) return;
         postedSinceIdle = false;
-        if (!eventThread.WaitUntilIdle(TimeSpan.FromSeconds(2)) && !warnedSlowHandlers)
+        if (!EventThread.WaitUntilIdle(TimeSpan.FromSeconds(2)) && !warnedSlowHandlers)
         {
             warnedSlowHandlers = true;
             Log.Warning("[SimulatedAdService] Advert event handlers are slow to return");

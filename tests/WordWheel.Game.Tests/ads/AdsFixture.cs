@@ -92,4 +92,5 @@ internal sealed class CountingAdService(IAdService inner) : IAdService
 
     public IInterstitialAd CreateInterstitialAd(string adUnitId) => inner.CreateInterstitialAd(adUnitId);
     public IRewardBasedVideoAd RewardBasedVideo => inner.RewardBasedVideo;
+    public bool IsShowingFullScreenAd => inner.IsShowingFullScreenAd;
 }

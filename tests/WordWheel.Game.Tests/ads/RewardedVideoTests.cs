@@ -212,12 +212,15 @@ public class RewardedVideoTests
         using var f = new AdsFixture();
         var s = MakeScene();
         f.RunUntil(() => s.admob.IsRewardBasedVideoReady, "video loaded");
-        // A canvas made later (a popup layer, say) must not cover the advert.
+        // Canvases made later, even ones sorted above the game's (a notice layer, say), must not cover the advert.
         new SceneObject("late_canvas").AddComponent<Canvas>();
+        new SceneObject("notice_canvas").AddComponent<Canvas>().sortingOrder = 1000;
         s.game.ShowRewardedBased();
         f.Host.Frame();
 
-        Assert.Equal("ads_overlay", World.Roots[^1].sceneObject.name);
+        var order = new List<Transform>();
+        DrawListBuilder.RootsInDrawOrder(order);
+        Assert.Equal("ads_overlay", order[^1].sceneObject.name);
         Assert.Same(World.FindObject("backdrop"), EventSystem.Raycast(new System.Numerics.Vector2(20, 960)));
         Assert.Same(World.FindObject("backdrop"), EventSystem.Raycast(new System.Numerics.Vector2(10, 10)));
         var badge = World.FindObject("ad_badge")!.Rect.WorldRect;

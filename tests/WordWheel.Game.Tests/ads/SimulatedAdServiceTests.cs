@@ -74,3 +74,45 @@ public class SimulatedAdServiceTests
         Assert.Null(f.Service.OpenAdvert);
     }
 }
+
+public class AdvertBackKeyTests
+{
+    /// <summary>Notes, on the frame the back key goes down, whether an advert claims it.</summary>
+    private sealed class BackKeyProbe : Component
+    {
+        public bool? claimed;
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(Key.Escape)) claimed = Advertising.Service.IsShowingFullScreenAd;
+        }
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheAdvertAndIsClaimedByItWhateverTheUpdateOrder()
+    {
+        using var f = new AdsFixture();
+        var before = new SceneObject("probe_before").AddComponent<BackKeyProbe>();
+        var interstitial = f.Service.CreateInterstitialAd("unit");
+        var closed = 0;
+        interstitial.OnAdClosed += (_, _) => Interlocked.Increment(ref closed);
+        interstitial.LoadAd(new AdRequest.Builder().Build());
+        f.RunUntil(interstitial.IsLoaded, "loaded");
+        var after = new SceneObject("probe_after").AddComponent<BackKeyProbe>();
+        interstitial.Show();
+        f.Host.Frame();
+        Assert.True(f.Service.IsShowingFullScreenAd);
+
+        f.Host.PressKey(Key.Escape);
+        Assert.Equal((true, true), (before.claimed, after.claimed));
+        Assert.Null(f.Service.OpenAdvert);
+        Assert.False(f.Service.IsShowingFullScreenAd);
+        f.Host.Frame();
+        Assert.Equal(1, closed);
+
+        // With nothing open the key is the game's.
+        before.claimed = null;
+        f.Host.PressKey(Key.Escape);
+        Assert.False(before.claimed);
+    }
+}
