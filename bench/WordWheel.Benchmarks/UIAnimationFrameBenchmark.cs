@@ -17,6 +17,10 @@ public class UIAnimationFrameBenchmark
     [Params(20)]
     public int Animations { get; set; }
 
+    /// <summary>With the advert objects of the main scene and a banner on screen.</summary>
+    [Params(false, true)]
+    public bool WithAds { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -69,7 +73,19 @@ public class UIAnimationFrameBenchmark
             anim.Play();
         }
 
-        // Let every cache, pool and list reach its working size.
+        if (WithAds)
+        {
+            Advertising.Service = new SimulatedAdService
+            {
+                BannerLoadSeconds = 0.1f, InterstitialLoadSeconds = 0.1f, RewardedLoadSeconds = 0.1f,
+                BannerFailureRate = 0, InterstitialFailureRate = 0, RewardedFailureRate = 0,
+            };
+            var ads = AdsSetup.Create(canvas.transform);
+            host.RunFrames(30);
+            ads.ShowBannerAd(AdsController.BannerPosition.Bottom);
+        }
+
+        // Let every cache, pool and list reach its working size (and the adverts load).
         host.RunFrames(240);
     }
 
