@@ -13,7 +13,8 @@ public static class AdsSetup
 
     /// <summary>
     /// Makes "ads_controller" (banners and interstitials on) and "admob" (the rewarded video) under the parent.
-    /// With adverts turned off on the command line both stay silent.
+    /// With adverts turned off on the command line the controller stays silent and no "admob" is made, so the
+    /// game offers no rewarded video.
     /// </summary>
     public static AdsController Create(Transform parent)
     {
@@ -26,6 +27,9 @@ public static class AdsSetup
         controller.interstitialType = AdsController.InterstitialType.AdMob;
         controller.androidBannerAdUnitID = BannerAdUnitId;
         controller.androidInterstitialAdUnitID = InterstitialAdUnitId;
+
+        // Without adverts there is no rewarded video either: nothing offers one.
+        if (!adsOn) return controller;
 
         var admobObject = new SceneObject("admob", parent);
         admobObject.Rect.sizeDelta = System.Numerics.Vector2.Zero;

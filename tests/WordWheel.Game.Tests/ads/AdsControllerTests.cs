@@ -345,12 +345,12 @@ public class AdsControllerTests
         f.Host.RunFrames(30);
 
         Assert.Same(controller, AdsController.Instance);
-        Assert.NotNull(Admob.Instance);
+        Assert.Equal(!noAds, Admob.Instance is { IsAlive: true });
         Assert.Equal((!noAds, !noAds), (controller.IsBannerAdsEnabled, controller.IsInterstitialAdsEnabled));
         Assert.Equal(!noAds, controller.isInterstitialAdLoaded);
         controller.ShowBannerAd(BannerPosition.Bottom);
         Assert.Equal(noAds ? BannerState.Idle : BannerState.Loading, controller.bottomBannerState);
-        Assert.Equal(!noAds, Admob.Instance.IsRewardBasedVideoReady);
+        Assert.Equal(!noAds, Admob.Instance?.IsRewardBasedVideoReady ?? false);
         Assert.Equal(noAds ? 0 : 1, ((SimulatedRewardBasedVideoAd)f.Service.RewardBasedVideo).LoadCount);
     }
 
