@@ -3,7 +3,7 @@ using WordWheel.Engine;
 namespace WordWheel.Game;
 
 /// <summary>One letter slot of a board: blank (letter invisible), hinted (letter shown) or found (letter on a coloured tile).</summary>
-public sealed class WordBoardCell : UIComponent, IPointerDownHandler, IPointerClickHandler
+public class WordBoardCell : UIComponent, IPointerDownHandler, IPointerClickHandler
 {
     public enum State
     {
@@ -26,7 +26,7 @@ public sealed class WordBoardCell : UIComponent, IPointerDownHandler, IPointerCl
 
     protected override bool WantsUpdate => false;
 
-    public void SetState(State state)
+    public virtual void SetState(State state)
     {
         CurrentState = state;
         letterBackground?.sceneObject.SetActive(state == State.Found);

@@ -8,5 +8,8 @@ public sealed class LetterUI : UIComponent
     public Label? letterText;
     public Image? selectedIndicator;
 
+    /// <summary>The level's character this letter stands for; the label shows it in display case.</summary>
+    public char character;
+
     protected override bool WantsUpdate => false;
 }
