@@ -26,13 +26,6 @@ public class SelectedLetters : UIComponent
 
     protected override bool WantsUpdate => false;
 
-    protected override void Awake()
-    {
-        // Nothing is spelled yet: the tile starts hidden.
-        var group = container?.GetComponent<CanvasGroup>();
-        if (group != null) group.alpha = 0f;
-    }
-
     public virtual void SetSelectedLetters(string selectedLetters, Color packColor)
     {
         StopAllSequences();

@@ -178,7 +178,8 @@ public static class GameScreenBuilder
         cell.foundTextColor = Color.white;
 
         var coin = new SceneObject("coin", obj.transform);
-        coin.Rect.Place(new Vector2(1, 1), new Vector2(38, 38), new Vector2(8, 8), new Vector2(1, 1));
+        // Pivots of coin pictures are centred: a flying coin lands with its pivot on the counter's.
+        coin.Rect.Place(new Vector2(1, 1), new Vector2(38, 38), new Vector2(-11, -11), new Vector2(0.5f, 0.5f));
         CoinIcon(coin);
         coin.SetActive(false);
         cell.coinObject = coin;
@@ -219,6 +220,8 @@ public static class GameScreenBuilder
         var container = new SceneObject("container", obj.transform);
         container.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 104));
         var group = container.AddComponent<CanvasGroup>();
+        // Nothing is spelled yet: the tile starts hidden.
+        group.alpha = 0;
         group.blocksRaycasts = false;
         group.interactable = false;
         var layout = container.AddComponent<HorizontalLayoutGroup>();
@@ -479,7 +482,7 @@ public static class GameScreenBuilder
         var obj = new SceneObject("coin_counter", slot);
         obj.Rect.Stretch();
         var icon = new SceneObject("coin_icon", obj.transform);
-        icon.Rect.Place(new Vector2(0, 0.5f), new Vector2(68, 68), new Vector2(16, 0), new Vector2(0, 0.5f));
+        icon.Rect.Place(new Vector2(0, 0.5f), new Vector2(68, 68), new Vector2(50, 0), new Vector2(0.5f, 0.5f));
         CoinIcon(icon);
         var textObj = new SceneObject("coins", obj.transform);
         textObj.Rect.Stretch(92, 22, 0, 0);

@@ -39,9 +39,16 @@ public class CoinController : SingletonComponent<CoinController>
         returnToPool = ReturnCoin;
     }
 
+    // The six animations of a coin end on the same frame; the coin goes back when the last of them has
+    // finished, so that every one of them has written its end value.
     private void ReturnCoin(SceneObject coin)
     {
         if (coinPool == null || !coin.activeSelf) return;
+        var comps = coin.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is UIAnimation { IsDestroyed: false, IsPlaying: true }) return;
+        }
         coinPool.ReturnObjectToPool(coin);
     }
 
