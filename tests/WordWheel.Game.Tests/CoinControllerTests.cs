@@ -88,6 +88,48 @@ public class CoinControllerTests
         Assert.Equal(target.width, coin.WorldRect.width, 1);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(130)]
+    public void A_balance_set_while_coins_fly_is_where_the_counter_ends(int balance)
+    {
+        // A hint bought, or coins given, while the won coins are still in the air.
+        using var c = new Coins(2);
+        c.controller.SetCoinsText(120);
+        c.controller.AnimateCoins(100, 120, c.starts);
+        Assert.Equal("100", c.Text);
+        c.host.RunSeconds(0.3f);
+        c.controller.SetCoinsText(balance);
+        var seen = new List<int>();
+        for (var i = 0; i < 80; i++)
+        {
+            c.host.Frame(0.01f);
+            seen.Add(int.Parse(c.Text));
+        }
+        Assert.Equal(balance, seen[^1]);
+        // It only counts up towards the balance as the coins land.
+        for (var i = 1; i < seen.Count; i++) Assert.True(seen[i] >= seen[i - 1]);
+        Assert.Equal(balance, c.controller.DisplayedCoins);
+    }
+
+    [Fact]
+    public void Overlapping_wins_count_up_to_the_last_total()
+    {
+        using var c = new Coins(2);
+        c.controller.SetCoinsText(100);
+        c.controller.AnimateCoins(100, 120, c.starts);
+        c.host.RunSeconds(0.2f);
+        c.controller.AnimateCoins(120, 140, c.starts);
+        var seen = new List<int>();
+        for (var i = 0; i < 100; i++)
+        {
+            c.host.Frame(0.01f);
+            seen.Add(int.Parse(c.Text));
+        }
+        Assert.Equal(140, seen[^1]);
+        for (var i = 1; i < seen.Count; i++) Assert.True(seen[i] >= seen[i - 1]);
+    }
+
     [Fact]
     public void No_rectangles_fly_nothing_and_leave_the_counter_alone()
     {

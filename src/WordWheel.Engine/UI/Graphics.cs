@@ -206,6 +206,12 @@ public abstract class MeshGraphic : Graphic
     /// <summary>Fills the vertex buffer (positions local to the rectangle's pivot).</summary>
     protected abstract void OnPopulateMesh(VertexBuffer vh);
 
+    /// <summary>
+    /// The tint the renderer multiplies the vertex colours by: the graphic's colour by default. Graphics that
+    /// write their colour into the vertices themselves return white, so the colour is not applied twice.
+    /// </summary>
+    public virtual Color MeshTint => color;
+
     protected internal override void OnCopied()
     {
         buffer = new VertexBuffer();
@@ -241,7 +247,7 @@ public abstract class MeshGraphic : Graphic
         cmd.world = world;
         cmd.mesh = buffer;
         cmd.alpha = alpha;
-        cmd.color = color;
+        cmd.color = MeshTint;
         cmd.source = sceneObject;
     }
 

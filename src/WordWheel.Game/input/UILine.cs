@@ -33,6 +33,9 @@ public sealed class UILine : MeshGraphic
 
     public List<Vector2> LinePoints => linePoints ??= new List<Vector2>();
 
+    // The vertices carry the graphic's colour already.
+    public override Color MeshTint => Color.white;
+
     protected override void OnCopied()
     {
         base.OnCopied();

@@ -284,7 +284,7 @@ public static class GameScreenBuilder
         var lineObj = new SceneObject("line", wheelObj.transform);
         lineObj.Rect.Stretch();
         var line = lineObj.AddComponent<UILine>();
-        line.thickness = 13;
+        line.thickness = 17;
         line.lineRoundness = 10;
         line.cubicSpline = false;
         line.cubicSplinePoints = 24;
@@ -408,7 +408,7 @@ public static class GameScreenBuilder
     private static void PriceTag(Transform button, int price)
     {
         var tag = new SceneObject("price", button);
-        tag.Rect.Place(new Vector2(0.5f, 0), new Vector2(108, 46), new Vector2(0, -6), new Vector2(0.5f, 0.5f));
+        tag.Rect.Place(new Vector2(0.5f, 0), new Vector2(124, 46), new Vector2(0, -6), new Vector2(0.5f, 0.5f));
         var bg = tag.AddComponent<Image>();
         bg.type = ImageType.Rounded;
         bg.cornerRadius = 23;
@@ -418,7 +418,7 @@ public static class GameScreenBuilder
         coin.Rect.Place(new Vector2(0, 0.5f), new Vector2(30, 30), new Vector2(10, 0), new Vector2(0, 0.5f));
         CoinIcon(coin);
         var textObj = new SceneObject("amount", tag.transform);
-        textObj.Rect.Stretch(42, 8, 0, 0);
+        textObj.Rect.Stretch(44, 10, 0, 0);
         var label = textObj.AddComponent<Label>();
         label.text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         label.fontSize = 30;
@@ -468,6 +468,56 @@ public static class GameScreenBuilder
         var extra = obj.AddComponent<ExtraWords>();
         extra.extraWordsText = label;
         return extra;
+    }
+
+    // ---- Stand-alone scene ----
+
+    /// <summary>A scene with only the game screen, its coin counter and a controller on the hand-made levels.</summary>
+    public const string TestSceneName = "GameScreenTest";
+
+    public const string HandmadeCatalogue = "levels/handmade/catalogue.json";
+    public const string HandmadeWords = "words/handmade.txt";
+
+    /// <summary>The objects of the stand-alone scene built last.</summary>
+    public static GameScreen? LastTestScreen { get; private set; }
+
+    public static void RegisterTestScene() => SceneManager.Register(TestSceneName, BuildTestScene);
+
+    private static void BuildTestScene()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var background = new SceneObject("background", canvas.transform);
+        background.Rect.Stretch();
+        var bg = background.AddComponent<Image>();
+        bg.color = Color.FromRgb(0x1E, 0x2A, 0x5A);
+        bg.gradientBottom = Color.FromRgb(0x4B, 0x7B, 0xD6);
+        bg.raycastTarget = false;
+
+        var gameObj = new SceneObject("game_controller", canvas.transform);
+        var game = gameObj.AddComponent<GameController>();
+        game.packInfos = CatalogueLoader.LoadFromAssets(HandmadeCatalogue);
+        game.wordFile = TextAsset.FromAssets(HandmadeWords);
+
+        var screen = new SceneObject("game", canvas.transform);
+        screen.Rect.Stretch();
+        LastTestScreen = Build(screen.Rect, game);
+
+        var bar = new SceneObject("top_bar", canvas.transform);
+        bar.Rect.anchorMin = new Vector2(0, 1);
+        bar.Rect.anchorMax = new Vector2(1, 1);
+        bar.Rect.pivot = new Vector2(0.5f, 1);
+        bar.Rect.sizeDelta = new Vector2(0, DefaultTopInset);
+        var slot = new SceneObject("coins", bar.transform);
+        slot.Rect.Place(new Vector2(1, 0.5f), new Vector2(270, 96), new Vector2(-40, 0), new Vector2(1, 0.5f));
+        var pill = slot.AddComponent<Image>();
+        pill.type = ImageType.Rounded;
+        pill.cornerRadius = 48;
+        pill.color = new Color(0, 0, 0, 0.28f);
+        pill.raycastTarget = false;
+        var flights = new SceneObject("coin_flights", canvas.transform);
+        flights.Rect.Stretch();
+        BuildCoinCounter(slot.Rect, flights.Rect);
     }
 
     // ---- Coin counter ----
@@ -532,6 +582,9 @@ public sealed class GameIcon : MeshGraphic
     public enum Shape { Shuffle, Bulb, Target, Sparkles, Book }
 
     public Shape shape;
+
+    // The vertices carry the graphic's colour already.
+    public override Color MeshTint => Color.white;
 
     public GameIcon()
     {

@@ -40,6 +40,8 @@ public static class MainGridScene
         public PrefsMainObjects prefs = null!;
         public Button mainRateButton = null!;
         public GameController game = null!;
+        public GameScreenBuilder.GameScreen gameContent = null!;
+        public CoinController coins = null!;
         public RateShare rateShare = null!;
     }
 
@@ -108,6 +110,10 @@ public static class MainGridScene
         pack.bannerPlacementColor = new Color(0.08f, 0.05f, 0.2f, 0.55f);
         level.bannerPlacementColor = new Color(0.08f, 0.05f, 0.2f, 0.55f);
 
+        // Won coins fly over everything, popups included, into the counter on the top bar.
+        var coinFlights = Stretched(p.canvas.transform, "coin_flights");
+        p.coins = GameScreenBuilder.BuildCoinCounter(p.topBarCoins.Rect, coinFlights.Rect);
+
         // The controller object comes after the screens so that every screen exists when it wakes.
         p.screens = screensObj.AddComponent<ScreenController>();
         p.screens.homeScreenId = ScreenController.MainScreenId;
@@ -134,7 +140,7 @@ public static class MainGridScene
     public static string DictionaryFor(string languageCode)
     {
         var path = "words/" + languageCode + ".txt";
-        return Services.Assets.Exists(path) ? path : "levels/handmade/words.txt";
+        return Services.Assets.Exists(path) ? path : "words/handmade.txt";
     }
 
     private static GameController BuildGameController(Parts p)
@@ -151,16 +157,7 @@ public static class MainGridScene
     /// <summary>The game screen's content: board, wheel, hints and coins, wired to the controller.</summary>
     private static void BuildGameScreen(Parts p, SceneObject screen)
     {
-        var grid = Stretched(screen.transform, "word_board_grid");
-        p.game.wordBoardGrid = grid.AddComponent<WordBoardGrid>();
-        var list = Stretched(screen.transform, "word_board_list");
-        p.game.wordBoardList = list.AddComponent<WordBoardList>();
-        var wheel = Stretched(screen.transform, "letter_wheel");
-        p.game.letterWheel = wheel.AddComponent<LetterWheel>();
-        var selected = Stretched(screen.transform, "selected_letters");
-        p.game.selectedLetters = selected.AddComponent<SelectedLetters>();
-        var extra = Stretched(screen.transform, "extra_words");
-        p.game.extraWords = extra.AddComponent<ExtraWords>();
+        p.gameContent = GameScreenBuilder.Build(screen.Rect, p.game, TopBarHeight);
     }
 
     private static Screen MakeScreen(Transform parent, string id)

@@ -32,6 +32,13 @@ public class CoinController : SingletonComponent<CoinController>
         EnsurePool();
     }
 
+    // Sequences end with the object: coins that had not landed yet count at once.
+    protected override void OnDisable()
+    {
+        coinsInFlight = 0;
+        ShowCoins();
+    }
+
     private void EnsurePool()
     {
         if (coinPool != null || coinTemplate == null || animationContainer == null) return;
@@ -52,14 +59,31 @@ public class CoinController : SingletonComponent<CoinController>
         coinPool.ReturnObjectToPool(coin);
     }
 
+    // The counter shows the balance less the coins still in the air, so that it counts up as coins land and
+    // never shows a stale running total after the balance changed meanwhile (a hint bought during a flight,
+    // coins given at level completion).
+    private int targetCoins;
+    private int coinsInFlight;
+
+    /// <summary>What the counter shows now.</summary>
+    public int DisplayedCoins => targetCoins - coinsInFlight;
+
+    /// <summary>Sets the balance; coins still flying are added as they land.</summary>
     public virtual void SetCoinsText(int coins)
     {
+        targetCoins = coins;
+        ShowCoins();
+    }
+
+    private void ShowCoins()
+    {
         if (coinsText == null) return;
-        if (!coinTexts.TryGetValue(coins, out var text))
+        var shown = DisplayedCoins;
+        if (!coinTexts.TryGetValue(shown, out var text))
         {
             if (coinTexts.Count > 256) coinTexts.Clear();
-            text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            coinTexts[coins] = text;
+            text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            coinTexts[shown] = text;
         }
         coinsText.text = text;
     }
@@ -71,22 +95,43 @@ public class CoinController : SingletonComponent<CoinController>
         return (int)(fromCoinAmount + (toCoinAmount - fromCoinAmount) * t);
     }
 
-    /// <summary>Flies one coin from each rectangle to the counter; the last one to land shows the new total.</summary>
+    /// <summary>
+    /// Flies one coin from each rectangle to the counter, one after another; the counter goes back to
+    /// <paramref name="fromCoinAmount"/> and shows each coin's running total as it lands, ending on
+    /// <paramref name="toCoinAmount"/>.
+    /// </summary>
     public virtual void AnimateCoins(int fromCoinAmount, int toCoinAmount, List<RectTransform> fromRects)
     {
         var n = fromRects.Count;
+        if (n == 0) return;
+        targetCoins = toCoinAmount;
+        coinsInFlight += toCoinAmount - fromCoinAmount;
+        ShowCoins();
+        var previous = fromCoinAmount;
         for (var i = 0; i < n; i++)
         {
-            AnimateCoin(fromRects[i], delayBetweenCoins * i, RunningTotal(fromCoinAmount, toCoinAmount, i, n));
+            var amount = RunningTotal(fromCoinAmount, toCoinAmount, i, n);
+            FlyCoin(fromRects[i], delayBetweenCoins * i, amount - previous);
+            previous = amount;
         }
     }
 
+    /// <summary>Flies one coin; when it lands the counter shows <paramref name="setCoinAmountTextTo"/>.</summary>
     public void AnimateCoin(RectTransform coinStartRect, float startDelay, int setCoinAmountTextTo)
     {
+        var share = setCoinAmountTextTo - DisplayedCoins;
+        targetCoins = setCoinAmountTextTo;
+        coinsInFlight += share;
+        FlyCoin(coinStartRect, startDelay, share);
+    }
+
+    private void FlyCoin(RectTransform coinStartRect, float startDelay, int share)
+    {
         EnsurePool();
-        if (coinPool == null || animateTo == null || animationContainer == null)
+        if (coinPool == null || animateTo == null || animationContainer == null || !isActiveAndEnabled)
         {
-            SetCoinsText(setCoinAmountTextTo);
+            coinsInFlight -= share;
+            ShowCoins();
             return;
         }
         var coin = coinPool.GetObject();
@@ -119,7 +164,7 @@ public class CoinController : SingletonComponent<CoinController>
         PlayAnimation(UIAnimation.ScaleY(rect, 1f, animationDuration), startDelay);
         PlayAnimation(UIAnimation.Width(rect, size.X, animationDuration), startDelay);
         PlayAnimation(UIAnimation.Height(rect, size.Y, animationDuration), startDelay);
-        StartSequence(WaitThenSetCoinsText(setCoinAmountTextTo, animationDuration + startDelay));
+        StartSequence(WaitThenSetCoinsText(share, animationDuration + startDelay));
     }
 
     public void PlayAnimation(UIAnimation animation, float startDelay)
@@ -131,9 +176,11 @@ public class CoinController : SingletonComponent<CoinController>
         animation.Play();
     }
 
-    public IEnumerator WaitThenSetCoinsText(int coinAmount, float waitTime)
+    /// <summary>Waits for a coin to land, then counts its share of the win into the counter.</summary>
+    public IEnumerator WaitThenSetCoinsText(int coinShare, float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        SetCoinsText(coinAmount);
+        coinsInFlight -= coinShare;
+        ShowCoins();
     }
 }
