@@ -23,6 +23,8 @@ public class LevelCompletePopupTests
         public Setup(params int[][] shape)
         {
             F = new MainSceneFixture(shape);
+            // The scene's own coin counter gives way to one that records the calls.
+            SceneObject.Destroy(F.Parts.coins);
             Coins = F.Parts.canvas.AddComponent<RecordingCoins>();
         }
 
