@@ -179,10 +179,10 @@ public static class RaylibHost
             var w = Raylib_cs.Raylib.GetScreenWidth();
             var h = Raylib_cs.Raylib.GetScreenHeight();
             if (w != Screen.width || h != Screen.height) Screen.SetSize(w, h);
-            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
             var focused = Raylib_cs.Raylib.IsWindowFocused();
             var minimized = Raylib_cs.Raylib.IsWindowMinimized();
             pump.Poll(h);
+            if (pump.F11Pressed) Raylib_cs.Raylib.ToggleBorderlessWindowed();
             var changed = pause.Update(focused, minimized);
             // A press that was held while the window lost the focus ends there: its release goes elsewhere.
             if (changed && pause.Paused) pump.Release();
@@ -279,6 +279,10 @@ internal sealed class InputPump
 {
     private Vector2 last = new(float.NaN, float.NaN);
     private bool held;
+    private readonly bool[] down = new bool[512];
+
+    /// <summary>True when F11 was pressed in the last poll (the host toggles full screen).</summary>
+    public bool F11Pressed { get; private set; }
 
     /// <summary>Ends a held press at the last pointer position.</summary>
     public void Release()
@@ -297,11 +301,13 @@ internal sealed class InputPump
             if (!float.IsNaN(last.X)) Input.QueuePointerMove(pos);
             last = pos;
         }
-        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var pressed = Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (pressed)
         {
             held = true;
             Input.QueuePointerDown(pos);
         }
+
         if (held && Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             held = false;
@@ -309,12 +315,32 @@ internal sealed class InputPump
         }
         var wheel = Raylib_cs.Raylib.GetMouseWheelMove();
         if (wheel != 0) Input.QueueScroll(pos, wheel);
+        // Presses come from the window's key queue, so a key pressed and released within one frame still counts;
+        // releases are seen as the key no longer being down.
+        F11Pressed = false;
+        for (var k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            if (k == (int)KeyboardKey.F11) F11Pressed = true;
+            var ek = KeyMap.ToEngine((KeyboardKey)k);
+            if (ek == Key.None || (uint)k >= (uint)down.Length) continue;
+            Input.QueueKeyDown(ek);
+            down[k] = true;
+        }
         var keys = KeyMap.All;
         for (var i = 0; i < keys.Length; i++)
         {
             var (rk, ek) = keys[i];
-            if (Raylib_cs.Raylib.IsKeyPressed(rk) || (KeyMap.Repeats(ek) && Raylib_cs.Raylib.IsKeyPressedRepeat(rk))) Input.QueueKeyDown(ek);
-            if (Raylib_cs.Raylib.IsKeyReleased(rk)) Input.QueueKeyUp(ek);
+            var code = (int)rk;
+            if (!down[code]) continue;
+            if (!Raylib_cs.Raylib.IsKeyDown(rk))
+            {
+                down[code] = false;
+                Input.QueueKeyUp(ek);
+            }
+            else if (KeyMap.Repeats(ek) && Raylib_cs.Raylib.IsKeyPressedRepeat(rk))
+            {
+                Input.QueueKeyDown(ek);
+            }
         }
         for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) Input.QueueChar(c);
     }

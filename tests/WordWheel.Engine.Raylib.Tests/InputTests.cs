@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Numerics;
+using WordWheel.Engine;
+using WordWheel.Engine.Raylib;
+using WordWheel.TestSupport;
+
+namespace WordWheel.Engine.Raylib.Tests;
+
+/// <summary>Real X input (sent with xdotool) reaches the engine as pointer, wheel, key and character events.</summary>
+public class InputTests
+{
+    private sealed class Target : Component, IPointerClickHandler, IScrollHandler
+    {
+        public static readonly List<string> Events = new();
+
+        public void OnPointerClick(PointerEventData e) => Events.Add($"click {sceneObject.name}");
+
+        public void OnScroll(PointerEventData e) => Events.Add($"scroll {sceneObject.name} {Math.Sign(e.scrollDelta.Y)}");
+
+        protected override void Update()
+        {
+            if (sceneObject.name != "top") return;
+            if (Input.GetKeyDown(Key.Enter)) Events.Add("key Enter");
+            if (Input.GetKeyDown(Key.Escape)) Events.Add("key Escape");
+            for (var i = 0; i < Input.TypedCount; i++) Events.Add($"char {Input.GetTyped(i)}");
+        }
+    }
+
+    private static void Build()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        foreach (var (name, y) in new[] { ("top", 0.75f), ("bottom", 0.25f) })
+        {
+            var o = new SceneObject(name, canvas.transform);
+            o.Rect.anchorMin = new Vector2(0, y - 0.25f);
+            o.Rect.anchorMax = new Vector2(1, y + 0.25f);
+            o.Rect.sizeDelta = Vector2.Zero;
+            o.AddComponent<Image>().color = name == "top" ? Color.red : Color.blue;
+            o.AddComponent<Target>();
+        }
+    }
+
+    /// <summary>A window test that also needs xdotool to send real input.</summary>
+    private sealed class InputFactAttribute : FactAttribute
+    {
+        public InputFactAttribute()
+        {
+            Skip = VirtualDisplay.SkipReason() ?? (Xdotool() == null ? "xdotool is not installed (.ci/run installs it)" : null);
+        }
+    }
+
+    private static string? Xdotool()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            if (File.Exists(Path.Combine(dir, "xdotool"))) return Path.Combine(dir, "xdotool");
+        }
+        return null;
+    }
+
+    [InputFact]
+    public void Clicks_wheel_keys_and_typed_letters_from_the_display_reach_the_engine()
+    {
+        var xdotool = Xdotool()!;
+        VirtualDisplay.Ensure();
+        using var headless = new HeadlessHost();
+        Target.Events.Clear();
+        var frame = 0;
+        var afterExit = 0;
+        Process? sender = null;
+        RaylibHost.Run(new HostOptions { Title = "InputTest", Width = 300, Height = 600, Audio = false }, () =>
+        {
+            SceneManager.Register("input", Build);
+            SceneManager.LoadSceneNow("input");
+            EngineLoop.BeforeFrame += () =>
+            {
+                frame++;
+                if (frame == 10)
+                {
+                    // Window coordinates are y down: (150, 100) is in the upper half, (150, 500) in the lower.
+                    // The key is pressed and released at once, as scripted or very quick typing does.
+                    var psi = new ProcessStartInfo(xdotool) { UseShellExecute = false };
+                    foreach (var a in new[]
+                             {
+                                 "search", "--sync", "--name", "^InputTest$", "windowfocus", "--sync", "%1",
+                                 "mousemove", "--window", "%1", "150", "100", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.2",
+                                 "mousemove", "--window", "%1", "150", "500", "sleep", "0.2", "click", "5", "sleep", "0.2",
+                                 "key", "Return", "sleep", "0.2", "type", "--delay", "60", "ağ",
+                             })
+                    {
+                        psi.ArgumentList.Add(a);
+                    }
+                    sender = Process.Start(psi);
+                }
+                if (sender != null && sender.HasExited && ++afterExit > 20 || frame > 2000) RaylibHost.RequestClose();
+            };
+        });
+        Assert.NotNull(sender);
+        Assert.Equal(0, sender!.ExitCode);
+        Assert.True(Target.Events.Contains("click top"), string.Join(" | ", Target.Events));
+        Assert.Contains("scroll bottom -1", Target.Events);
+        Assert.True(Target.Events.Contains("key Enter"), string.Join(" | ", Target.Events));
+        var typed = string.Concat(Target.Events.Where(e => e.StartsWith("char ", StringComparison.Ordinal)).Select(e => e[5..]));
+        Assert.Equal("ağ", typed);
+    }
+}
