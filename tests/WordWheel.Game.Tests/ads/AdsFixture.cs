@@ -94,3 +94,41 @@ internal sealed class CountingAdService(IAdService inner) : IAdService
     public IRewardBasedVideoAd RewardBasedVideo => inner.RewardBasedVideo;
     public bool IsShowingFullScreenAd => inner.IsShowingFullScreenAd;
 }
+
+/// <summary>A game controller with a few playable list levels, a rewarded-video control and the advert objects.</summary>
+internal static class PlayableGame
+{
+    /// <summary>A list board that draws nothing: level starts only need somewhere to put the level.</summary>
+    internal sealed class QuietListBoard : WordBoardList
+    {
+        public override void Initialize() { }
+        public override void Setup(ActiveLevel level) { }
+        public override void Clear() { }
+    }
+
+    public static (GameController game, AdsController ads, CategoryInfo category, PackInfo pack) Make(int levels, SceneObject? video = null)
+    {
+        var category = new CategoryInfo { displayName = "Test" };
+        for (var i = 0; i < levels; i++)
+        {
+            var doc = "{\"id\": \"ads-" + i + "\", \"type\": 1, \"letters\": \"tac\", \"words\": [{\"word\": \"cat\"}, {\"word\": \"act\"}]}";
+            category.levelFiles.Add(new TextAsset("ads-" + i, doc));
+        }
+        var pack = new PackInfo { packName = "Pack", categoryInfos = { category } };
+
+        World.BeginBuild();
+        var canvas = new SceneObject("canvas");
+        canvas.AddComponent<Canvas>();
+        var board = new SceneObject("board", canvas.transform).AddComponent<QuietListBoard>();
+        var game = new SceneObject("game_controller", canvas.transform).AddComponent<GameController>();
+        game.wordBoardList = board;
+        game.packInfos.Add(pack);
+        game.numLevelsTillAd = 3;
+        if (video != null) video.transform.SetParent(canvas.transform, false);
+        game.video = video;
+        var ads = AdsSetup.Create(canvas.transform);
+        World.EndBuild();
+        return (game, ads, category, pack);
+    }
+
+}

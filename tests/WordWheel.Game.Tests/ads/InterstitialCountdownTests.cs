@@ -5,42 +5,11 @@ namespace WordWheel.Game.Tests;
 
 public class InterstitialCountdownTests
 {
-    /// <summary>A list board that draws nothing: level starts only need somewhere to put the level.</summary>
-    private sealed class QuietListBoard : WordBoardList
-    {
-        public override void Initialize() { }
-        public override void Setup(ActiveLevel level) { }
-        public override void Clear() { }
-    }
-
-    private static (GameController game, AdsController ads, CategoryInfo category, PackInfo pack) MakeGame(int levels)
-    {
-        var category = new CategoryInfo { displayName = "Test" };
-        for (var i = 0; i < levels; i++)
-        {
-            var doc = "{\"id\": \"ads-" + i + "\", \"type\": 1, \"letters\": \"tac\", \"words\": [{\"word\": \"cat\"}, {\"word\": \"act\"}]}";
-            category.levelFiles.Add(new TextAsset("ads-" + i, doc));
-        }
-        var pack = new PackInfo { packName = "Pack", categoryInfos = { category } };
-
-        World.BeginBuild();
-        var canvas = new SceneObject("canvas");
-        canvas.AddComponent<Canvas>();
-        var board = new SceneObject("board", canvas.transform).AddComponent<QuietListBoard>();
-        var game = new SceneObject("game_controller", canvas.transform).AddComponent<GameController>();
-        game.wordBoardList = board;
-        game.packInfos.Add(pack);
-        game.numLevelsTillAd = 3;
-        var ads = AdsSetup.Create(canvas.transform);
-        World.EndBuild();
-        return (game, ads, category, pack);
-    }
-
     [Fact]
     public void LevelStartsShowTheAdvertWhenTheCountdownRunsOutAndRetryWhileNoneIsReady()
     {
         using var f = new AdsFixture();
-        var (game, ads, category, pack) = MakeGame(8);
+        var (game, ads, category, pack) = PlayableGame.Make(8);
         f.Host.Frame();
         Assert.Equal(0, game.NumLevelsTillAdShows);
 
@@ -73,7 +42,7 @@ public class InterstitialCountdownTests
     public void WithAdvertsOffTheCountdownKeepsTryingAndNothingShows()
     {
         using var f = new AdsFixture(noAds: true);
-        var (game, _, category, pack) = MakeGame(3);
+        var (game, _, category, pack) = PlayableGame.Make(3);
         f.Host.RunFrames(30);
         for (var level = 0; level < 3; level++) game.StartLevel(pack, category, level);
         Assert.Null(f.Service.OpenAdvert);

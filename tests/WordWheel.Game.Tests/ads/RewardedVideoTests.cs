@@ -61,6 +61,32 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void LevelStartsBringTheOfferBackAndResetACountLeftOpen()
+    {
+        using var f = new AdsFixture();
+        GameController.counter = 0;
+        var video = new SceneObject("video_button");
+        var (game, ads, category, pack) = PlayableGame.Make(3, video);
+        ads.enableInterstitialAds = false;
+        f.Host.Frame();
+        var s = new Scene { game = game, admob = Admob.Instance!, video = video };
+        game.StartLevel(pack, category, 0);
+
+        for (var i = 0; i < 9; i++) WatchToTheEnd(f, s);
+        Assert.Equal(9, GameController.counter);
+        game.StartLevel(pack, category, 1);
+        Assert.Equal(0, GameController.counter);
+        Assert.True(video.activeSelf);
+
+        // Ten more views are possible in the new level; the tenth hides the offer until the next start.
+        for (var i = 0; i < 10; i++) WatchToTheEnd(f, s);
+        Assert.False(video.activeSelf);
+        game.StartLevel(pack, category, 2);
+        Assert.True(video.activeSelf);
+        Assert.Equal(0, GameController.counter);
+    }
+
+    [Fact]
     public void AFullViewPausesTheGameAndLogsEachStep()
     {
         using var f = new AdsFixture();
