@@ -2,17 +2,19 @@ using WordWheel.Engine;
 
 namespace WordWheel.Game;
 
-/// <summary>Builds "OpeningScene": the canvas that holds the first-run language choice, and the click sounds.</summary>
+/// <summary>Builds "OpeningScene": the canvas that holds the first-run language choice.</summary>
 public static class OpeningScene
 {
+    /// <summary>The objects of the scene built last, for tests and screenshots.</summary>
+    public static OpeningSceneObjects? Last { get; private set; }
+
     public static OpeningSceneObjects Build()
     {
         Localization.ApplyStoredLanguage();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var audio = new SceneObject("audio_manager", canvas.transform);
-        audio.AddComponent<AudioManager>();
         var objects = OpeningSceneContent.Build(canvas.transform);
+        Last = objects;
         return objects;
     }
 }
