@@ -71,9 +71,9 @@ public sealed class EndToEndTests : IDisposable
         var h = Start();
         Assert.Equal(GameStartup.OpeningSceneName, SceneManager.ActiveSceneName);
 
-        // The language choice: English, confirmed.
+        // The language choice: one step left from the first language wraps round to English; confirmed.
         var opening = OpeningScene.Last!;
-        h.Click(opening.entries[3].sceneObject);
+        h.Click(opening.leftArrow.sceneObject);
         h.Click(opening.confirm.sceneObject);
         RunUntil(h, () => SceneManager.ActiveSceneName == GameStartup.MainSceneName, 10, "the main scene loads");
         Assert.Equal("English", Localization.CurrentLanguage);
