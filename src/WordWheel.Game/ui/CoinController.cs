@@ -182,5 +182,7 @@ public class CoinController : SingletonComponent<CoinController>
         yield return new WaitForSeconds(waitTime);
         coinsInFlight -= coinShare;
         ShowCoins();
+        // The landing chime.
+        AudioManager.Instance?.OnCoin();
     }
 }

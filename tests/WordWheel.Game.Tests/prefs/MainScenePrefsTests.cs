@@ -128,4 +128,17 @@ public sealed class MainScenePrefsTests : IDisposable
         Assert.False(Services.Preferences.HasKey("SwitchOffPanel"));
         Assert.Equal(1, log.Count(LogLevel.Warning));
     }
+
+    [Fact]
+    public void ABurstOfLandingCoinsChimesAtAMeasuredPace()
+    {
+        Load();
+        var device = (NullAudioDevice)Services.Audio;
+        prefs.audio.OnCoin();
+        prefs.audio.OnCoin();
+        Assert.Equal(1, device.OneShotCount);
+        host.RunSeconds(0.1f);
+        prefs.audio.OnCoin();
+        Assert.Equal(2, device.OneShotCount);
+    }
 }
