@@ -71,5 +71,10 @@ public static class Program
             Console.Error.WriteLine("WordWheel: " + e.Message);
             return 1;
         }
+        catch (IOException e) when (o.ScreenshotPath != null)
+        {
+            Console.Error.WriteLine("WordWheel: " + e.Message);
+            return 1;
+        }
     }
 }

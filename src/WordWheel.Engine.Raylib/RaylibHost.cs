@@ -237,7 +237,14 @@ public static class RaylibHost
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Could not write the screenshot {full}: {e.Message}", e);
+        }
         Rlgl.DrawRenderBatchActive(); // what is still batched must be on the screen before it is read back
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
