@@ -381,6 +381,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var tint = cmd.color;
         uint boundTexture = 0;
         var inBatch = 0;
+        var upright = MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f && m.M11 > 0 && m.M22 > 0;
         var lastHeight = -1f;
         var sizeIndex = 0;
         var wantedIndex = -1;
@@ -449,14 +450,27 @@ public sealed unsafe class RaylibRenderer : IDisposable
             for (var pass = 0; pass < passes; pass++)
             {
                 var o = shift * pass;
+                var wtl = W(m, corners.TopLeft + o);
+                var wbl = W(m, corners.BottomLeft + o);
+                var wbr = W(m, corners.BottomRight + o);
+                var wtr = W(m, corners.TopRight + o);
+                if (upright)
+                {
+                    // Upright text starts every glyph on a whole pixel, so all letters are sampled alike.
+                    var snap = new Vector2(MathF.Round(wtl.X), MathF.Round(wtl.Y)) - wtl;
+                    wtl += snap;
+                    wbl += snap;
+                    wbr += snap;
+                    wtr += snap;
+                }
                 Rlgl.Color4ub(cTL.R, cTL.G, cTL.B, cTL.A);
-                TexVertex(W(m, corners.TopLeft + o), u0, v0t);
+                TexVertex(wtl, u0, v0t);
                 Rlgl.Color4ub(cBL.R, cBL.G, cBL.B, cBL.A);
-                TexVertex(W(m, corners.BottomLeft + o), u0, v1t);
+                TexVertex(wbl, u0, v1t);
                 Rlgl.Color4ub(cBR.R, cBR.G, cBR.B, cBR.A);
-                TexVertex(W(m, corners.BottomRight + o), u1, v1t);
+                TexVertex(wbr, u1, v1t);
                 Rlgl.Color4ub(cTR.R, cTR.G, cTR.B, cTR.A);
-                TexVertex(W(m, corners.TopRight + o), u1, v0t);
+                TexVertex(wtr, u1, v0t);
             }
         }
         if (boundTexture != 0)
