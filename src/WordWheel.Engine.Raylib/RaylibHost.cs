@@ -195,7 +195,10 @@ public static class RaylibHost
             Services.Audio.Update();
 
             Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            var bg = Screen.backgroundColor;
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(
+                (byte)Math.Clamp(bg.r * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(bg.g * 255f + 0.5f, 0f, 255f),
+                (byte)Math.Clamp(bg.b * 255f + 0.5f, 0f, 255f), (byte)255));
             renderer.Draw(EngineLoop.DrawList, w, h);
             frame++;
             var shoot = options.ScreenshotPath != null && frame >= options.ScreenshotFrame;

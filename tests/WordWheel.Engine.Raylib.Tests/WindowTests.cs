@@ -201,16 +201,25 @@ public class WindowTests
         var path = Path.Combine(ShotDir, "resized.png");
         var frames = 0;
         var sizes = new List<(int, int)>();
-        RaylibHost.Run(new HostOptions { Width = 540, Height = 960, ScreenshotPath = path, ScreenshotFrame = 8, Audio = false }, () =>
+        var oldBackground = Screen.backgroundColor;
+        Screen.backgroundColor = EColor.green;
+        try
         {
-            SceneManager.Register("showcase", BuildShowcase);
-            SceneManager.LoadSceneNow("showcase");
-            EngineLoop.BeforeFrame += () =>
+            RaylibHost.Run(new HostOptions { Width = 540, Height = 960, ScreenshotPath = path, ScreenshotFrame = 8, Audio = false }, () =>
             {
-                if (++frames == 2) Raylib_cs.Raylib.SetWindowSize(360, 800);
-                sizes.Add((Screen.width, Screen.height));
-            };
-        });
+                SceneManager.Register("showcase", BuildShowcase);
+                SceneManager.LoadSceneNow("showcase");
+                EngineLoop.BeforeFrame += () =>
+                {
+                    if (++frames == 2) Raylib_cs.Raylib.SetWindowSize(360, 800);
+                    sizes.Add((Screen.width, Screen.height));
+                };
+            });
+        }
+        finally
+        {
+            Screen.backgroundColor = oldBackground;
+        }
         Assert.Equal((540, 960), sizes[0]);
         Assert.Equal((360, 800), sizes[^1]);
         var shot = PngPixels.Load(path);
@@ -219,5 +228,6 @@ public class WindowTests
         // x 20..60 and y 100..140 from the top-left.
         var red = shot.At(40, 120);
         Assert.True(red.R > 240 && red.G < 20 && red.B < 20, $"the marker should be at (40, 120), found {red}");
+        Assert.Equal((0, 255, 0), ((int)shot.At(180, 20).R, (int)shot.At(180, 20).G, (int)shot.At(180, 20).B)); // the bar above the canvas
     }
 }

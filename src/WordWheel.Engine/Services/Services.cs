@@ -288,6 +288,9 @@ public static class Screen
 
     public static event Action? Resized;
 
+    /// <summary>What the window shows where no canvas draws (the bars beside a letterboxed canvas).</summary>
+    public static Color backgroundColor = Color.black;
+
     public static void SetSize(int w, int h)
     {
         if (w == width && h == height) return;
