@@ -90,6 +90,7 @@ public static class MainGridScene
         p.ui = uiObj.AddComponent<UIController>();
         p.ui.backgroundImage = bgImage;
         p.ui.mainBackgroundSprite = mainBackground;
+        WireHints(p);
 
         BuildMainScreen(p, main.sceneObject);
         BuildPackScreen(p, pack.sceneObject, uiObj.transform);
@@ -158,6 +159,19 @@ public static class MainGridScene
     private static void BuildGameScreen(Parts p, SceneObject screen)
     {
         p.gameContent = GameScreenBuilder.Build(screen.Rect, p.game, TopBarHeight);
+    }
+
+    private static void WireHints(Parts p)
+    {
+        var content = p.gameContent;
+        // The menu controller writes the hint prices and marks the target hint while a cell is being chosen.
+        p.ui.coinsPerHintText = content.letterHintButton.sceneObject.Find("price/amount")?.GetComponent<Label>();
+        p.ui.coinsPerTargetHintText = content.targetHintButton.sceneObject.Find("price/amount")?.GetComponent<Label>();
+        p.ui.coinsPerMultiHintText = content.multiHintButton.sceneObject.Find("price/amount")?.GetComponent<Label>();
+        p.ui.hintSelectOverlay = content.targetHintActiveRing;
+        p.ui.hintSelectIcon = content.targetHintButton.sceneObject.Find("icon")?.GetComponent<Graphic>();
+        p.ui.hintSelectIconNormalColor = GameScreenBuilder.Ink;
+        p.ui.hintSelectIconActiveColor = GameScreenBuilder.GoldDark;
     }
 
     private static Screen MakeScreen(Transform parent, string id)
@@ -406,8 +420,15 @@ public static class MainGridScene
         badgeImg.raycastTarget = false;
         var play = IconChild(badge.transform, "play_icon", IconShape.Play, Color.white, new Vector2(44, 44), Centre, new Vector2(4, 0));
         var done = IconChild(badge.transform, "completed_icon", IconShape.Check, Color.white, new Vector2(52, 52), Centre);
-        var lockObj = Placed(badge.transform, "locked_icon", Centre, new Vector2(56, 56), Vector2.Zero, Centre);
-        LockIcon(lockObj.transform, Color.white, 1f);
+        // Locked: a grey disc with a white padlock laid over the pack-coloured badge.
+        var lockObj = Stretched(badge.transform, "locked_icon");
+        var lockDisc = lockObj.AddComponent<Image>();
+        lockDisc.type = ImageType.Ellipse;
+        lockDisc.color = Color.FromRgb(0xC4, 0xC8, 0xDA);
+        lockDisc.gradientBottom = Color.FromRgb(0xA9, 0xAE, 0xC6);
+        lockDisc.raycastTarget = false;
+        var lockGlyph = Placed(lockObj.transform, "lock_glyph", Centre, new Vector2(54, 54), new Vector2(0, 2), Centre);
+        LockIcon(lockGlyph.transform, Color.white, 1f);
 
         var name = Text(Stretched(content.transform, "category_name", 176, 110, 70, 14), "", 48, Ink, bold: true, align: TextAnchor.MiddleLeft);
         var levels = Text(Stretched(content.transform, "levels", 176, 110, 18, 84), "", 36, InkSoft, align: TextAnchor.MiddleLeft);
@@ -518,8 +539,8 @@ public static class MainGridScene
         item.coloredGraphics.Add(discImg);
         item.coloredGraphics.Add(rimImg);
         item.contentGroup = group;
-        item.letterPreviewSettings.Add(new LevelPreviewSetting(3, 46, 58, 0));
-        item.letterPreviewSettings.Add(new LevelPreviewSetting(4, 54, 54, 0));
+        item.letterPreviewSettings.Add(new LevelPreviewSetting(3, 54, 56, 0));
+        item.letterPreviewSettings.Add(new LevelPreviewSetting(4, 58, 52, 0));
         item.letterPreviewSettings.Add(new LevelPreviewSetting(5, 60, 50, 0));
         item.letterPreviewSettings.Add(new LevelPreviewSetting(6, 64, 46, 0));
         item.letterPreviewSettings.Add(new LevelPreviewSetting(7, 68, 40, 0));
@@ -533,21 +554,8 @@ public static class MainGridScene
     {
         var root = Stretched(parent, "lock");
         root.transform.localScale = new Vector3(scale, scale, 1);
-        var shackle = Stretched(root.transform, "shackle");
-        shackle.Rect.anchorMin = new Vector2(0.22f, 0.38f);
-        shackle.Rect.anchorMax = new Vector2(0.78f, 0.98f);
-        var shackleImg = Panel(shackle, Color.clear, 200);
-        shackleImg.outlineWidth = 9;
-        shackleImg.outlineColor = color;
-        shackleImg.raycastTarget = false;
-        var body = Stretched(root.transform, "body");
-        body.Rect.anchorMin = new Vector2(0.1f, 0.02f);
-        body.Rect.anchorMax = new Vector2(0.9f, 0.6f);
-        Panel(body, color, 10).raycastTarget = false;
-        var hole = Stretched(body.transform, "keyhole");
-        hole.Rect.anchorMin = new Vector2(0.43f, 0.3f);
-        hole.Rect.anchorMax = new Vector2(0.57f, 0.7f);
-        Panel(hole, Color.black.WithAlpha(0.22f), 6).raycastTarget = false;
+        var icon = Icon(root, IconShape.Lock, color);
+        icon.strokeWidth = 0.13f;
     }
 
     // ---------------------------------------------------------------- top bar
@@ -592,6 +600,11 @@ public static class MainGridScene
         p.ui.topBarPackText = FadingText("pack_text", 36, Color.white.WithAlpha(0.8f), false, 0.52f, 0.86f);
         p.ui.topBarCategoryText = FadingText("category_text", 52, Color.white, true, 0.16f, 0.56f);
         p.ui.topBarLevelText = FadingText("level_text", 60, Color.white, true, 0.1f, 0.9f);
+        p.ui.topBarTitleText = FadingText("title_text", 60, Color.white, true, 0.1f, 0.9f);
+        p.ui.topBarTitleText.text = Localization.Get(Phrases.Packs);
+        var titleLocal = p.ui.topBarTitleText.sceneObject.AddComponent<LocalizedText>();
+        titleLocal.phrase = Phrases.Packs;
+        titleLocal.label = p.ui.topBarTitleText;
 
         // The coin counter sits on the right of the bar.
         var coins = Placed(bar.transform, "coins", new Vector2(1, 0.5f), new Vector2(270, 96), new Vector2(-40, 0), new Vector2(1, 0.5f));

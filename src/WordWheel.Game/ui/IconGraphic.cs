@@ -4,7 +4,7 @@ using WordWheel.Engine;
 namespace WordWheel.Game;
 
 /// <summary>The small icons of the menus, drawn as triangle meshes that fill the object's rectangle.</summary>
-public enum IconShape { Play, Check, ChevronLeft, ChevronRight, Star, Gear, Diamond, Cross, Note, Speaker, Globe, Shield, Home }
+public enum IconShape { Play, Check, ChevronLeft, ChevronRight, Star, Gear, Diamond, Cross, Note, Speaker, Globe, Shield, Home, Lock }
 
 /// <summary>A code-drawn icon: filled shapes and thick strokes, in the graphic's colour.</summary>
 public sealed class IconGraphic : MeshGraphic
@@ -88,6 +88,13 @@ public sealed class IconGraphic : MeshGraphic
                 Quad(vh, col, P(-0.7f, 0.75f), P(0.7f, 0.75f), P(0.7f, 0.05f), P(-0.7f, 0.05f));
                 Triangle(vh, col, P(-0.7f, 0.05f), P(0.7f, 0.05f), P(0, -0.9f));
                 break;
+            case IconShape.Lock:
+                // Shackle: a thick arch over the body.
+                Arc(vh, col, P(0, 0.28f), half * 0.42f, sw * 0.85f, 0, MathF.PI, 18);
+                Quad(vh, col, P(-0.42f - strokeWidth * 0.85f, 0.28f), P(-0.42f + strokeWidth * 0.85f, 0.28f), P(-0.42f + strokeWidth * 0.85f, 0.0f), P(-0.42f - strokeWidth * 0.85f, 0.0f));
+                Quad(vh, col, P(0.42f - strokeWidth * 0.85f, 0.28f), P(0.42f + strokeWidth * 0.85f, 0.28f), P(0.42f + strokeWidth * 0.85f, 0.0f), P(0.42f - strokeWidth * 0.85f, 0.0f));
+                RoundedBox(vh, col, P(-0.72f, 0.1f), P(0.72f, -0.9f), half * 0.14f);
+                break;
             case IconShape.Home:
                 Triangle(vh, col, P(-0.9f, 0.05f), P(0, 0.85f), P(0.9f, 0.05f));
                 Quad(vh, col, P(-0.6f, 0.1f), P(0.6f, 0.1f), P(0.6f, -0.8f), P(-0.6f, -0.8f));
@@ -128,6 +135,39 @@ public sealed class IconGraphic : MeshGraphic
             V(vh, centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius, col);
             if (k > 0) vh.AddTriangle(ci, ci + k, ci + k + 1);
         }
+    }
+
+    /// <summary>A thick arc from angle a0 to a1 (radians, counter-clockwise from the +x axis).</summary>
+    private static void Arc(VertexBuffer vh, Color32 col, Vector2 centre, float radius, float width, float a0, float a1, int segments)
+    {
+        var start = vh.currentVertCount;
+        for (var k = 0; k <= segments; k++)
+        {
+            var a = a0 + (a1 - a0) * k / segments;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            V(vh, centre + dir * (radius + width / 2), col);
+            V(vh, centre + dir * (radius - width / 2), col);
+            if (k > 0)
+            {
+                var i = start + (k - 1) * 2;
+                vh.AddTriangle(i, i + 2, i + 1);
+                vh.AddTriangle(i + 1, i + 2, i + 3);
+            }
+        }
+    }
+
+    /// <summary>A filled box with rounded corners between a top-left and a bottom-right corner.</summary>
+    private static void RoundedBox(VertexBuffer vh, Color32 col, Vector2 topLeft, Vector2 bottomRight, float r)
+    {
+        var l = topLeft.X; var t = topLeft.Y; var rr = bottomRight.X; var b = bottomRight.Y;
+        r = MathF.Min(r, MathF.Min(rr - l, t - b) / 2);
+        Quad(vh, col, new Vector2(l + r, t), new Vector2(rr - r, t), new Vector2(rr - r, b), new Vector2(l + r, b));
+        Quad(vh, col, new Vector2(l, t - r), new Vector2(l + r, t - r), new Vector2(l + r, b + r), new Vector2(l, b + r));
+        Quad(vh, col, new Vector2(rr - r, t - r), new Vector2(rr, t - r), new Vector2(rr, b + r), new Vector2(rr - r, b + r));
+        Disc(vh, col, new Vector2(l + r, t - r), r, 8);
+        Disc(vh, col, new Vector2(rr - r, t - r), r, 8);
+        Disc(vh, col, new Vector2(l + r, b + r), r, 8);
+        Disc(vh, col, new Vector2(rr - r, b + r), r, 8);
     }
 
     private static void Ring(VertexBuffer vh, Color32 col, Vector2 centre, float radius, float width, int segments) =>

@@ -176,7 +176,7 @@ public sealed class CategoryItemUI : ClickableListItem
         completedIcon?.SetActive(isCategoryCompleted);
         SetInteractable(!isCategoryLocked);
         Tint(coloredGraphics, pack.color);
-        if (contentGroup != null) contentGroup.alpha = isCategoryLocked ? 0.55f : 1f;
+        if (contentGroup != null) contentGroup.alpha = isCategoryLocked ? 0.72f : 1f;
     }
 }
 
@@ -255,7 +255,7 @@ public sealed class LevelItemUI : ClickableListItem
         }
 
         Tint(coloredGraphics, color);
-        if (contentGroup != null) contentGroup.alpha = isLocked ? 0.6f : 1f;
+        if (contentGroup != null) contentGroup.alpha = isLocked ? 0.78f : 1f;
 
         if (isLocked || isCompleted)
         {

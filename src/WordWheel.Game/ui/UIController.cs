@@ -39,6 +39,9 @@ public sealed class UIController : SingletonComponent<UIController>
     public Label? topBarLevelText;
     public float topBarAnimDuration = 0.35f;
 
+    /// <summary>The pack screen's title in the top bar (optional).</summary>
+    public Label? topBarTitleText;
+
     /// <summary>The big wheel of the main screen, showing the next level's letters (optional).</summary>
     public LevelPreviewText? mainWheelPreview;
 
@@ -295,6 +298,9 @@ public sealed class UIController : SingletonComponent<UIController>
             FadeLabel(topBarPackText, 1f, 0f);
             FadeLabel(topBarCategoryText, 1f, 0f);
         }
+
+        if (toId == ScreenController.PackScreenId) FadeLabel(topBarTitleText, 0f, 1f);
+        else if (fromId == ScreenController.PackScreenId) FadeLabel(topBarTitleText, 1f, 0f);
 
         if (toId == ScreenController.GameScreenId)
         {
