@@ -186,13 +186,13 @@ public static class PhraseTable
         new(Phrases.No, "Yoʻq", "Hayır", "Нет", "No"),
         new(Phrases.Exit, "Chiqish", "Çıkış", "Выход", "Exit"),
         new(Phrases.Loading, "Yuklanmoqda…", "Yükleniyor…", "Загрузка…", "Loading…"),
-        new(Phrases.PleaseWait, "Iltimos, kuting…", "Lütfen bekleyin…", "Пожалуйста, подождите…", "Please wait…"),
+        new(Phrases.PleaseWait, "Iltimos, kuting…", "Lütfen bekle…", "Пожалуйста, подождите…", "Please wait…"),
 
         // Language choice.
-        new(Phrases.ChooseLanguage, "Tilni tanlang", "Dil seçin", "Выберите язык", "Choose your language"),
+        new(Phrases.ChooseLanguage, "Tilni tanlang", "Dilini seç", "Выберите язык", "Choose your language"),
         new(Phrases.Confirm, "Tasdiqlash", "Onayla", "Подтвердить", "Confirm"),
-        new(Phrases.ClickToSelect, "Tanlash uchun bosing", "Seçmek için tıklayın", "Нажмите, чтобы выбрать", "Click to select"),
-        new(Phrases.Welcome, "Xush kelibsiz!", "Hoş geldiniz!", "Добро пожаловать!", "Welcome!"),
+        new(Phrases.ClickToSelect, "Tanlash uchun bosing", "Seçmek için tıkla", "Нажмите, чтобы выбрать", "Click to select"),
+        new(Phrases.Welcome, "Xush kelibsiz!", "Hoş geldin!", "Добро пожаловать!", "Welcome!"),
 
         // Menus and top bar.
         new(Phrases.MainMenu, "Bosh menyu", "Ana menü", "Главное меню", "Main menu"),
@@ -203,16 +203,16 @@ public static class PhraseTable
         new(Phrases.Coins, "Tangalar", "Altın", "Монеты", "Coins"),
         new(Phrases.Locked, "Yopiq", "Kilitli", "Закрыто", "Locked"),
         new(Phrases.Completed, "Bajarildi", "Tamamlandı", "Пройдено", "Completed"),
-        new(Phrases.LockedPack, "Ochish uchun oldingi toʻplamni tugating", "Açmak için önceki paketi bitirin", "Пройдите предыдущий набор, чтобы открыть этот", "Finish the previous pack to unlock this one"),
-        new(Phrases.LockedCategory, "Ochish uchun oldingi boʻlimni tugating", "Açmak için önceki kategoriyi bitirin", "Пройдите предыдущую категорию, чтобы открыть эту", "Finish the previous category to unlock this one"),
-        new(Phrases.LockedLevel, "Ochish uchun oldingi bosqichni tugating", "Açmak için önceki seviyeyi bitirin", "Пройдите предыдущий уровень, чтобы открыть этот", "Finish the previous level to unlock this one"),
-        new(Phrases.AllLevelsComplete, "Tabriklaymiz! Barcha bosqichlarni tugatdingiz", "Tebrikler! Tüm seviyeleri bitirdiniz", "Поздравляем! Вы прошли все уровни", "Congratulations! You have finished every level"),
+        new(Phrases.LockedPack, "Ochish uchun oldingi toʻplamni tugating", "Açmak için önceki paketi bitir", "Пройдите предыдущий набор, чтобы открыть этот", "Finish the previous pack to unlock this one"),
+        new(Phrases.LockedCategory, "Ochish uchun oldingi boʻlimni tugating", "Açmak için önceki kategoriyi bitir", "Пройдите предыдущую категорию, чтобы открыть эту", "Finish the previous category to unlock this one"),
+        new(Phrases.LockedLevel, "Ochish uchun oldingi bosqichni tugating", "Açmak için önceki seviyeyi bitir", "Пройдите предыдущий уровень, чтобы открыть этот", "Finish the previous level to unlock this one"),
+        new(Phrases.AllLevelsComplete, "Tabriklaymiz! Barcha bosqichlarni tugatdingiz", "Tebrikler! Tüm seviyeleri bitirdin", "Поздравляем! Вы прошли все уровни", "Congratulations! You have finished every level"),
 
         // Game screen and hints.
         new(Phrases.Hint, "Yordam", "İpucu", "Подсказка", "Hint"),
         new(Phrases.TargetHint, "Katakni ochish", "Hücre aç", "Открыть клетку", "Reveal a cell"),
         new(Phrases.MultiHint, "Bir nechta harf", "Birkaç harf", "Несколько букв", "Several letters"),
-        new(Phrases.SelectCellForHint, "Ochmoqchi boʻlgan katakni bosing", "Açmak istediğiniz hücreye tıklayın", "Нажмите на клетку, которую хотите открыть", "Click the cell you want to reveal"),
+        new(Phrases.SelectCellForHint, "Ochmoqchi boʻlgan katakni bosing", "Açmak istediğin hücreye tıkla", "Нажмите на клетку, которую хотите открыть", "Click the cell you want to reveal"),
         new(Phrases.Shuffle, "Aralashtirish", "Karıştır", "Перемешать", "Shuffle"),
         new(Phrases.ExtraWords, "Qoʻshimcha soʻzlar", "Ekstra kelimeler", "Дополнительные слова", "Extra words"),
         new(Phrases.ExtraWordFound, "Qoʻshimcha soʻz!", "Ekstra kelime!", "Дополнительное слово!", "Extra word!"),
@@ -231,7 +231,7 @@ public static class PhraseTable
         new(Phrases.NotEnoughCoinsMessage, "Bu yordam uchun tangalar yetmaydi. Qisqa video koʻring va tanga oling!", "Bu ipucu için altının yetmiyor. Kısa bir video izle, altın kazan!", "Для этой подсказки не хватает монет. Посмотрите короткое видео и получите монеты!", "You need more coins for this hint. Watch a short video to earn some!"),
         new(Phrases.WatchVideo, "Video koʻrish", "Video izle", "Смотреть видео", "Watch video"),
         new(Phrases.FreeCoins, "+{0} tanga", "+{0} altın", "+{0} монет", "+{0} coins"),
-        new(Phrases.VideoNotReady, "Hozircha video yoʻq. Birozdan soʻng urinib koʻring.", "Şu anda video yok. Biraz sonra tekrar deneyin.", "Сейчас видео нет. Попробуйте чуть позже.", "No video right now. Please try again in a moment."),
+        new(Phrases.VideoNotReady, "Hozircha video yoʻq. Birozdan soʻng urinib koʻring.", "Şu anda video yok. Biraz sonra tekrar dene.", "Сейчас видео нет. Попробуйте чуть позже.", "No video right now. Please try again in a moment."),
         new(Phrases.RewardReceived, "Siz {0} tanga oldingiz!", "{0} altın kazandın!", "Вы получили монеты: {0}!", "You got {0} coins!"),
         new(Phrases.VideosLeft, "Qolgan videolar: {0}", "Kalan video: {0}", "Осталось видео: {0}", "Videos left: {0}"),
         new(Phrases.NoMoreVideos, "Videolar tugadi", "Video kalmadı", "Видео закончились", "No more videos"),

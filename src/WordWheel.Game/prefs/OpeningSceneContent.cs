@@ -160,7 +160,7 @@ public static class OpeningSceneContent
         };
     }
 
-    private static readonly string[] Greetings = { "Xush kelibsiz!", "Hoş geldiniz!", "Добро пожаловать!", "Welcome!" };
+    private static readonly string[] Greetings = { "Xush kelibsiz!", "Hoş geldin!", "Добро пожаловать!", "Welcome!" };
 
     // Card colours light enough for black text and dark enough for the white highlight.
     private static readonly Color[] EntryColors =
