@@ -57,7 +57,7 @@ public class GameLogicBenchmarks
         "{\"id\":\"bench\",\"type\":0,\"letters\":\"tacs\",\"rowCount\":4,\"colCount\":4,\"words\":["
         + "{\"word\":\"cats\",\"rowIndex\":1,\"colIndex\":0,\"vertical\":false,\"coinIndices\":[1]},"
         + "{\"word\":\"tacs\",\"rowIndex\":0,\"colIndex\":1,\"vertical\":true},"
-        + "{\"word\":\"act\",\"rowIndex\":3,\"colIndex\":1,\"vertical\":false}]}";
+        + "{\"word\":\"sat\",\"rowIndex\":3,\"colIndex\":1,\"vertical\":false}]}";
 
     [GlobalSetup]
     public void Setup()
@@ -122,6 +122,7 @@ public class GameLogicBenchmarks
         loadSave = Private<Func<bool>>("LoadSave");
 
         game.StartLevel(0, 0, 0);
+        if (game.CurrentActiveLevel == null) throw new InvalidOperationException("the benchmark level did not start");
         wheel.OnWordSelected!("cats");
 
         // 5,000 records of a grid level with some progress each.
@@ -131,11 +132,13 @@ public class GameLogicBenchmarks
         {
             var record = new LevelSaveData(level) { completed = i % 2 == 0, extraWords = 1 };
             record.foundWords.Add("cats");
-            record.foundWords.Add("sat");
-            record.hintIndicesUsed["act"][0] = true;
+            record.foundWords.Add("act");
+            record.hintIndicesUsed["sat"][0] = true;
             for (var k = 0; k < 4; k++) record.characterGrid[1][k] = "cats"[k];
             records["xx-p" + (i / 1000) + "-c" + (i / 100 % 10) + "-" + (i % 100).ToString("000", System.Globalization.CultureInfo.InvariantCulture)] = record;
         }
+        game.levelSaveDatas = records;
+        game.Save();
     }
 
     private T Private<T>(string method) where T : Delegate => (T)Delegate.CreateDelegate(typeof(T), game, method);
@@ -173,6 +176,22 @@ public class GameLogicBenchmarks
         if (levels[99].isLoaded) throw new InvalidOperationException("a level document was parsed");
         var count = levels.Count;
         game.packInfos = playPacks;
+        return count;
+    }
+
+    [Benchmark]
+    public void Save5000Records()
+    {
+        game.levelSaveDatas = records;
+        game.Save();
+    }
+
+    [Benchmark]
+    public int Load5000Records()
+    {
+        loadSave();
+        var count = game.levelSaveDatas.Count;
+        game.levelSaveDatas = records;
         return count;
     }
 

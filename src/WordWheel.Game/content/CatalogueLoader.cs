@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using WordWheel.Engine;
 
 namespace WordWheel.Game;
@@ -29,22 +29,23 @@ public static class CatalogueLoader
     public static List<PackInfo> Parse(string text, string sourceName = "catalogue")
     {
         var packs = new List<PackInfo>();
-        var root = JsonValues.TryParse(text, out var error);
-        if (root is not JsonObject)
+        using var document = JsonValues.TryParse(text, out var error);
+        if (document == null || document.RootElement.ValueKind != JsonValueKind.Object)
         {
             Log.Error("[CatalogueLoader] Catalogue " + sourceName + " is not a catalogue document: " + (error ?? "not an object"));
             return packs;
         }
+        var root = document.RootElement;
         var assets = Services.Assets;
         foreach (var packNode in JsonValues.Array(root, "packs"))
         {
-            if (packNode is not JsonObject) continue;
+            if (packNode.ValueKind != JsonValueKind.Object) continue;
             var pack = new PackInfo
             {
                 packName = JsonValues.Text(packNode, "packName"),
                 color = ReadColor(JsonValues.Member(packNode, "color"), Color.white),
             };
-            if (JsonValues.Member(packNode, "background") is JsonObject bg)
+            if (JsonValues.Member(packNode, "background") is { ValueKind: JsonValueKind.Object } bg)
             {
                 pack.background = new PackBackground(
                     ReadColor(JsonValues.Member(bg, "top"), Color.white),
@@ -52,15 +53,14 @@ public static class CatalogueLoader
             }
             foreach (var categoryNode in JsonValues.Array(packNode, "categories"))
             {
-                if (categoryNode is not JsonObject) continue;
+                if (categoryNode.ValueKind != JsonValueKind.Object) continue;
                 var category = new CategoryInfo
                 {
                     displayName = JsonValues.Text(categoryNode, "displayName"),
                     coinsAwarded = JsonValues.Int(categoryNode, "coinsAwarded"),
                 };
                 var files = JsonValues.Array(categoryNode, "levelFiles");
-                category.levelFiles.Capacity = files.Count;
-                foreach (var fileNode in files)
+                                foreach (var fileNode in files)
                 {
                     var path = JsonValues.AsText(fileNode);
                     category.levelFiles.Add(path.Length > 0 && assets.Exists(path) ? TextAsset.FromAssets(path) : null);
@@ -72,7 +72,7 @@ public static class CatalogueLoader
         return packs;
     }
 
-    private static Color ReadColor(JsonNode? node, Color fallback)
+    private static Color ReadColor(JsonElement node, Color fallback)
     {
         var text = JsonValues.AsText(node);
         return text.Length == 0 ? fallback : Color.FromHex(text);

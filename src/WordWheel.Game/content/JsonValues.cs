@@ -1,66 +1,65 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace WordWheel.Game;
 
 /// <summary>
 /// Reads members of parsed JSON documents the game's way: every value is taken as its text; a missing member
 /// gives the empty text, 0, false or an empty array; an integer that does not parse gives 0; a boolean is true
-/// for any non-empty text other than "false" (in any letter case).
+/// for any non-empty text other than "false" (in any letter case). A member named twice gives its last value.
 /// </summary>
 public static class JsonValues
 {
-    private static readonly JsonArray EmptyArray = new();
+    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = false, MaxDepth = 64 };
 
-    /// <summary>The text form of a node: a string's content, a number's or literal's JSON text, "" for none.</summary>
-    public static string AsText(JsonNode? node)
+    /// <summary>The text form of a value: a string's content, a number's or literal's JSON text, "" for none or null.</summary>
+    public static string AsText(JsonElement value) => value.ValueKind switch
     {
-        if (node is null) return "";
-        if (node is JsonValue value)
-        {
-            if (value.GetValueKind() == JsonValueKind.String) return value.GetValue<string>();
-            return value.ToJsonString();
-        }
-        return node.ToJsonString();
-    }
+        JsonValueKind.String => value.GetString() ?? "",
+        JsonValueKind.Undefined or JsonValueKind.Null => "",
+        _ => value.GetRawText(),
+    };
 
-    public static int AsInt(JsonNode? node)
+    public static int AsInt(JsonElement value)
     {
-        if (node is null) return 0;
-        if (node is JsonValue value && value.TryGetValue<int>(out var direct)) return direct;
-        return ParseInt(AsText(node));
+        if (value.ValueKind == JsonValueKind.Number) return value.TryGetInt32(out var direct) ? direct : ParseInt(value.GetRawText());
+        if (value.ValueKind == JsonValueKind.String) return ParseInt(value.GetString() ?? "");
+        return value.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null ? 0 : ParseInt(value.GetRawText());
     }
 
     /// <summary>A decimal 32-bit integer with an optional sign; anything else reads as 0.</summary>
     public static int ParseInt(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : 0;
 
-    public static bool AsBool(JsonNode? node)
+    public static bool AsBool(JsonElement value) => value.ValueKind switch
     {
-        if (node is null) return false;
-        if (node is JsonValue value && value.GetValueKind() is JsonValueKind.True) return true;
-        if (node is JsonValue f && f.GetValueKind() is JsonValueKind.False) return false;
-        return ParseBool(AsText(node));
-    }
+        JsonValueKind.True => true,
+        JsonValueKind.False or JsonValueKind.Undefined or JsonValueKind.Null => false,
+        _ => ParseBool(AsText(value)),
+    };
 
     public static bool ParseBool(string text) =>
         text.Length != 0 && !string.Equals(text, "false", StringComparison.OrdinalIgnoreCase);
 
-    public static string Text(JsonNode? parent, string key) => AsText(Member(parent, key));
+    public static string Text(JsonElement parent, string key) => AsText(Member(parent, key));
 
-    public static int Int(JsonNode? parent, string key) => AsInt(Member(parent, key));
+    public static int Int(JsonElement parent, string key) => AsInt(Member(parent, key));
 
-    public static bool Bool(JsonNode? parent, string key) => AsBool(Member(parent, key));
+    public static bool Bool(JsonElement parent, string key) => AsBool(Member(parent, key));
 
-    /// <summary>The array member, or an empty array when it is missing or not an array.</summary>
-    public static JsonArray Array(JsonNode? parent, string key) => Member(parent, key) as JsonArray ?? EmptyArray;
+    /// <summary>The elements of an array member; none when it is missing or not an array.</summary>
+    public static JsonElement.ArrayEnumerator Array(JsonElement parent, string key) => Elements(Member(parent, key));
 
-    public static JsonNode? Member(JsonNode? parent, string key) =>
-        parent is JsonObject obj && obj.TryGetPropertyValue(key, out var v) ? v : null;
+    /// <summary>The elements of an array value; none when it is not an array.</summary>
+    public static JsonElement.ArrayEnumerator Elements(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Array ? value.EnumerateArray() : default;
 
-    /// <summary>Parses a document; null (and the reason) when the text is not JSON.</summary>
-    public static JsonNode? TryParse(string? text, out string? error)
+    /// <summary>The member's value, or an undefined value when the parent is not an object or has no such member.</summary>
+    public static JsonElement Member(JsonElement parent, string key) =>
+        parent.ValueKind == JsonValueKind.Object && parent.TryGetProperty(key, out var v) ? v : default;
+
+    /// <summary>Parses a document; null (and the reason) when the text is not JSON. The caller disposes it.</summary>
+    public static JsonDocument? TryParse(string? text, out string? error)
     {
         error = null;
         if (string.IsNullOrEmpty(text))
@@ -70,9 +69,7 @@ public static class JsonValues
         }
         try
         {
-            var node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = false, MaxDepth = 64 });
-            if (node is null) error = "document is null";
-            return node;
+            return JsonDocument.Parse(text, Options);
         }
         catch (JsonException e)
         {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using WordWheel.Engine;
 
 namespace WordWheel.Game;
@@ -92,12 +92,13 @@ public class LevelData
     private void ParseLevelFile()
     {
         isLoaded = true;
-        var root = JsonValues.TryParse(levelFileContents, out var error);
-        if (root is not JsonObject)
+        using var document = JsonValues.TryParse(levelFileContents, out var error);
+        if (document == null || document.RootElement.ValueKind != JsonValueKind.Object)
         {
             Reject(error ?? "the document is not a JSON object");
             return;
         }
+        var root = document.RootElement;
 
         id = JsonValues.Text(root, "id");
         levelType = (Type)JsonValues.Int(root, "type");
@@ -243,7 +244,7 @@ public class LevelData
 /// <summary>One board word of a level with its place on the grid.</summary>
 public class WordData
 {
-    public WordData(JsonNode? levelWordJson, Type levelType)
+    public WordData(JsonElement levelWordJson, Type levelType)
     {
         Word = JsonValues.Text(levelWordJson, "word");
         AwardCoins = JsonValues.Bool(levelWordJson, "awardCoins");

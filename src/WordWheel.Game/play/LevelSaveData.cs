@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace WordWheel.Game;
 
@@ -27,7 +27,7 @@ public class LevelSaveData
     }
 
     /// <summary>A record read from its saved sub-document.</summary>
-    public LevelSaveData(JsonNode? savedData)
+    public LevelSaveData(JsonElement savedData)
     {
         LoadSave(savedData);
     }
@@ -58,7 +58,7 @@ public class LevelSaveData
     }
 
     /// <summary>Reads a sub-document into this record, replacing its lists and values.</summary>
-    public void LoadSave(JsonNode? json)
+    public void LoadSave(JsonElement json)
     {
         foundWords = new List<string>();
         foreach (var element in JsonValues.Array(json, "found_words")) foundWords.Add(JsonValues.AsText(element));
@@ -74,17 +74,11 @@ public class LevelSaveData
         }
 
         characterGrid = new List<List<char>>();
-        if (JsonValues.Member(json, "character_grid") is JsonArray rows)
+        foreach (var rowNode in JsonValues.Array(json, "character_grid"))
         {
-            foreach (var rowNode in rows)
-            {
-                var row = new List<char>();
-                if (rowNode is JsonArray cells)
-                {
-                    foreach (var cell in cells) row.Add(unchecked((char)JsonValues.AsInt(cell)));
-                }
-                characterGrid.Add(row);
-            }
+            var row = new List<char>();
+            foreach (var cell in JsonValues.Elements(rowNode)) row.Add(unchecked((char)JsonValues.AsInt(cell)));
+            characterGrid.Add(row);
         }
 
         completed = JsonValues.Bool(json, "completed");

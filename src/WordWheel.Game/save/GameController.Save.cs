@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using WordWheel.Engine;
 
 namespace WordWheel.Game;
@@ -93,20 +93,20 @@ public partial class GameController
         }
 
         var text = new Rijndael().Decrypt(bytes, CurrentJsonKey());
-        JsonNode? root = null;
-        if (text.Length > 0) root = JsonValues.TryParse(text, out _);
-        if (root is not JsonObject)
+        using var document = text.Length > 0 ? JsonValues.TryParse(text, out _) : null;
+        if (document == null || document.RootElement.ValueKind != JsonValueKind.Object)
         {
             MoveAsideBadSave(path, text.Length == 0 ? "could not be decrypted" : "is not a save document");
             return false;
         }
+        var root = document.RootElement;
 
         GamePoints = JsonValues.Int(root, "game_points");
         NumLevelsTillAdShows = JsonValues.Int(root, "num_levels_till_ad_shown");
         Coins = JsonValues.Int(root, "coins");
         foreach (var element in JsonValues.Array(root, "levels"))
         {
-            if (element is not JsonObject) continue;
+            if (element.ValueKind != JsonValueKind.Object) continue;
             var id = JsonValues.Text(element, "id");
             levelSaveDatas[id] = new LevelSaveData(JsonValues.Member(element, "data"));
         }

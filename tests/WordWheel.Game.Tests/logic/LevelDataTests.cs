@@ -24,6 +24,15 @@ public class LevelDataTests
     }
 
     [Fact]
+    public void AMemberNamedTwiceGivesItsLastValue()
+    {
+        var level = Parse("{\"id\":\"first\",\"type\":1,\"id\":\"second\",\"letters\":\"at\",\"words\":[{\"word\":\"ta\",\"word\":\"at\"}]}");
+        Assert.Equal("second", level.Id);
+        Assert.Equal("at", level.Words[0].Word);
+        Assert.True(level.IsPlayable);
+    }
+
+    [Fact]
     public void MissingVerticalIsHorizontal()
     {
         var level = Parse("{\"id\":\"g\",\"letters\":\"at\",\"rowCount\":1,\"colCount\":2,\"words\":[{\"word\":\"at\"}]}");

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using static WordWheel.Game.Tests.LevelDocs;
 
 namespace WordWheel.Game.Tests;
@@ -49,7 +49,7 @@ public class LevelSaveDataTests
         record.hintIndicesUsed["aşk"][1] = true;
         record.characterGrid[0][1] = 'ş';
 
-        var back = new LevelSaveData(JsonNode.Parse(Utilities.ConvertToJsonString(record.Save())));
+        var back = new LevelSaveData(JsonDocument.Parse(Utilities.ConvertToJsonString(record.Save())).RootElement);
 
         Assert.Equal(record.foundWords, back.foundWords);
         Assert.Equal(record.hintIndicesUsed.Keys, back.hintIndicesUsed.Keys);
@@ -66,7 +66,7 @@ public class LevelSaveDataTests
     [InlineData("{\"found_words\":\"oops\",\"hint_indices\":[{\"key\":\"a\",\"value\":[true,\"false\",1]},{\"key\":\"a\",\"value\":[]}],\"character_grid\":[5,[65,65601]]}", 1, false, 0)]
     public void OddSubDocumentsReadByTheValueRules(string json, int hintEntries, bool completed, int extra)
     {
-        var record = new LevelSaveData(JsonNode.Parse(json));
+        var record = new LevelSaveData(JsonDocument.Parse(json).RootElement);
         Assert.Empty(record.foundWords);
         Assert.Equal(hintEntries, record.hintIndicesUsed.Count);
         Assert.Equal(completed, record.completed);
@@ -116,6 +116,6 @@ public class LevelSaveDataTests
         var level = new LevelData(Grid("g", "tac", 2, 3, new GW("cat", 0, 0, false), new GW("ta", 0, 2, true)));
         Assert.True(level.IsPlayable);
         Assert.True(new LevelSaveData(level).Matches(level));
-        Assert.False(new LevelSaveData(JsonNode.Parse(json)).Matches(level), because);
+        Assert.False(new LevelSaveData(JsonDocument.Parse(json).RootElement).Matches(level), because);
     }
 }
