@@ -63,8 +63,8 @@ internal sealed class SimulatedAdPresenter : Component
             {
                 remaining = 0f;
                 video.Completed();
-                if (countdown != null) countdown.text = "Reward earned";
-                if (closeLabel != null) closeLabel.text = "Close";
+                if (countdown != null) countdown.text = Localization.Get(Phrases.AdRewardEarned);
+                if (closeLabel != null) closeLabel.text = Localization.Get(Phrases.Close);
             }
             ShowCountdown();
         }
@@ -110,9 +110,9 @@ internal sealed class SimulatedAdPresenter : Component
         badgeImage.type = ImageType.Rounded;
         badgeImage.cornerRadius = 8;
         badgeImage.color = InkColor;
-        AddText(new SceneObject("label", badge.transform), "Ad", 30, BannerColor, bold: true).rectTransform.Stretch();
+        AddText(new SceneObject("label", badge.transform), Localization.Get(Phrases.AdBadge), 30, BannerColor, bold: true).rectTransform.Stretch();
 
-        var text = AddText(new SceneObject("ad_text", strip.transform), "TEST ADVERT  ·  banner", 34, InkColor, bold: true);
+        var text = AddText(new SceneObject("ad_text", strip.transform), Localization.Get(Phrases.TestBanner).ToUpper(System.Globalization.CultureInfo.CurrentCulture), 34, InkColor, bold: true);
         text.rectTransform.Stretch(left: 110, right: 16);
         text.minFontSizeToFit = 14;
         return strip;
@@ -126,8 +126,8 @@ internal sealed class SimulatedAdPresenter : Component
         Open = ad;
         EnsureFullScreen();
         var rewarded = ad.Kind == SimulatedAdKind.RewardedVideo;
-        subtitle!.text = rewarded ? "Rewarded video" : "Interstitial";
-        closeLabel!.text = rewarded ? "Close (no reward)" : "Close";
+        subtitle!.text = Localization.Get(rewarded ? Phrases.AdRewardedVideo : Phrases.AdInterstitial);
+        closeLabel!.text = Localization.Get(rewarded ? Phrases.AdCloseNoReward : Phrases.Close);
         progressBack!.SetActive(rewarded);
         countdown!.sceneObject.SetActive(rewarded);
         learnMore!.SetActive(rewarded);
@@ -136,7 +136,7 @@ internal sealed class SimulatedAdPresenter : Component
             remaining = service.RewardedVideoSeconds;
             var seconds = (int)MathF.Ceiling(remaining);
             countdownTexts = new string[seconds + 1];
-            for (var i = 0; i <= seconds; i++) countdownTexts[i] = "Reward in " + i + " s";
+            for (var i = 0; i <= seconds; i++) countdownTexts[i] = Localization.Format(Phrases.AdRewardIn, i);
             shownSecond = -1;
             ShowCountdown();
         }
@@ -190,9 +190,9 @@ internal sealed class SimulatedAdPresenter : Component
         badgeImage.type = ImageType.Rounded;
         badgeImage.cornerRadius = 10;
         badgeImage.color = BannerColor;
-        AddText(new SceneObject("label", badge.transform), "Ad", 40, InkColor, bold: true).rectTransform.Stretch();
+        AddText(new SceneObject("label", badge.transform), Localization.Get(Phrases.AdBadge), 40, InkColor, bold: true).rectTransform.Stretch();
 
-        var title = AddText(new SceneObject("title", fs.transform), "TEST ADVERT", 110, Color.white, bold: true);
+        var title = AddText(new SceneObject("title", fs.transform), Localization.Get(Phrases.TestAd).ToUpper(System.Globalization.CultureInfo.CurrentCulture), 110, Color.white, bold: true);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 150), new Vector2(0, 560));
         subtitle = AddText(new SceneObject("subtitle", fs.transform), "", 64, AccentColor, bold: false);
         subtitle.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 90), new Vector2(0, 440));
@@ -206,7 +206,7 @@ internal sealed class SimulatedAdPresenter : Component
         artImage.gradientBottom = Color.FromRgb(0x26, 0xA6, 0x9A);
         artImage.outlineWidth = 4;
         artImage.outlineColor = Color.white;
-        var artText = AddText(new SceneObject("creative_text", art.transform), "Simulated advert\nNo advert network is contacted", 48, Color.white, bold: true);
+        var artText = AddText(new SceneObject("creative_text", art.transform), Localization.Get(Phrases.AdSimulated) + "\n" + Localization.Get(Phrases.AdNoNetwork), 48, Color.white, bold: true);
         artText.rectTransform.Stretch(40, 40, 40, 40);
         artText.wrap = true;
 
@@ -232,7 +232,7 @@ internal sealed class SimulatedAdPresenter : Component
         var close = MakeButton(fs, "close_button", new Vector2(1, 1), new Vector2(420, 100), new Vector2(-40, -40), new Vector2(1, 1), out closeLabel);
         close.onClick.AddListener(CloseOpen);
         var learn = MakeButton(fs, "learn_more", new Vector2(0.5f, 0.5f), new Vector2(420, 110), new Vector2(0, -560), new Vector2(0.5f, 0.5f), out var learnLabel);
-        learnLabel.text = "Learn more";
+        learnLabel.text = Localization.Get(Phrases.AdLearnMore);
         learn.onClick.AddListener(() => Open?.LeftApplication());
         learnMore = learn.sceneObject;
 
