@@ -239,8 +239,6 @@ public static class GameScreenBuilder
         var bgImg = bg.AddComponent<Image>();
         bgImg.type = ImageType.Rounded;
         bgImg.cornerRadius = 52;
-        bgImg.outlineWidth = 3;
-        bgImg.outlineColor = new Color(1, 1, 1, 0.4f);
         bgImg.raycastTarget = false;
 
         var text = new SceneObject("text", container.transform);
