@@ -96,6 +96,19 @@ public class WordBoardListTests
     }
 
     [Fact]
+    public void A_repeated_word_keeps_one_row_and_is_reported()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        var screen = Screen();
+        var level = Level(ListJson("team", "tea", "mat", "tea"));
+        screen.wordBoardList.Setup(level);
+        var rows = screen.wordBoardList.boardContainer!.children.Where(c => c.sceneObject.activeSelf).Sum(c => c.childCount);
+        Assert.Equal(2, rows);
+        Assert.True(log.Contains("[WordBoardList] Word tea appears twice"));
+    }
+
+    [Fact]
     public void A_click_reports_the_word_index_and_the_letter_index()
     {
         using var host = new HeadlessHost();

@@ -166,12 +166,17 @@ public class WordBoardList : WordBoard
                     complete = false;
                     break;
                 }
+                var word = words[i].Word;
+                // The words of a list level are distinct; a repeated one keeps its first row only.
+                if (wordBoardCells.ContainsKey(word))
+                {
+                    Log.Warning("[WordBoardList] Word " + word + " appears twice in level " + level.levelData.Id);
+                    continue;
+                }
                 var row = rowContainerPool!.GetObject(column.transform);
                 row.GetComponent<HorizontalLayoutGroup>()!.spacing = spaceBetweenLetters;
                 row.transform.SetAsLastSibling();
-                var word = words[i].Word;
-                // A repeated word keeps its first row; the words of a list level are distinct.
-                if (!wordBoardCells.ContainsKey(word)) wordBoardCells[word] = CreateWordBoardCells(level, i, row.transform);
+                wordBoardCells[word] = CreateWordBoardCells(level, i, row.transform);
             }
             if (complete) wordIndex += take;
             if (extra > 0) extra--;
