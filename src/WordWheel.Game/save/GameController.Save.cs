@@ -88,7 +88,7 @@ public partial class GameController
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("[GameController] The save file could not be read (" + e.GetType().Name + "); starting a new game");
+            MoveAsideBadSave(path, "could not be read (" + e.GetType().Name + ")");
             return false;
         }
 
