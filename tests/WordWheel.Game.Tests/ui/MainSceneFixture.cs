@@ -23,6 +23,7 @@ internal sealed class MainSceneFixture : IDisposable
         DataFolder.Override(dataDir);
         Services.Assets = new MemoryAssetStore();
         StartupOpener.ResetForTests();
+        GameStartup.RegisterScenes();
         SceneManager.Register(GameStartup.MainSceneName, () =>
         {
             Parts = MainGridScene.Build();
