@@ -30,6 +30,9 @@ public class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPoin
     /// <summary>Lets the keyboard spell words; off for wheels that only take the pointer.</summary>
     public bool keyboardInput = true;
 
+    /// <summary>Seconds between the letters popping in when a level starts (0 for none).</summary>
+    public float popInDelayBetweenLetters = 0.05f;
+
     public ObjectPool? letterUIPool;
     public List<LetterUI> letterUIs = new();
     public List<LetterUI> selectedLetterUIs = new();
@@ -120,8 +123,32 @@ public class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPoin
             letter.transform.localScale = new Vector3(scale, scale, 1);
             letter.transform.SetAsLastSibling();
             letterUIs.Add(letter);
+            PopIn(letter, i);
         }
         Scramble(false);
+    }
+
+    private static readonly AnimationCurve PopInCurve = AnimationCurve.Overshoot(0.18f, 0.6f);
+
+    // The letters grow in one after another when a level starts; the label scales, the letter keeps its size.
+    private void PopIn(LetterUI letter, int index)
+    {
+        if (letter.letterText == null) return;
+        var rect = letter.letterText.rectTransform;
+        UIAnimation.DestroyAllAnimations(rect.sceneObject);
+        rect.localScale = Vector3.One;
+        if (popInDelayBetweenLetters <= 0) return;
+        var delay = popInDelayBetweenLetters * index;
+        var sx = UIAnimation.ScaleX(rect, 0f, 1f, 0.32f);
+        var sy = UIAnimation.ScaleY(rect, 0f, 1f, 0.32f);
+        foreach (var a in new[] { sx, sy })
+        {
+            a.style = UIAnimation.Style.Custom;
+            a.animationCurve = PopInCurve;
+            a.startDelay = delay;
+            a.startOnFirstFrame = true;
+            a.Play();
+        }
     }
 
     private void Scramble(bool animate)

@@ -50,9 +50,9 @@ public static class GameScreenBuilder
     /// <summary>Wheel size and letter scale by letter count: fewer letters sit larger on a smaller circle.</summary>
     public static List<ScaleInfo> DefaultScaleInfos() => new()
     {
-        new ScaleInfo(3, 1.25f, 360),
-        new ScaleInfo(4, 1.15f, 400),
-        new ScaleInfo(5, 1.05f, 440),
+        new ScaleInfo(3, 1.12f, 360),
+        new ScaleInfo(4, 1.06f, 400),
+        new ScaleInfo(5, 1.0f, 440),
         new ScaleInfo(6, 0.95f, 460),
         new ScaleInfo(7, 0.88f, 480),
         new ScaleInfo(8, 0.8f, 490),
