@@ -17,7 +17,16 @@ public sealed class HeadlessHost : IDisposable
         Time.maximumDeltaTime = float.MaxValue;
         FrameSeconds = frameSeconds;
         Log.ConsoleEnabled = false;
+        // A run without a window never writes into the player's own data folder: unless the caller chose a
+        // folder, saves and preferences go to a fresh temporary one that is removed afterwards.
+        if (!DataFolder.IsOverridden)
+        {
+            ownDataFolder = Path.Combine(Path.GetTempPath(), "wordwheel-headless-" + Guid.NewGuid().ToString("N"));
+            DataFolder.Override(ownDataFolder);
+        }
     }
+
+    private readonly string? ownDataFolder;
 
     public float FrameSeconds { get; set; }
 
@@ -115,8 +124,20 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        // The scene goes first: components that save on destruction still write into the run's folder.
         EngineLoop.ResetAll();
         Time.maximumDeltaTime = Time.DefaultMaximumDeltaTime;
         Log.ConsoleEnabled = true;
+        if (ownDataFolder != null)
+        {
+            if (string.Equals(DataFolder.PersistentDataPath, Path.GetFullPath(ownDataFolder), StringComparison.Ordinal)) DataFolder.Override(null);
+            try
+            {
+                if (Directory.Exists(ownDataFolder)) Directory.Delete(ownDataFolder, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 }

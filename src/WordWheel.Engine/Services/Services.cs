@@ -126,6 +126,9 @@ public static class DataFolder
 
     public static void Override(string? path) => overridePath = path == null ? null : Path.GetFullPath(path);
 
+    /// <summary>True while a folder other than the default is in use.</summary>
+    public static bool IsOverridden => overridePath != null;
+
     public static bool Exists(string fileName) => File.Exists(Path.Combine(PersistentDataPath, fileName));
 }
 

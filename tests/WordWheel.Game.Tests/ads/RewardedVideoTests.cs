@@ -103,10 +103,10 @@ public class RewardedVideoTests
         f.RunUntil(() => Time.timeScale == 0f, "game paused");
         Assert.True(AudioPause.IsPaused);
         Assert.Equal(0f, Services.Audio.MusicVolume);
-        Assert.Equal("Reward in 1 s", FindLabel("countdown").text);
+        Assert.Equal(Localization.Format(Phrases.AdRewardIn, 1), FindLabel("countdown").text);
 
         f.RunUntil(() => s.admob.rewardedVideoWatched, "reward handled");
-        Assert.Equal("Reward earned", FindLabel("countdown").text);
+        Assert.Equal(Localization.Get(Phrases.AdRewardEarned), FindLabel("countdown").text);
         f.Press("learn_more");
         f.Press("close_button");
         f.RunUntil(() => Time.timeScale == 1f, "game resumed");
@@ -138,7 +138,7 @@ public class RewardedVideoTests
         bool? told = null;
         s.admob.ShowRewardBasedVideo(earned => told = earned);
         f.Host.RunFrames(3);
-        Assert.Equal("Close (no reward)", FindLabel("close_button/label").text);
+        Assert.Equal(Localization.Get(Phrases.AdCloseNoReward), FindLabel("close_button/label").text);
 
         f.Press("close_button");
         f.RunUntil(() => told != null, "close handled");
