@@ -63,6 +63,10 @@ public static class MainGridScene
         p.canvas = new SceneObject("Canvas");
         p.canvas.AddComponent<Canvas>();
 
+        // Beyond the portrait canvas (a wide window) the backdrop continues in the background's deep colour.
+        var backdrop = Stretched(p.canvas.transform, "backdrop", -4000, -4000, -4000, -4000);
+        Panel(backdrop, Darken(mainBackground.top, 0.7f), 0).raycastTarget = false;
+
         var background = Stretched(p.canvas.transform, "background");
         var bgImage = background.AddComponent<Image>();
         bgImage.type = ImageType.Sprite;
@@ -624,7 +628,7 @@ public static class MainGridScene
     {
         var root = Stretched(parent, id);
         root.AddComponent<CanvasGroup>();
-        var dim = Stretched(root.transform, "dim");
+        var dim = Stretched(root.transform, "dim", -4000, -4000, -4000, -4000);
         Panel(dim, Dim, 0);
         var card = Placed(root.transform, "card", Centre, cardSize, new Vector2(0, 20), Centre);
         SoftShadow(card, 56, 18, 0.45f);

@@ -2,7 +2,7 @@ using WordWheel.Engine;
 
 namespace WordWheel.Game;
 
-/// <summary>Esc closes the popup on top, or else goes back a screen.</summary>
+/// <summary>Esc closes the popup on top, or else leaves choosing a cell for a target hint, or else goes back a screen.</summary>
 public sealed class BackKeyHandler : Component
 {
     protected override void Update()
@@ -15,6 +15,12 @@ public sealed class BackKeyHandler : Component
         if (top != null)
         {
             top.Hide(true);
+            return;
+        }
+        var game = GameController.Instance;
+        if (game != null && game.PlayerSelectingHint)
+        {
+            game.EndPlayerSelectingHint();
             return;
         }
         var screens = ScreenController.Instance;
