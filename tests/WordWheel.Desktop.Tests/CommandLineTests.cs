@@ -24,12 +24,12 @@ public class CommandLineTests
     {
         var spaced = CommandLine.Parse(new[]
         {
-            "--data-dir", "/tmp/ww data", "--language", "TR", "--level", "pack1-3", "--window", "540x960",
+            "--data-dir", "/tmp/ww data", "--language", "TR", "--level", "pack1-3", "--open", "settings", "--window", "540x960",
             "--screenshot", "shots/out.png", "--frames", "12", "--no-ads", "--fullscreen",
         }).Options!;
         var joined = CommandLine.Parse(new[]
         {
-            "--data-dir=/tmp/ww data", "--language=tr", "--level=pack1-3", "--window=540X960",
+            "--data-dir=/tmp/ww data", "--language=tr", "--level=pack1-3", "--open=settings", "--window=540X960",
             "--screenshot=shots/out.png", "--frames=12", "--no-ads", "--fullscreen",
         }).Options!;
         foreach (var o in new[] { spaced, joined })
@@ -37,6 +37,7 @@ public class CommandLineTests
             Assert.Equal("/tmp/ww data", o.DataDir);
             Assert.Equal("tr", o.Language);
             Assert.Equal("pack1-3", o.LevelId);
+            Assert.Equal("settings", o.Open);
             Assert.Equal((540, 960), (o.WindowWidth!.Value, o.WindowHeight!.Value));
             Assert.Equal("shots/out.png", o.ScreenshotPath);
             Assert.Equal(12, o.Frames);
@@ -63,6 +64,7 @@ public class CommandLineTests
     [InlineData("--screenshot", null, "--screenshot needs a value")]
     [InlineData("--data-dir", "", "--data-dir needs a folder path")]
     [InlineData("--level", " ", "--level needs a level id")]
+    [InlineData("--open", " ", "--open needs a screen or popup id")]
     [InlineData("--colour", "red", "Unknown option '--colour'")]
     [InlineData("play", null, "Unexpected argument 'play'")]
     public void Invalid_values_are_refused_with_a_message_that_names_the_option(string option, string? value, string message)
@@ -118,7 +120,7 @@ public class CommandLineTests
         {
             Console.SetOut(old);
         }
-        foreach (var option in new[] { "--data-dir", "--language", "--level", "--window", "--screenshot", "--frames", "--bench-frames", "--no-ads", "--fullscreen" })
+        foreach (var option in new[] { "--data-dir", "--language", "--level", "--open", "--window", "--screenshot", "--frames", "--bench-frames", "--no-ads", "--fullscreen" })
         {
             Assert.Contains(option, output.ToString());
         }
