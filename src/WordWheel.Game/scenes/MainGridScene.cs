@@ -681,7 +681,22 @@ public static class MainGridScene
         for (var i = -1; i <= 1; i++)
         {
             var size = i == 0 ? 130f : 96f;
-            IconChild(banner.transform, "star" + (i + 1), IconShape.Star, Gold, new Vector2(size, size), new Vector2(0.5f, 1), new Vector2(i * 130, i == 0 ? -96 : -118));
+            var star = IconChild(banner.transform, "star" + (i + 1), IconShape.Star, Gold, new Vector2(size, size), new Vector2(0.5f, 1), new Vector2(i * 130, i == 0 ? -96 : -118));
+            // Each star pops in a little after the one before.
+            foreach (var type in new[] { UIAnimation.Type.ScaleX, UIAnimation.Type.ScaleY })
+            {
+                var pop = star.sceneObject.AddComponent<UIAnimation>();
+                pop.id = popup.popInAnimationId;
+                pop.type = type;
+                pop.fromValue = 0f;
+                pop.toValue = 1f;
+                pop.duration = 0.45f;
+                pop.startDelay = 0.3f + (i + 1) * 0.12f;
+                pop.startOnFirstFrame = true;
+                pop.style = UIAnimation.Style.Custom;
+                pop.animationCurve = AnimationCurve.Overshoot(0.25f, 0.6f);
+            }
+            popup.popInObjects.Add(star.sceneObject);
         }
         var levelTextObj = Placed(banner.transform, "level_text", new Vector2(0.5f, 0), new Vector2(840, 96), new Vector2(0, 92), new Vector2(0.5f, 0.5f));
         popup.levelText = Text(levelTextObj, "", 64, Color.white, bold: true);

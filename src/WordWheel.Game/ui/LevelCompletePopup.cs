@@ -33,6 +33,10 @@ public sealed class LevelCompletePopup : Popup
 
     public Sequence? animationEnumerator;
 
+    /// <summary>Decorations that pop in each time the popup opens, by their animations with <see cref="popInAnimationId"/>.</summary>
+    public List<SceneObject> popInObjects = new();
+    public string popInAnimationId = "pop_in";
+
     public override void OnShowing(object[]? inData)
     {
         if (inData == null || inData.Length < 11 || inData[0] is not ActiveLevel level)
@@ -51,6 +55,7 @@ public sealed class LevelCompletePopup : Popup
         var extraTo = ToInt(inData[9]);
         var lastLevel = inData[10] is true;
         var data = level.levelData;
+        for (var i = 0; i < popInObjects.Count; i++) UIAnimation.PlayAllById(popInObjects[i], popInAnimationId);
 
         if (backgroundImage != null)
         {
