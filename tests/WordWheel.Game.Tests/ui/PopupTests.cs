@@ -12,7 +12,7 @@ public class PopupTests
         public override void OnShowing(object[]? inData) => Shown.Add(inData);
     }
 
-    private static (PopupController controller, RecordingPopup popup) Build()
+    private static (PopupController controller, RecordingPopup popup) Build(bool ownCanvasGroup = false)
     {
         World.BeginBuild();
         var canvas = new SceneObject("Canvas");
@@ -20,6 +20,7 @@ public class PopupTests
         var controller = canvas.AddComponent<PopupController>();
         var obj = new SceneObject("not_enough_coins", canvas.transform);
         obj.Rect.Stretch();
+        if (ownCanvasGroup) obj.AddComponent<CanvasGroup>();
         var popup = obj.AddComponent<RecordingPopup>();
         popup.fadeAnimationDuration = Fade;
         obj.SetActive(false);
@@ -87,11 +88,13 @@ public class PopupTests
         Assert.Equal(1, second);
     }
 
-    [Fact]
-    public void A_popup_shown_again_during_its_fade_out_stays_open_and_visible()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_popup_shown_again_during_its_fade_out_stays_open_and_visible(bool ownCanvasGroup)
     {
         using var host = new HeadlessHost();
-        var (controller, popup) = Build();
+        var (controller, popup) = Build(ownCanvasGroup);
         host.Frame();
         controller.Show("not_enough_coins");
         host.RunSeconds(Fade * 2);
