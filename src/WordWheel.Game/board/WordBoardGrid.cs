@@ -34,7 +34,10 @@ public class WordBoardGrid : WordBoard
         wordBoardCells = new List<List<WordBoardCell?>>();
 
         var cellTemplate = new SceneObject("cell_template");
-        cellTemplate.transform.SetParent(transform, true);
+        // Same world position, canvas-relative scale 1 (a kept world scale would undo the canvas scale).
+        var templateWorld = cellTemplate.transform.position;
+        cellTemplate.transform.SetParent(transform, false);
+        cellTemplate.transform.position = templateWorld;
         cellTemplate.SetActive(false);
 
         var poolContainer = ObjectPool.CreatePoolContainer(transform, "pool_container");

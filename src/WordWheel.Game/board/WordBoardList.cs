@@ -33,7 +33,10 @@ public class WordBoardList : WordBoard
         var columnTemplate = CreateColumnContainerTemplate(transform);
         var rowTemplate = CreateRowContainerTemplate(transform);
         var cellTemplate = new SceneObject("cell_template");
-        cellTemplate.transform.SetParent(transform, true);
+        // Same world position, canvas-relative scale 1 (a kept world scale would undo the canvas scale).
+        var templateWorld = cellTemplate.transform.position;
+        cellTemplate.transform.SetParent(transform, false);
+        cellTemplate.transform.position = templateWorld;
         cellTemplate.SetActive(false);
 
         var poolContainer = ObjectPool.CreatePoolContainer(transform, "pool_container");

@@ -24,7 +24,11 @@ public sealed class ObjectPool
     public static Transform CreatePoolContainer(Transform containerParent, string containerName)
     {
         var container = new SceneObject(containerName);
-        container.transform.SetParent(containerParent, true);
+        // Keeps the world position, but not the world scale: under a scaled canvas a kept scale would
+        // be the inverse of the canvas scale and every pooled copy would come out that much larger.
+        var world = container.transform.position;
+        container.transform.SetParent(containerParent, false);
+        container.transform.position = world;
         return container.transform;
     }
 
