@@ -434,8 +434,13 @@ public static class MainGridScene
         var lockGlyph = Placed(lockObj.transform, "lock_glyph", Centre, new Vector2(54, 54), new Vector2(0, 2), Centre);
         LockIcon(lockGlyph.transform, Color.white, 1f);
 
-        var name = Text(Stretched(content.transform, "category_name", 176, 110, 70, 14), "", 48, Ink, bold: true, align: TextAnchor.MiddleLeft);
-        var levels = Text(Stretched(content.transform, "levels", 176, 110, 18, 84), "", 36, InkSoft, align: TextAnchor.MiddleLeft);
+        var name = Text(Stretched(content.transform, "category_name", 176, 280, 70, 14), "", 48, Ink, bold: true, align: TextAnchor.MiddleLeft);
+        var levels = Text(Stretched(content.transform, "levels", 176, 280, 18, 84), "", 36, InkSoft, align: TextAnchor.MiddleLeft);
+        var progressObj = Placed(content.transform, "progress", new Vector2(1, 0.5f), new Vector2(150, 60), new Vector2(-110, 0), new Vector2(1, 0.5f));
+        var progressPill = Panel(progressObj, Color.white, 28);
+        progressPill.raycastTarget = false;
+        // The pill and its text share one object, so the row shows or hides them together.
+        var progress = Text(progressObj, "", 34, Color.white, bold: true);
         var chevron = IconChild(content.transform, "chevron", IconShape.ChevronRight, LockedTint, new Vector2(44, 44), new Vector2(1, 0.5f), new Vector2(-62, 0));
         chevron.strokeWidth = 0.2f;
         var divider = Placed(row.transform, "divider", new Vector2(0.5f, 1), new Vector2(-88, 3), Vector2.Zero, new Vector2(0.5f, 1));
@@ -453,6 +458,8 @@ public static class MainGridScene
         item.coloredGraphics.Add(badgeImg);
         item.contentGroup = group;
         item.divider = divider;
+        item.progressText = progress;
+        item.coloredGraphics.Add(progressPill);
         row.SetActive(false);
         return item;
     }

@@ -140,7 +140,7 @@ public sealed class PackItemUI : UIComponent
 }
 
 /// <summary>One category row of a pack.</summary>
-public sealed class CategoryItemUI : ClickableListItem
+public sealed partial class CategoryItemUI : ClickableListItem
 {
     public Label? categoryNameText;
     public Label? numberOfLevelsText;
@@ -154,6 +154,9 @@ public sealed class CategoryItemUI : ClickableListItem
 
     /// <summary>The line above the row, shown between rows only (optional).</summary>
     public SceneObject? divider;
+
+    /// <summary>How many levels of the open category are done, "3 / 20" (optional; only the open category shows it).</summary>
+    public Label? progressText;
 
     public void Setup(PackInfo pack, CategoryInfo category, bool isCategoryLocked, bool isCategoryCompleted)
     {
@@ -177,6 +180,31 @@ public sealed class CategoryItemUI : ClickableListItem
         SetInteractable(!isCategoryLocked);
         Tint(coloredGraphics, pack.color);
         if (contentGroup != null) contentGroup.alpha = isCategoryLocked ? 0.72f : 1f;
+        if (progressText != null)
+        {
+            // Only the category being played counts its levels: the others are all done or all locked, and
+            // counting reads each level's document.
+            var open = !isCategoryLocked && !isCategoryCompleted && category.LevelDatas is { Count: > 0 };
+            progressText.sceneObject.SetActive(open);
+            if (open) progressText.text = CountCompleted(category).ToString(CultureInfo.InvariantCulture) + " / " + category.LevelDatas.Count.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}
+
+public sealed partial class CategoryItemUI
+{
+    private static int CountCompleted(CategoryInfo category)
+    {
+        var game = GameController.Instance;
+        if (game == null) return 0;
+        var done = 0;
+        var levels = category.LevelDatas;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var record = game.GetLevelSaveData(levels[i].Id);
+            if (record != null && record.completed) done++;
+        }
+        return done;
     }
 }
 

@@ -41,6 +41,8 @@ public class MenuListTests
         var first = MainSceneFixture.Rows<CategoryItemUI>(packs[0].categoryListContainer!);
         Assert.Equal(new[] { State.Completed, State.Completed, State.Play, State.Locked, State.Locked }, first.Select(StateOf));
         Assert.Equal(new[] { true, true, true, false, false }, first.Select(r => r.UIButton!.interactable));
+        Assert.Equal(new[] { false, false, true, false, false }, first.Select(r => r.progressText!.sceneObject.activeSelf));
+        Assert.Equal("4 / 10", first[2].progressText!.text);
         var second = MainSceneFixture.Rows<CategoryItemUI>(packs[1].categoryListContainer!);
         Assert.Equal(new[] { State.Locked, State.Locked }, second.Select(StateOf));
     }
@@ -166,6 +168,29 @@ public class MenuListTests
         f.Host.RunSeconds(0.5f);
         Assert.Equal(0f, Alpha(bar));
         Assert.False(bar.GetComponent<CanvasGroup>()!.blocksRaycasts);
+    }
+
+    [Fact]
+    public void A_new_pack_background_fades_in_over_the_one_shown()
+    {
+        using var f = new MainSceneFixture(new[] { 3 }, new[] { 3 });
+        var first = f.Game.PackInfos[0];
+        var second = f.Game.PackInfos[1];
+        second.background = new PackBackground(Color.blue, Color.red);
+        f.UI.OnCategorySelected(first, 0);
+        f.Host.RunSeconds(0.5f);
+
+        f.UI.SetBackground(second.background);
+        f.Host.RunSeconds(f.UI.backgroundFadeDuration / 2);
+        var copy = f.UI.backgroundCopy!;
+        Assert.Same(BackgroundPictures.TextureFor(second.background), copy.sprite);
+        Assert.Same(BackgroundPictures.TextureFor(first.background), f.UI.backgroundImage!.sprite);
+        Assert.InRange(copy.color.a, 0.05f, 0.95f);
+
+        f.Host.RunSeconds(f.UI.backgroundFadeDuration);
+        Assert.Equal(1f, copy.color.a);
+        // Still one copy: the background never holds more than two pictures.
+        Assert.Equal(1, f.UI.backgroundImage.transform.childCount);
     }
 
     [Fact]
