@@ -133,7 +133,7 @@ public static class RaylibHost
 
             fonts = new GameFonts(new FontLocator().Locate());
             renderer = new RaylibRenderer(fonts);
-            Services.TextMeasurer = new FontTextMeasurer(fonts.Regular);
+            Services.TextMeasurer = new FontTextMeasurer(fonts.Regular, fonts.Bold);
             Services.Clipboard = new RaylibClipboard();
             Services.Links = new DesktopLinkOpener();
             audio = options.Audio ? RaylibAudioDevice.Open() : new NullAudioDevice();

@@ -422,17 +422,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
             var glyph = font.Glyphs[gi];
             float pad = font.GlyphPadding;
             var atlas = face.EmPixels(sizeIndex);
-            var quadWidth = Vector2.Distance(tl, tr);
-            var squeeze = 1f;
-            if (face == fonts.Bold && quadWidth > 0)
-            {
-                // Layout measures with the regular face; a wider bold glyph is narrowed into its slot.
-                var boldAdv = face.AdvanceByIndex(gi, Vector2.Distance(tl, bl));
-                if (boldAdv > quadWidth) squeeze = quadWidth / boldAdv;
-            }
+            // Glyphs keep their natural proportions: layout measured bold text with the bold face's advances.
             var corners = ScreenMath.PlaceGlyph(tl, tr, bl,
                 glyph.OffsetX - pad, glyph.OffsetY - pad + face.VerticalShiftEm(sizeIndex) * atlas,
-                rec.Width + 2 * pad, rec.Height + 2 * pad, atlas, squeeze);
+                rec.Width + 2 * pad, rec.Height + 2 * pad, atlas);
             var tw = (float)font.Texture.Width;
             var th = (float)font.Texture.Height;
             var u0 = (rec.X - pad) / tw;

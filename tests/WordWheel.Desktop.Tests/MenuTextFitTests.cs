@@ -6,7 +6,7 @@ namespace WordWheel.Desktop.Tests;
 
 /// <summary>
 /// Every text the player can see on each screen and popup of the main scene, in each language, measured with the
-/// real (bold, so the wider) font: it has all its glyphs and fits its rectangle.
+/// real fonts (bold labels with the wider bold face): it has all its glyphs and fits its rectangle.
 /// </summary>
 public sealed class MenuTextFitTests : IDisposable
 {
@@ -44,9 +44,10 @@ public sealed class MenuTextFitTests : IDisposable
     public void Every_visible_text_fits_and_has_its_glyphs(string language, string what)
     {
         var files = new FontLocator().Locate();
-        using var face = new FontFace(files.Bold ?? files.Regular, FontCharacterMap.Read(files.Bold ?? files.Regular));
+        using var regular = new FontFace(files.Regular, FontCharacterMap.Read(files.Regular));
+        using var bold = files.Bold != null ? new FontFace(files.Bold, FontCharacterMap.Read(files.Bold)) : null;
         using var host = new HeadlessHost();
-        Services.TextMeasurer = new FontTextMeasurer(face);
+        Services.TextMeasurer = new FontTextMeasurer(regular, bold);
         Localization.ResetForTests();
         StartupOpener.ResetForTests();
         GameStartup.Configure(new StartOptions { DataDir = dataDir, Language = language, NoAds = true, Open = what });

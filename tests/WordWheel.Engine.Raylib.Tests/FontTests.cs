@@ -185,4 +185,24 @@ public class FontMeasurerTests
         Assert.False(m.HasGlyph(0x4E00)); // a CJK ideograph is not among the game's characters
         Assert.Equal(m.Advance('?', 50), m.Advance(0x4E00, 50)); // drawn (and measured) as '?'
     }
+
+    [Fact]
+    public void Bold_text_is_measured_with_the_bold_faces_wider_advances()
+    {
+        var files = new FontLocator().Locate();
+        Assert.NotNull(files.Bold);
+        using var regular = new FontFace(files.Regular, FontCharacterMap.Read(files.Regular));
+        using var bold = new FontFace(files.Bold!, FontCharacterMap.Read(files.Bold!));
+        var m = new FontTextMeasurer(regular, bold);
+        var wider = 0;
+        foreach (var cp in "WordWheel Уровень Bölüm oʻ")
+        {
+            Assert.Equal(bold.Advance(cp, 80), m.Advance(cp, 80, bold: true), 3);
+            Assert.Equal(regular.Advance(cp, 80), m.Advance(cp, 80, bold: false), 3);
+            if (m.Advance(cp, 80, true) > m.Advance(cp, 80, false) + 0.5f) wider++;
+        }
+        Assert.True(wider > 10, $"only {wider} bold letters are wider than regular ones");
+        // Without a bold face, bold text is thickened regular text in regular advances.
+        Assert.Equal(regular.Advance('W', 80), new FontTextMeasurer(regular).Advance('W', 80, bold: true), 3);
+    }
 }

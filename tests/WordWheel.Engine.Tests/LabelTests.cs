@@ -139,3 +139,81 @@ public class LabelTests
         TestKit.AssertNear(plain + new Vector2(0, 5), QuadTopLeft(l, 0));
     }
 }
+
+/// <summary>Bold text is wider than regular text and is laid out with the bold face's advances.</summary>
+public class BoldLabelTests
+{
+    // Regular letters 10 wide at 20 px, bold ones 12; spaces 5 in both.
+    private sealed class BoldWideMeasurer : ITextMeasurer
+    {
+        public float Advance(int codepoint, float fontSize) => codepoint == ' ' ? fontSize * 0.25f : fontSize * 0.5f;
+        public float Advance(int codepoint, float fontSize, bool bold) =>
+            bold && codepoint != ' ' ? fontSize * 0.6f : Advance(codepoint, fontSize);
+        public bool HasGlyph(int codepoint) => true;
+        public bool HasGlyph(int codepoint, bool bold) => !bold || codepoint != 'q';
+    }
+
+    private static Label NewLabel(float w, float h, string text, FontStyle style)
+    {
+        Services.TextMeasurer = new BoldWideMeasurer();
+        var o = TestKit.Box("label", TestKit.Canvas().transform, w, h);
+        var l = o.AddComponent<Label>();
+        l.fontSize = 20;
+        l.alignment = TextAnchor.UpperLeft;
+        l.fontStyle = style;
+        l.text = text;
+        return l;
+    }
+
+    private static float QuadWidth(Label l, int quad)
+    {
+        var m = l.TextMesh;
+        return m.vertices[quad * 6 + 1].position.X - m.vertices[quad * 6].position.X;
+    }
+
+    [Theory]
+    [InlineData(FontStyle.Normal, 10f, 55f)]
+    [InlineData(FontStyle.Bold, 12f, 65f)]
+    public void Preferred_width_and_glyph_quads_use_the_advances_of_the_labels_face(FontStyle style, float letter, float width)
+    {
+        using var host = new HeadlessHost();
+        var l = NewLabel(400, 100, "abcd e", style);
+        Assert.Equal(width, l.preferredWidth, 3);
+        Assert.Equal(letter, QuadWidth(l, 0), 3);
+        Assert.Equal(letter * 4 + 5, l.TextMesh.vertices[4 * 6].position.X - l.TextMesh.vertices[0].position.X, 3);
+    }
+
+    [Fact]
+    public void Bold_text_wraps_and_shrinks_where_the_same_regular_text_still_fits()
+    {
+        using var host = new HeadlessHost();
+        // "aaaa bbbb" is 85 wide regular and 101 bold.
+        var regular = NewLabel(90, 100, "aaaa bbbb", FontStyle.Normal);
+        regular.wrap = true;
+        var bold = NewLabel(90, 100, "aaaa bbbb", FontStyle.Bold);
+        bold.wrap = true;
+        Assert.Equal(20f, regular.preferredHeight, 3);
+        Assert.Equal(44f, bold.preferredHeight, 3);
+
+        var shrinkRegular = NewLabel(90, 20, "aaaa bbbb", FontStyle.Normal);
+        shrinkRegular.minFontSizeToFit = 10;
+        var shrinkBold = NewLabel(90, 20, "aaaa bbbb", FontStyle.Bold);
+        shrinkBold.minFontSizeToFit = 10;
+        Assert.Equal(20f, shrinkRegular.EffectiveFontSize);
+        Assert.True(shrinkBold.EffectiveFontSize < 20f);
+        Assert.True(shrinkBold.FitsRect);
+    }
+
+    [Fact]
+    public void Switching_the_face_rebuilds_the_layout_and_asks_the_face_for_missing_glyphs()
+    {
+        using var host = new HeadlessHost();
+        var l = NewLabel(400, 100, "aq", FontStyle.Normal);
+        Assert.Equal(10f, QuadWidth(l, 0), 3);
+        Assert.Equal("", l.MissingGlyphs());
+        l.fontStyle = FontStyle.Bold;
+        Assert.Equal(12f, QuadWidth(l, 0), 3);
+        Assert.Equal(24f, l.preferredWidth, 3);
+        Assert.Equal("q", l.MissingGlyphs());
+    }
+}

@@ -10,6 +10,12 @@ public interface ITextMeasurer
 
     /// <summary>True when the font has a glyph for the character.</summary>
     bool HasGlyph(int codepoint);
+
+    /// <summary>Advance in the bold face when <paramref name="bold"/> is set (bold glyphs are wider); by default the regular advance.</summary>
+    float Advance(int codepoint, float fontSize, bool bold) => Advance(codepoint, fontSize);
+
+    /// <summary>True when the face the text is drawn in (bold or regular) has a glyph for the character.</summary>
+    bool HasGlyph(int codepoint, bool bold) => HasGlyph(codepoint);
 }
 
 /// <summary>A fixed-proportion measurer for headless runs: every character is 0.55 em wide.</summary>

@@ -279,6 +279,7 @@ public sealed class Label : Graphic, ILayoutElement
     private float builtLineSpacing;
     private float builtMinFont;
     private ITextMeasurer? builtMeasurer;
+    private FontStyle builtStyle;
     private readonly List<LineSpan> lines = new();
     private readonly List<ITextMeshModifier> modifiers = new();
 
@@ -336,7 +337,22 @@ public sealed class Label : Graphic, ILayoutElement
         }
     }
 
-    public FontStyle fontStyle = FontStyle.Normal;
+    private FontStyle fontStyleField = FontStyle.Normal;
+
+    /// <summary>The face: bold text is laid out with the bold face's (wider) advances.</summary>
+    public FontStyle fontStyle
+    {
+        get => fontStyleField;
+        set
+        {
+            if (fontStyleField == value) return;
+            fontStyleField = value;
+            meshDirty = true;
+            Layout.MarkDirtyForSizeOf(this);
+        }
+    }
+
+    private bool Bold => fontStyleField == FontStyle.Bold;
 
     /// <summary>Line height as a multiple of the font size.</summary>
     public float lineSpacing = 1.2f;
@@ -374,6 +390,7 @@ public sealed class Label : Graphic, ILayoutElement
     private float Measure(int start, int length, float size)
     {
         var m = Services.TextMeasurer;
+        var bold = Bold;
         var w = 0f;
         var end = start + length;
         for (var i = start; i < end; i++)
@@ -381,12 +398,12 @@ public sealed class Label : Graphic, ILayoutElement
             var cp = textField[i];
             if (char.IsHighSurrogate(cp) && i + 1 < end)
             {
-                w += m.Advance(char.ConvertToUtf32(cp, textField[i + 1]), size);
+                w += m.Advance(char.ConvertToUtf32(cp, textField[i + 1]), size, bold);
                 i++;
             }
             else
             {
-                w += m.Advance(cp, size);
+                w += m.Advance(cp, size, bold);
             }
         }
         return w;
@@ -493,13 +510,14 @@ public sealed class Label : Graphic, ILayoutElement
         var size = rt.Size;
         var measurer = Services.TextMeasurer;
         if (!meshDirty && size == builtForSize && builtForSizeFont == fontSizeField && builtLineSpacing == lineSpacing
-            && builtMinFont == minFontSizeToFit && ReferenceEquals(builtMeasurer, measurer)) return;
+            && builtMinFont == minFontSizeToFit && builtStyle == fontStyleField && ReferenceEquals(builtMeasurer, measurer)) return;
         meshDirty = false;
         builtForSize = size;
         builtForSizeFont = fontSizeField;
         builtLineSpacing = lineSpacing;
         builtMinFont = minFontSizeToFit;
         builtMeasurer = measurer;
+        builtStyle = fontStyleField;
         mesh.Clear();
         if (textField.Length == 0)
         {
@@ -530,6 +548,7 @@ public sealed class Label : Graphic, ILayoutElement
         };
         var c32 = Color.white.ToColor32();
         var m = Services.TextMeasurer;
+        var bold = Bold;
         for (var li = 0; li < lines.Count; li++)
         {
             var line = lines[li];
@@ -549,7 +568,7 @@ public sealed class Label : Graphic, ILayoutElement
                     cp = char.ConvertToUtf32(textField[i], textField[i + 1]);
                     i++;
                 }
-                var adv = m.Advance(cp, fs);
+                var adv = m.Advance(cp, fs, bold);
                 if (cp != ' ')
                 {
                     var tl = new Vector3(x, y, 0);
@@ -619,7 +638,7 @@ public sealed class Label : Graphic, ILayoutElement
         var sb = new StringBuilder();
         foreach (var r in textField.EnumerateRunes())
         {
-            if (!char.IsWhiteSpace((char)Math.Min(r.Value, 0xFFFF)) && !Services.TextMeasurer.HasGlyph(r.Value)) sb.Append(r.ToString());
+            if (!char.IsWhiteSpace((char)Math.Min(r.Value, 0xFFFF)) && !Services.TextMeasurer.HasGlyph(r.Value, Bold)) sb.Append(r.ToString());
         }
         return sb.ToString();
     }
