@@ -28,6 +28,32 @@ public class SaveFileTests
     }
 
     [Theory]
+    [InlineData(false)] // the engine shuts down: the window closes, Ctrl+C, SIGTERM
+    [InlineData(true)]  // another scene replaces the main scene
+    public void DestroyingTheControllerWritesTheSave(bool otherScene)
+    {
+        using var scene = new GameScene(Catalogue(new[] { 2 }));
+        scene.game.StartLevel(0, 0, 0);
+        scene.wheel.Spell("at");
+        scene.game.GiveCoins(1);
+        Assert.False(File.Exists(scene.SavePath));
+
+        if (otherScene)
+        {
+            SceneManager.Register("Elsewhere", () => new SceneObject("empty"));
+            SceneManager.LoadSceneNow("Elsewhere");
+        }
+        else
+        {
+            EngineLoop.Shutdown();
+        }
+
+        var text = Decrypt(scene.SavePath);
+        Assert.Contains("\"found_words\":[\"at\"]", text);
+        Assert.Contains("\"coins\":110", text);
+    }
+
+    [Theory]
     [InlineData(31, 32)]
     [InlineData(32, 48)]
     [InlineData(1, 16)]
