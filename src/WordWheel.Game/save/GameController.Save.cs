@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using WordWheel.Engine;
 
@@ -72,14 +73,22 @@ public partial class GameController
 
     /// <summary>
     /// Reads the save file into the controller. False (fresh start) when there is no file, and also when the file
-    /// cannot be decrypted or read as a save document: it is then moved aside to "*.bad", so that the next save
-    /// does not destroy it.
+    /// cannot be decrypted or read as a save document: it is then moved aside to "*.bad" (never over an earlier one),
+    /// so that the next save does not destroy it. A key that no file could be decrypted with leaves the file alone.
     /// </summary>
     private bool LoadSave()
     {
         levelSaveDatas = new Dictionary<string, LevelSaveData>(StringComparer.Ordinal);
         var path = SaveFilePath;
         if (!File.Exists(path)) return false;
+
+        var key = CurrentJsonKey();
+        if (!IsUsableKey(key))
+        {
+            // Every file would fail to decrypt under this key; the file is not at fault, so it stays where it is.
+            Log.Error("[GameController] The save key is not 16, 24 or 32 ASCII characters; the save file is left as it is and a new game starts");
+            return false;
+        }
 
         byte[] bytes;
         try
@@ -92,7 +101,7 @@ public partial class GameController
             return false;
         }
 
-        var text = new Rijndael().Decrypt(bytes, CurrentJsonKey());
+        var text = new Rijndael().Decrypt(bytes, key);
         using var document = text.Length > 0 ? JsonValues.TryParse(text, out _) : null;
         if (document == null || document.RootElement.ValueKind != JsonValueKind.Object)
         {
@@ -113,12 +122,37 @@ public partial class GameController
         return true;
     }
 
-    private static void MoveAsideBadSave(string path, string reason)
+    /// <summary>A key the cipher takes: 16, 24 or 32 characters, all ASCII.</summary>
+    private static bool IsUsableKey(string? key)
+    {
+        if (key == null || (key.Length != 16 && key.Length != 24 && key.Length != 32)) return false;
+        foreach (var ch in key)
+        {
+            if (ch > 127) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// "save.dat.bad", or "save.dat.bad.2", ".3"... when earlier unreadable saves are already kept there:
+    /// a second bad file never replaces the first, which may be the one with the progress.
+    /// </summary>
+    private static string FreeAsidePath(string path)
     {
         var aside = path + ".bad";
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = path + ".bad." + n.ToString(CultureInfo.InvariantCulture);
+        }
+        return aside;
+    }
+
+    private static void MoveAsideBadSave(string path, string reason)
+    {
         try
         {
-            File.Move(path, aside, overwrite: true);
+            var aside = FreeAsidePath(path);
+            File.Move(path, aside, overwrite: false);
             Log.Error("[GameController] The save file " + reason + "; it was moved to " + Path.GetFileName(aside) + " and a new game starts");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -153,7 +187,14 @@ public partial class GameController
     /// </summary>
     public void Save()
     {
-        var bytes = new Rijndael().Encrypt(SaveText(), CurrentJsonKey());
+        var key = CurrentJsonKey();
+        if (!IsUsableKey(key))
+        {
+            // A key with other letters would be cut down to question marks by the ASCII encoding.
+            Log.Error("[GameController] The save key is not 16, 24 or 32 ASCII characters; the save file was not written");
+            return;
+        }
+        var bytes = new Rijndael().Encrypt(SaveText(), key);
         if (bytes == null) return;
         var path = SaveFilePath;
         var temp = path + ".tmp";

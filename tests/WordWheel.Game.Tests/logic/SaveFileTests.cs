@@ -206,6 +206,88 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void ASecondUnreadableSaveDoesNotReplaceTheOneKeptAside()
+    {
+        var dir = Directory.CreateTempSubdirectory("wordwheel-logic-").FullName;
+        var saved = GameController.JSON_KEY;
+        try
+        {
+            using (var first = new GameScene(Catalogue(new[] { 1 }), dataDir: dir))
+            {
+                first.game.GiveCoins(1);
+                EngineLoop.Pause(true);
+            }
+            var progress = File.ReadAllBytes(Path.Combine(dir, "save.dat"));
+
+            // A run under another key cannot read the save, keeps it aside and writes its own fresh game ...
+            GameController.JSON_KEY = "0123456789abcdef";
+            using (var other = new GameScene(Catalogue(new[] { 1 }), dataDir: dir))
+            {
+                Assert.Equal(100, other.game.Coins);
+                EngineLoop.Pause(true);
+            }
+
+            // ... which the next run under the right key cannot read either: it goes aside under a new name.
+            GameController.JSON_KEY = saved;
+            using (var again = new GameScene(Catalogue(new[] { 1 }), dataDir: dir))
+            {
+                Assert.Equal(100, again.game.Coins);
+                again.game.StartLevel(0, 0, 0);
+                Assert.NotNull(again.game.CurrentActiveLevel);
+            }
+            Assert.Equal(progress, File.ReadAllBytes(Path.Combine(dir, "save.dat.bad")));
+            Assert.Contains("\"coins\":110", new Rijndael().Decrypt(File.ReadAllBytes(Path.Combine(dir, "save.dat.bad")), saved));
+            Assert.True(File.Exists(Path.Combine(dir, "save.dat.bad.2")));
+        }
+        finally
+        {
+            GameController.JSON_KEY = saved;
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("short")]
+    [InlineData("0123456789abcdef0123456789abcdefXX")]
+    [InlineData("ключ-ключ-ключ-ключ-ключ-ключ-кл")] // 32 characters, but not ASCII
+    public void AnUnusableConfiguredKeyLeavesTheSaveFileAlone(string key)
+    {
+        var dir = Directory.CreateTempSubdirectory("wordwheel-logic-").FullName;
+        try
+        {
+            using (var first = new GameScene(Catalogue(new[] { 1 }), dataDir: dir))
+            {
+                first.game.GiveCoins(1);
+                EngineLoop.Pause(true);
+            }
+            var progress = File.ReadAllBytes(Path.Combine(dir, "save.dat"));
+
+            Environment.SetEnvironmentVariable(GameController.JsonKeyEnvironmentVariable, key);
+            using (var capture = Log.Capture())
+            using (var misconfigured = new GameScene(Catalogue(new[] { 1 }), dataDir: dir))
+            {
+                Assert.Equal(100, misconfigured.game.Coins); // the game goes on, fresh
+                misconfigured.game.StartLevel(0, 0, 0);
+                misconfigured.wheel.Spell("at");
+                EngineLoop.Pause(true);
+                Assert.NotEmpty(capture.Messages(LogLevel.Error));
+                Assert.DoesNotContain(capture.Entries, e => e.Message.Contains(key, StringComparison.Ordinal));
+            }
+            Assert.Equal(progress, File.ReadAllBytes(Path.Combine(dir, "save.dat")));
+            Assert.False(File.Exists(Path.Combine(dir, "save.dat.bad")));
+
+            Environment.SetEnvironmentVariable(GameController.JsonKeyEnvironmentVariable, null);
+            using var mended = new GameScene(Catalogue(new[] { 1 }), dataDir: dir);
+            Assert.Equal(110, mended.game.Coins);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(GameController.JsonKeyEnvironmentVariable, null);
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void AFailedWriteKeepsThePreviousFile()
     {
         using var scene = new GameScene(Catalogue(new[] { 1 }));
