@@ -122,7 +122,24 @@ public sealed unsafe class RaylibRenderer : IDisposable
         AddArc(ref n, new Vector2(r.xMax - radius, r.yMax - radius), radius, 0, perCorner);
         AddArc(ref n, new Vector2(r.xMin + radius, r.yMax - radius), radius, MathF.PI / 2, perCorner);
         AddArc(ref n, new Vector2(r.xMin + radius, r.yMin + radius), radius, MathF.PI, perCorner);
-        return n;
+        return DropRepeats(n, 0.01f / pixelScale);
+    }
+
+    /// <summary>
+    /// Removes points that repeat their neighbour (where a side between two corners has no length, as on a pill or
+    /// a circle made as a rounded box). A repeated point would make a sliver triangle in the fan whose two copies
+    /// can fold over each other and blend a translucent fill twice along a line.
+    /// </summary>
+    private int DropRepeats(int n, float epsilon)
+    {
+        var eps2 = epsilon * epsilon;
+        var kept = 1;
+        for (var i = 1; i < n; i++)
+        {
+            if (Vector2.DistanceSquared(outline[i], outline[kept - 1]) > eps2) outline[kept++] = outline[i];
+        }
+        while (kept > 3 && Vector2.DistanceSquared(outline[kept - 1], outline[0]) <= eps2) kept--;
+        return kept;
     }
 
     private void AddArc(ref int n, Vector2 centre, float radius, float start, int steps)
@@ -185,8 +202,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var fillInset = soft ? px * 0.5f : 0f;
         var centre = r.center;
         var fillVisible = cmd.color.a > 0.001f || (cmd.gradient && cmd.color2.a > 0.001f);
+        var outlineWidth = hasOutline ? MathF.Min(cmd.outlineWidth, MathF.Min(r.width, r.height) / 2f) : 0f;
+        // The fill stops where the outline starts, so every pixel is covered by one layer (translucent outlines
+        // do not show the fill through them, doubled).
+        var fillEdge = hasOutline ? fillInset + outlineWidth : fillInset;
 
-        if (fillVisible)
+        if (fillVisible && (!hasOutline || outlineWidth < MathF.Min(r.width, r.height) / 2f - px))
         {
             Rlgl.CheckRenderBatchLimit(n * 3);
             Rlgl.Begin(DrawMode.Triangles);
@@ -195,8 +216,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
             for (var i = 0; i < n; i++)
             {
                 var j = (i + 1) % n;
-                var a = outline[i] - normals[i] * fillInset;
-                var b = outline[j] - normals[j] * fillInset;
+                var a = outline[i] - normals[i] * fillEdge;
+                var b = outline[j] - normals[j] * fillEdge;
                 Vertex(cw, cc);
                 Vertex(W(m, a), ToRl(Shade(cmd, r, a.Y)));
                 Vertex(W(m, b), ToRl(Shade(cmd, r, b.Y)));
@@ -206,9 +227,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         if (hasOutline)
         {
-            var ow = MathF.Min(cmd.outlineWidth, MathF.Min(r.width, r.height) / 2f);
             var oc = ToRl(cmd.outlineColor);
-            Ring(m, n, fillInset, ow, oc, oc);
+            Ring(m, n, fillInset, outlineWidth, oc, oc);
             if (soft) Ring(m, n, -px * 0.5f, px, new RColor(oc.R, oc.G, oc.B, (byte)0), oc);
         }
         else if (soft && fillVisible)

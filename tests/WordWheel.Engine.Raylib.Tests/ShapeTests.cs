@@ -1,0 +1,102 @@
+using System.Numerics;
+using WordWheel.Engine;
+using WordWheel.Engine.Raylib;
+using WordWheel.TestSupport;
+using EColor = WordWheel.Engine.Color;
+
+namespace WordWheel.Engine.Raylib.Tests;
+
+/// <summary>Translucent shapes drawn in a real window: every pixel inside is blended once, with no seams.</summary>
+public class ShapeTests
+{
+    private static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "wordwheel-window-tests");
+
+    // (x, y from the top-left, width, height, corner radius, outline) in window pixels: the canvas is shown 1:1.
+    private static readonly (float X, float Y, float W, float H, float R, float Outline)[] Shapes =
+    {
+        (40, 40, 600, 120, 60, 0),     // a pill
+        (40, 200, 301, 81, 40.5f, 0),  // an odd-sized pill
+        (40, 320, 200, 200, 100, 0),   // a circle made as a rounded box
+        (300, 320, 500, 160, 30, 0),   // an ordinary rounded box
+        (40, 560, 700, 90, 45, 6),     // a pill with an outline
+        (40, 700, 90, 400, 45, 0),     // an upright pill
+    };
+
+    private static void Build()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var bg = new SceneObject("bg", canvas.transform);
+        bg.Rect.Stretch();
+        bg.AddComponent<Image>().color = EColor.white;
+        foreach (var s in Shapes)
+        {
+            var o = new SceneObject("shape", canvas.transform);
+            o.Rect.Place(new Vector2(0, 1), new Vector2(s.W, s.H), new Vector2(s.X, -s.Y));
+            var img = o.AddComponent<Image>();
+            img.type = ImageType.Rounded;
+            img.cornerRadius = s.R;
+            img.color = new EColor(0, 0, 0.5f, 0.5f);
+            if (s.Outline > 0)
+            {
+                img.outlineWidth = s.Outline;
+                img.outlineColor = new EColor(0.5f, 0, 0, 0.5f); // (191, 128, 128) over white
+            }
+        }
+    }
+
+    [WindowFact]
+    public void Translucent_rounded_boxes_and_pills_are_blended_once_everywhere_inside()
+    {
+        VirtualDisplay.Ensure();
+        using var headless = new HeadlessHost();
+        Directory.CreateDirectory(ShotDir);
+        var path = Path.Combine(ShotDir, "shapes.png");
+        File.Delete(path);
+        RaylibHost.Run(new HostOptions { Width = 1080, Height = 1920, ScreenshotPath = path, ScreenshotFrame = 3, Audio = false }, () =>
+        {
+            SceneManager.Register("shapes", Build);
+            SceneManager.LoadSceneNow("shapes");
+        });
+        var shot = PngPixels.Load(path);
+        var problems = new List<string>();
+        foreach (var s in Shapes)
+        {
+            // Half-transparent dark blue over white: (128, 128, 191) within rounding.
+            var inset = s.Outline + 2;
+            var cx = s.X + s.W / 2;
+            var cy = s.Y + s.H / 2;
+            for (var y = (int)MathF.Ceiling(s.Y + inset); y < s.Y + s.H - inset; y++)
+            {
+                for (var x = (int)MathF.Ceiling(s.X + inset); x < s.X + s.W - inset; x++)
+                {
+                    if (!Inside(s, x + 0.5f, y + 0.5f, inset)) continue;
+                    var p = shot.At(x, y);
+                    if (Math.Abs(p.R - 128) > 2 || Math.Abs(p.G - 128) > 2 || Math.Abs(p.B - 191) > 2)
+                    {
+                        problems.Add($"shape at ({s.X}, {s.Y}): pixel ({x}, {y}) is {p}");
+                        goto next;
+                    }
+                }
+            }
+        next:;
+            if (s.Outline > 0)
+            {
+                // The outline band lies over the white background only: half-transparent dark red over white.
+                var band = shot.At((int)cx, (int)(s.Y + s.Outline / 2));
+                if (Math.Abs(band.R - 191) > 2 || Math.Abs(band.G - 128) > 2 || Math.Abs(band.B - 128) > 2)
+                    problems.Add($"shape at ({s.X}, {s.Y}): outline is {band}, blended over the fill");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>True when a point is at least <paramref name="inset"/> inside the rounded box.</summary>
+    private static bool Inside((float X, float Y, float W, float H, float R, float Outline) s, float x, float y, float inset)
+    {
+        var r = MathF.Min(s.R, MathF.Min(s.W, s.H) / 2);
+        var qx = MathF.Max(MathF.Abs(x - (s.X + s.W / 2)) - (s.W / 2 - r), 0);
+        var qy = MathF.Max(MathF.Abs(y - (s.Y + s.H / 2)) - (s.H / 2 - r), 0);
+        return MathF.Sqrt(qx * qx + qy * qy) <= r - inset;
+    }
+}
