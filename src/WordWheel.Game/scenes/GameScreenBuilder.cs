@@ -364,7 +364,7 @@ public static class GameScreenBuilder
         s.targetHintButton.sceneObject.AddComponent<TargetHintIndicator>().ring = ring;
     }
 
-    private static Button RoundButton(Transform parent, string name, Vector2 position, GameIcon.Shape shape, bool rightSide = false)
+    internal static Button RoundButton(Transform parent, string name, Vector2 position, GameIcon.Shape shape, bool rightSide = false)
     {
         var anchor = new Vector2(rightSide ? 1 : 0, 0);
         var obj = new SceneObject(name, parent);
@@ -403,7 +403,7 @@ public static class GameScreenBuilder
         }
     }
 
-    private static void PriceTag(Transform button, int price)
+    internal static void PriceTag(Transform button, int price)
     {
         var tag = new SceneObject("price", button);
         tag.Rect.Place(new Vector2(0.5f, 0), new Vector2(124, 46), new Vector2(0, -6), new Vector2(0.5f, 0.5f));
@@ -574,10 +574,10 @@ public sealed class TargetHintIndicator : Component
     }
 }
 
-/// <summary>Small icons of the game screen drawn as meshes: shuffle, bulb, target, sparkles and book.</summary>
+/// <summary>Small icons of the game screen drawn as meshes: shuffle, bulb, target, sparkles, book and video camera.</summary>
 public sealed class GameIcon : MeshGraphic
 {
-    public enum Shape { Shuffle, Bulb, Target, Sparkles, Book }
+    public enum Shape { Shuffle, Bulb, Target, Sparkles, Book, Video }
 
     public Shape shape;
 
@@ -617,6 +617,9 @@ public sealed class GameIcon : MeshGraphic
                 break;
             case Shape.Book:
                 Book();
+                break;
+            case Shape.Video:
+                Video();
                 break;
         }
         vb = null;
@@ -723,6 +726,15 @@ public sealed class GameIcon : MeshGraphic
             var r1 = i % 2 == 0 ? inner : outer;
             Tri(c, c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r0, c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r1);
         }
+    }
+
+    private void Video()
+    {
+        // A film camera: the body, its lens cone to the right and two reels on top.
+        Quad(P(-0.95f, -0.6f), P(0.3f, -0.6f), P(0.3f, 0.2f), P(-0.95f, 0.2f));
+        Quad(P(0.2f, -0.3f), P(0.95f, -0.62f), P(0.95f, 0.22f), P(0.2f, -0.1f));
+        Disc(P(-0.62f, 0.5f), 0.3f * half.X, 20);
+        Disc(P(-0.02f, 0.5f), 0.3f * half.X, 20);
     }
 
     private void Book()

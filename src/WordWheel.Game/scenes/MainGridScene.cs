@@ -43,6 +43,7 @@ public static class MainGridScene
         public GameScreenBuilder.GameScreen gameContent = null!;
         public CoinController coins = null!;
         public RateShare rateShare = null!;
+        public RewardedVideoOffer? videoOffer;
     }
 
     /// <summary>The parts of the scene built last (reset on every build).</summary>
@@ -163,6 +164,27 @@ public static class MainGridScene
     private static void BuildGameScreen(Parts p, SceneObject screen)
     {
         p.gameContent = GameScreenBuilder.Build(screen.Rect, p.game, TopBarHeight);
+        BuildVideoOffer(p);
+    }
+
+    /// <summary>
+    /// The rewarded-video offer on the game screen, left between the extra-word counter and shuffle: coins for a
+    /// watched video. It is the game controller's <c>video</c> object; without adverts there is none.
+    /// </summary>
+    private static void BuildVideoOffer(Parts p)
+    {
+        if (GameStartup.Options.NoAds) return;
+        var parent = p.gameContent.shuffleButton.transform.parent!;
+        var button = GameScreenBuilder.RoundButton(parent, "video_offer_button", new Vector2(120, 435), GameIcon.Shape.Video);
+        GameScreenBuilder.PriceTag(button.transform, GameController.RewardedVideoCoins);
+        var amount = button.sceneObject.Find("price/amount")?.GetComponent<Label>();
+        if (amount != null) amount.text = "+" + GameController.RewardedVideoCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var offer = button.sceneObject.AddComponent<RewardedVideoOffer>();
+        offer.button = button;
+        offer.group = button.sceneObject.AddComponent<CanvasGroup>();
+        button.onClick.AddListener(offer.Watch);
+        p.game.video = button.sceneObject;
+        p.videoOffer = offer;
     }
 
     private static void WireHints(Parts p)

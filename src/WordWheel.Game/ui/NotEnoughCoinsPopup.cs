@@ -3,8 +3,8 @@ using WordWheel.Engine;
 namespace WordWheel.Game;
 
 /// <summary>
-/// The popup shown when a hint costs more coins than the player has: it offers the rewarded video while the
-/// level still offers one.
+/// The popup shown when a hint costs more coins than the player has: it offers the rewarded video when one has
+/// loaded and the level still offers one.
 /// </summary>
 public sealed class NotEnoughCoinsPopup : Popup
 {
@@ -14,7 +14,7 @@ public sealed class NotEnoughCoinsPopup : Popup
     {
         if (watchVideoButton == null) return;
         var game = GameController.Instance;
-        var offered = GameController.Ads != null && game != null && (game.video == null || game.video.activeSelf);
+        var offered = game != null && RewardedVideoOffer.VideoReady && (game.video == null || game.video.activeSelf);
         watchVideoButton.SetActive(offered);
     }
 

@@ -43,4 +43,64 @@ public class MainSceneAdvertTests
         Assert.Null(ads.Service.OpenAdvert);
         Assert.Same(level, scene.Game.CurrentActiveLevel?.levelData);
     }
+
+    [Fact]
+    public void TheGameScreensVideoOfferWaitsForAVideoPaysForTenViewsThenHidesAndTheCoinsPopupFollowsIt()
+    {
+        using var ads = new AdsFixture();
+        using var scene = new MainSceneFixture(new[] { 3 });
+        var host = scene.Host;
+        GameController.counter = 0;
+        var offer = scene.Parts.videoOffer;
+        Assert.NotNull(offer);
+        Assert.Same(offer.sceneObject, scene.Game.video);
+        var offerButton = offer.sceneObject.GetComponent<Button>()!;
+        var coinsPopup = (NotEnoughCoinsPopup)scene.Parts.popups.GetPopupById(PopupController.NotEnoughCoinsPopupId)!;
+
+        // Before the first video has loaded the offer is dimmed and the coins popup does not offer one.
+        Assert.False(RewardedVideoOffer.VideoReady);
+        Assert.False(offerButton.interactable);
+        scene.Parts.popups.Show(PopupController.NotEnoughCoinsPopupId);
+        host.RunFrames(2);
+        Assert.False(coinsPopup.watchVideoButton!.activeSelf);
+        coinsPopup.Hide(false);
+        host.RunFrames(30);
+
+        var level = scene.Level(0, 0, 0);
+        scene.Game.StartLevel(scene.Game.PackInfos[0], scene.Game.PackInfos[0].categoryInfos[0], level);
+        if (ads.Service.OpenAdvert != null) ads.Press("close_button");
+        scene.Parts.screens.Show(ScreenController.GameScreenId);
+        host.RunFrames(60);
+        var start = scene.Game.Coins;
+
+        for (var view = 1; view <= GameController.RewardedViewsPerLevel; view++)
+        {
+            ads.RunUntil(() => offerButton.interactable, "video offered");
+            Assert.True(offer.sceneObject.activeInHierarchy);
+            host.Click(offer.sceneObject);
+            Assert.Equal(SimulatedAdKind.RewardedVideo, ads.Service.OpenAdvert?.Kind);
+            ads.RunUntil(() => ((SimulatedRewardBasedVideoAd)ads.Service.RewardBasedVideo).RewardGranted, "reward granted");
+            ads.Press("close_button");
+            ads.RunUntil(() => scene.Game.Coins == start + view * GameController.RewardedVideoCoins, "reward paid");
+        }
+        Assert.False(offer.sceneObject.activeSelf);
+        Assert.Equal(0, GameController.counter);
+
+        // A loaded video is not offered by the popup either once the level's views are used up.
+        ads.RunUntil(() => RewardedVideoOffer.VideoReady, "next video loaded");
+        scene.Parts.popups.Show(PopupController.NotEnoughCoinsPopupId);
+        host.RunFrames(2);
+        Assert.False(coinsPopup.watchVideoButton!.activeSelf);
+        coinsPopup.Hide(false);
+        host.RunFrames(30);
+
+        // The next level start brings the offer back, and the popup offers the loaded video again.
+        scene.Game.StartLevel(scene.Game.PackInfos[0], scene.Game.PackInfos[0].categoryInfos[0], scene.Level(0, 0, 1));
+        if (ads.Service.OpenAdvert != null) ads.Press("close_button");
+        host.RunFrames(3);
+        Assert.True(offer.sceneObject.activeSelf);
+        scene.Parts.popups.Show(PopupController.NotEnoughCoinsPopupId);
+        host.RunFrames(2);
+        Assert.True(coinsPopup.watchVideoButton!.activeSelf);
+    }
 }
