@@ -189,11 +189,15 @@ public sealed class SimulatedAdService : IAdService
         }
         if (!postedSinceIdle) return;
         postedSinceIdle = false;
-        if (!EventThread.WaitUntilIdle(TimeSpan.FromSeconds(2)) && !warnedSlowHandlers)
+        // A busy machine may leave the event thread unscheduled for a while: waiting longer keeps every frame
+        // seeing the same events; only handlers that really hang let the frame go on without them.
+        if (EventThread.WaitUntilIdle(TimeSpan.FromSeconds(2))) return;
+        if (!warnedSlowHandlers)
         {
             warnedSlowHandlers = true;
             Log.Warning("[SimulatedAdService] Advert event handlers are slow to return");
         }
+        EventThread.WaitUntilIdle(TimeSpan.FromSeconds(30));
     }
 
     /// <summary>Has anything been scheduled for the owner (tests)?</summary>
