@@ -30,19 +30,35 @@ public class DesktopProcessTests : IDisposable
     [WindowFact]
     public void A_polite_kill_closes_the_window_like_its_close_button_with_the_data_saved()
     {
-        VirtualDisplay.Ensure();
         var data = Path.Combine(dir, "data");
-        using var p = Process.Start(StartInfo(dir, new[] { "--window", "360x640", "--data-dir", data }))!;
+        PoliteKill("Loaded scene", "--window", "360x640", "--data-dir", data);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "nothing was saved on the way out");
+    }
+
+    [WindowFact]
+    public void Leaving_the_main_scene_by_a_polite_kill_writes_the_save_file()
+    {
+        var data = Path.Combine(dir, "data");
+        PoliteKill("Loaded scene Main_Grid", "--window", "360x640", "--language", "en", "--data-dir", data);
+        // A fresh game: the 70-byte document, encrypted into five blocks.
+        Assert.Equal(80, new FileInfo(Path.Combine(data, "save.dat")).Length);
+    }
+
+    /// <summary>Starts the program, waits for the log line, sends SIGTERM and expects a clean exit.</summary>
+    private void PoliteKill(string waitFor, params string[] args)
+    {
+        VirtualDisplay.Ensure();
+        using var p = Process.Start(StartInfo(dir, args))!;
         var loaded = new ManualResetEventSlim();
         var err = new System.Text.StringBuilder();
         p.ErrorDataReceived += (_, e) =>
         {
             lock (err) err.AppendLine(e.Data);
-            if (e.Data?.Contains("Loaded scene", StringComparison.Ordinal) == true) loaded.Set();
+            if (e.Data?.Contains(waitFor, StringComparison.Ordinal) == true) loaded.Set();
         };
         p.BeginErrorReadLine();
         p.BeginOutputReadLine();
-        Assert.True(loaded.Wait(60_000), "the first scene never loaded: " + err);
+        Assert.True(loaded.Wait(60_000), "the scene never loaded: " + err);
         Thread.Sleep(300);
         Assert.Equal(0, kill(p.Id, 15));
         if (!p.WaitForExit(30_000))
@@ -51,7 +67,6 @@ public class DesktopProcessTests : IDisposable
             Assert.Fail("the program did not stop on SIGTERM");
         }
         Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {err}");
-        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "nothing was saved on the way out");
     }
 
     private (int Code, string Out, string Err) Run(params string[] args)
