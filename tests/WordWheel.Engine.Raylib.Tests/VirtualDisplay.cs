@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace WordWheel.TestSupport;
 
 /// <summary>
-/// An X display for window tests: the one in DISPLAY, or an Xvfb started for the test. The Xvfb ends by itself when
-/// its last window closes (and at the latest when the test process exits); the next test starts another.
-/// Without either, window tests are skipped with the reason.
+/// An X display for window tests: the one in DISPLAY, or an Xvfb started for the test process. The process holds a
+/// connection of its own to that Xvfb, so it outlives every test window (one test closing its window must not take
+/// the display away from the next); started with -terminate, it ends when that connection goes, also when the test
+/// process crashes. Without either, window tests are skipped with the reason.
 /// </summary>
 public static class VirtualDisplay
 {
@@ -44,6 +45,7 @@ public static class VirtualDisplay
                 while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
                 if (p.HasExited) continue;
                 Thread.Sleep(200);
+                HoldConnection($":{n}");
                 xvfb = p;
                 started = true;
                 Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
@@ -59,6 +61,28 @@ public static class VirtualDisplay
 
     [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
     private static extern int setenv(string name, string value, int overwrite);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
+    private static extern IntPtr XOpenDisplay(string name);
+
+    // Never closed: the connection ends with the process, and the Xvfb with it.
+    private static IntPtr heldConnection;
+
+    /// <summary>
+    /// Opens a connection to the display and keeps it. Without one, a -terminate Xvfb would start shutting down as
+    /// the last test window closed, while the next test was already opening its window on it.
+    /// </summary>
+    private static void HoldConnection(string display)
+    {
+        try
+        {
+            heldConnection = XOpenDisplay(display);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            heldConnection = IntPtr.Zero;
+        }
+    }
 
     private static void Stop()
     {
