@@ -56,6 +56,41 @@ public sealed class Texture
     }
 
     public void Apply() => Version++;
+
+    private int edgeVersion = -1;
+    private Color edgeTop, edgeBottom;
+
+    /// <summary>
+    /// The average colours of the top row (the last one: rows run bottom-up, as the engine's y axis does) and of
+    /// the bottom row (row 0). Worked out again after <see cref="Apply"/>.
+    /// </summary>
+    public void EdgeColors(out Color top, out Color bottom)
+    {
+        if (edgeVersion != Version)
+        {
+            edgeTop = RowAverage(Height - 1);
+            edgeBottom = RowAverage(0);
+            edgeVersion = Version;
+        }
+        top = edgeTop;
+        bottom = edgeBottom;
+    }
+
+    private Color RowAverage(int row)
+    {
+        float r = 0, g = 0, b = 0, a = 0;
+        var start = row * Width * 4;
+        for (var x = 0; x < Width; x++)
+        {
+            var i = start + x * 4;
+            r += Pixels[i];
+            g += Pixels[i + 1];
+            b += Pixels[i + 2];
+            a += Pixels[i + 3];
+        }
+        var k = 1f / (255f * Width);
+        return new Color(r * k, g * k, b * k, a * k);
+    }
 }
 
 /// <summary>One vertex of a UI mesh.</summary>

@@ -122,6 +122,7 @@ public sealed class VideoPlayer : UIComponent, IVideoPlayer
         gradient = g.AddComponent<Image>();
         gradient.raycastTarget = false;
         gradient.color = Color.clear;
+        gradient.extendToWindow = true;
         for (var i = 0; i < MaxShapes; i++)
         {
             var o = new SceneObject("video_shape_" + i, transform);

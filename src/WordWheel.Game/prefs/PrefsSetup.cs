@@ -91,6 +91,7 @@ public static class PrefsSetup
 
         var veil = PrefsArt.Box("background_veil", canvas, Color.FromRgb(0x0B, 0x0E, 0x1A));
         veil.Rect.Stretch();
+        veil.GetComponent<Image>()!.extendToWindow = true; // the bars dim with the screen
         var group = veil.AddComponent<CanvasGroup>();
         group.alpha = 0;
         group.blocksRaycasts = false;

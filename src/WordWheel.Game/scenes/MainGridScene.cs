@@ -64,15 +64,13 @@ public static class MainGridScene
         p.canvas = new SceneObject("Canvas");
         p.canvas.AddComponent<Canvas>();
 
-        // Beyond the portrait canvas (a wide window) the backdrop continues in the background's deep colour.
-        var backdrop = Stretched(p.canvas.transform, "backdrop", -4000, -4000, -4000, -4000);
-        Panel(backdrop, Darken(mainBackground.top, 0.7f), 0).raycastTarget = false;
-
         var background = Stretched(p.canvas.transform, "background");
         var bgImage = background.AddComponent<Image>();
         bgImage.type = ImageType.Sprite;
         bgImage.sprite = BackgroundPictures.TextureFor(mainBackground);
         bgImage.raycastTarget = false;
+        // Beyond the portrait canvas (a wide window) the window continues the background's colours.
+        bgImage.extendToWindow = true;
 
         // Moving background, sounds, music and links lie over the background and under the screens.
         p.prefs = PrefsSetup.Create(p.canvas.transform);

@@ -29,14 +29,15 @@ public static class BackgroundPictures
     public static Texture Gradient(Color top, Color bottom, Color glow, int width = Width, int height = Height)
     {
         var tex = new Texture(width, height);
-        var g1 = new Vector2(width * 0.18f, height * 0.22f);
-        var g2 = new Vector2(width * 0.86f, height * 0.76f);
+        // Row 0 of a texture is its bottom row: the glows sit near the top left and the bottom right.
+        var g1 = new Vector2(width * 0.18f, height * 0.78f);
+        var g2 = new Vector2(width * 0.86f, height * 0.24f);
         var r1 = width * 0.75f;
         var r2 = width * 0.65f;
         for (var y = 0; y < height; y++)
         {
-            // Row 0 of the picture is its top.
-            var t = y / (float)(height - 1);
+            // From the top colour in the top row to the bottom colour in row 0.
+            var t = 1f - y / (float)(height - 1);
             var baseColor = Color.LerpUnclamped(top, bottom, t);
             for (var x = 0; x < width; x++)
             {
