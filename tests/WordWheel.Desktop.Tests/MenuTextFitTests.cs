@@ -57,16 +57,82 @@ public sealed class MenuTextFitTests : IDisposable
         Layout.ForceRebuild();
 
         var problems = new List<string>();
+        CollectTextProblems(problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("uz")]
+    [InlineData("tr")]
+    [InlineData("ru")]
+    [InlineData("en")]
+    public void Advert_texts_fit_and_have_their_glyphs(string language)
+    {
+        var files = new FontLocator().Locate();
+        using var regular = new FontFace(files.Regular, FontCharacterMap.Read(files.Regular));
+        using var bold = files.Bold != null ? new FontFace(files.Bold, FontCharacterMap.Read(files.Bold)) : null;
+        using var host = new HeadlessHost();
+        var previousService = Advertising.Service;
+        var service = new SimulatedAdService(seed: 7)
+        {
+            BannerLoadSeconds = 0.1f,
+            InterstitialLoadSeconds = 0.1f,
+            RewardedLoadSeconds = 0.1f,
+            BannerFailureRate = 0,
+            InterstitialFailureRate = 0,
+            RewardedFailureRate = 0,
+        };
+        Advertising.Service = service;
+        try
+        {
+            Services.TextMeasurer = new FontTextMeasurer(regular, bold);
+            Localization.ResetForTests();
+            StartupOpener.ResetForTests();
+            GameStartup.Configure(new StartOptions { DataDir = dataDir, Language = language, Open = "pack" });
+            GameStartup.RegisterScenes();
+            using (Log.Capture()) host.LoadScene(GameStartup.MainSceneName);
+            host.RunSeconds(3f);
+            var problems = new List<string>();
+            Assert.NotNull(World.FindObject("test_banner_bottom"));
+            CollectTextProblems(problems);
+
+            // The rewarded video with its countdown, then an interstitial.
+            Assert.True(Admob.Instance?.IsRewardBasedVideoReady);
+            Admob.Instance!.ShowRewardBasedVideo();
+            host.RunSeconds(1f);
+            Assert.Equal(SimulatedAdKind.RewardedVideo, service.OpenAdvert?.Kind);
+            CollectTextProblems(problems);
+            service.CloseOpenAdvert();
+            host.RunSeconds(0.5f);
+
+            var interstitial = service.CreateInterstitialAd("fit");
+            interstitial.LoadAd(new AdRequest.Builder().Build());
+            host.RunSeconds(1f);
+            interstitial.Show();
+            host.RunSeconds(0.5f);
+            Assert.Equal(SimulatedAdKind.Interstitial, service.OpenAdvert?.Kind);
+            CollectTextProblems(problems);
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+        }
+        finally
+        {
+            Advertising.Service = previousService;
+        }
+    }
+
+    private static void CollectTextProblems(List<string> problems)
+    {
+        Layout.ForceRebuild();
         foreach (var label in World.FindAll<Label>())
         {
             if (string.IsNullOrWhiteSpace(label.text) || !Visible(label.sceneObject)) continue;
             // Letters laid on a circle are placed one by one; their line width means nothing.
             if (label.GetComponent<LevelPreviewText>() != null) continue;
             var missing = label.MissingGlyphs();
-            if (missing.Length > 0) problems.Add($"{PathOf(label.sceneObject)} \"{label.text}\" lacks {missing}");
-            if (!label.FitsRect) problems.Add($"{PathOf(label.sceneObject)} \"{label.text}\" does not fit {label.rectTransform.Size}");
+            var what = $"{PathOf(label.sceneObject)} \"{label.text}\"";
+            if (missing.Length > 0 && !problems.Contains(what + " lacks " + missing)) problems.Add(what + " lacks " + missing);
+            if (!label.FitsRect && !problems.Contains(what + " does not fit")) problems.Add(what + " does not fit");
         }
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     /// <summary>Drawn at all: active, not fully faded by a canvas group, not scaled to nothing.</summary>

@@ -104,16 +104,19 @@ internal sealed class SimulatedAdPresenter : Component
         badge.Rect.anchorMin = new Vector2(0, 0.5f);
         badge.Rect.anchorMax = new Vector2(0, 0.5f);
         badge.Rect.pivot = new Vector2(0, 0.5f);
-        badge.Rect.sizeDelta = new Vector2(84, 44);
         badge.Rect.anchoredPosition = new Vector2(16, 0);
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.type = ImageType.Rounded;
         badgeImage.cornerRadius = 8;
         badgeImage.color = InkColor;
-        AddText(new SceneObject("label", badge.transform), Localization.Get(Phrases.AdBadge), 30, BannerColor, bold: true).rectTransform.Stretch();
+        var badgeLabel = AddText(new SceneObject("label", badge.transform), Localization.Get(Phrases.AdBadge), 30, BannerColor, bold: true);
+        badgeLabel.rectTransform.Stretch();
+        // The badge grows with its word ("Ad" to "Reklama"); the banner's text starts after it.
+        var badgeWidth = MathF.Max(84, MathF.Ceiling(badgeLabel.preferredWidth) + 28);
+        badge.Rect.sizeDelta = new Vector2(badgeWidth, 44);
 
         var text = AddText(new SceneObject("ad_text", strip.transform), Localization.Get(Phrases.TestBanner).ToUpper(System.Globalization.CultureInfo.CurrentCulture), 34, InkColor, bold: true);
-        text.rectTransform.Stretch(left: 110, right: 16);
+        text.rectTransform.Stretch(left: 16 + badgeWidth + 12, right: 16 + badgeWidth + 12);
         text.minFontSizeToFit = 14;
         return strip;
     }
@@ -185,17 +188,20 @@ internal sealed class SimulatedAdPresenter : Component
         backdrop.AddComponent<Image>().color = BackdropColor;
 
         var badge = new SceneObject("ad_badge", fs.transform);
-        badge.Rect.Place(new Vector2(0, 1), new Vector2(120, 60), new Vector2(40, -40), new Vector2(0, 1));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.type = ImageType.Rounded;
         badgeImage.cornerRadius = 10;
         badgeImage.color = BannerColor;
-        AddText(new SceneObject("label", badge.transform), Localization.Get(Phrases.AdBadge), 40, InkColor, bold: true).rectTransform.Stretch();
+        var badgeLabel = AddText(new SceneObject("label", badge.transform), Localization.Get(Phrases.AdBadge), 40, InkColor, bold: true);
+        badgeLabel.rectTransform.Stretch();
+        badge.Rect.Place(new Vector2(0, 1), new Vector2(MathF.Max(120, MathF.Ceiling(badgeLabel.preferredWidth) + 36), 60), new Vector2(40, -40), new Vector2(0, 1));
 
         var title = AddText(new SceneObject("title", fs.transform), Localization.Get(Phrases.TestAd).ToUpper(System.Globalization.CultureInfo.CurrentCulture), 110, Color.white, bold: true);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 150), new Vector2(0, 560));
+        title.minFontSizeToFit = 40;
         subtitle = AddText(new SceneObject("subtitle", fs.transform), "", 64, AccentColor, bold: false);
         subtitle.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 90), new Vector2(0, 440));
+        subtitle.minFontSizeToFit = 28;
 
         var art = new SceneObject("creative", fs.transform);
         art.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(820, 560), new Vector2(0, 40));
@@ -212,6 +218,7 @@ internal sealed class SimulatedAdPresenter : Component
 
         countdown = AddText(new SceneObject("countdown", fs.transform), "", 56, Color.white, bold: true);
         countdown.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 80), new Vector2(0, -330));
+        countdown.minFontSizeToFit = 24;
         progressBack = new SceneObject("progress", fs.transform);
         progressBack.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(820, 24), new Vector2(0, -410));
         var back = progressBack.AddComponent<Image>();
