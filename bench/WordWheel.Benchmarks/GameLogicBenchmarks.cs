@@ -167,6 +167,22 @@ public class GameLogicBenchmarks
         return game.CurrentActiveLevel!.levelSaveData.foundWords.Count;
     }
 
+    /// <summary>The display of the spelled letters is switched off, so that the wrong-word shake starts no sequence.</summary>
+    [GlobalSetup(Target = nameof(VerdictWrongWord))]
+    public void SetupWrongWord()
+    {
+        Setup();
+        game.selectedLetters.sceneObject.SetActive(false);
+    }
+
+    /// <summary>A word that is neither on the board nor in the 100,000-word dictionary: the level scan, the found-word search and the dictionary lookup.</summary>
+    [Benchmark]
+    public int VerdictWrongWord()
+    {
+        wheel.OnWordSelected!("zzzzz");
+        return game.CurrentActiveLevel!.levelSaveData.foundWords.Count;
+    }
+
     [Benchmark]
     public int BuildCatalogue10k()
     {
