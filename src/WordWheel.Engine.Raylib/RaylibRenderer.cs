@@ -348,8 +348,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
     // ---- meshes -------------------------------------------------------------------------------------------
 
     /// <summary>
-    /// A mesh graphic's triangles. Its vertices carry their final colours (graphics bake their colour in when they
-    /// build the mesh, and rebuild when it changes), so only the canvas-group opacity is applied here.
+    /// A mesh graphic's triangles: vertex colours times the graphic's mesh tint (white for graphics that bake their
+    /// colour into the vertices) times the canvas-group opacity.
     /// </summary>
     private void DrawMesh(in DrawCommand cmd)
     {
@@ -358,7 +358,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var m = cmd.world;
         var verts = mesh.vertices;
         var idx = mesh.indices;
-        var alpha = cmd.alpha;
+        var tint = cmd.color.WithAlpha(cmd.color.a * cmd.alpha);
         var count = idx.Count - idx.Count % 3;
         var vc = verts.Count;
         for (var start = 0; start < count; start += 3000)
@@ -370,18 +370,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
             {
                 int a = idx[i], b = idx[i + 1], c = idx[i + 2];
                 if ((uint)a >= (uint)vc || (uint)b >= (uint)vc || (uint)c >= (uint)vc) continue;
-                MeshVertex(m, verts[a], alpha);
-                MeshVertex(m, verts[b], alpha);
-                MeshVertex(m, verts[c], alpha);
+                MeshVertex(m, verts[a], tint);
+                MeshVertex(m, verts[b], tint);
+                MeshVertex(m, verts[c], tint);
             }
             Rlgl.End();
         }
     }
 
-    private void MeshVertex(in Matrix3x2 m, in UIVertex v, float alpha)
+    private void MeshVertex(in Matrix3x2 m, in UIVertex v, in Color tint)
     {
-        var c = v.color;
-        Rlgl.Color4ub(c.r, c.g, c.b, (byte)Math.Clamp(c.a * alpha + 0.5f, 0f, 255f));
+        var c = GlyphColor(v.color, tint);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var p = W(m, new Vector2(v.position.X, v.position.Y));
         Rlgl.Vertex2f(p.X, p.Y);
     }
@@ -493,10 +493,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>A vertex colour times a tint, each channel kept in 0..255.</summary>
     private static RColor GlyphColor(Color32 v, in Color tint) => new(
-        (byte)(v.r * tint.r + 0.5f),
-        (byte)(v.g * tint.g + 0.5f),
-        (byte)(v.b * tint.b + 0.5f),
+        (byte)Math.Clamp(v.r * tint.r + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(v.g * tint.g + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(v.b * tint.b + 0.5f, 0f, 255f),
         (byte)Math.Clamp(v.a * tint.a + 0.5f, 0f, 255f));
 
     public void Dispose()

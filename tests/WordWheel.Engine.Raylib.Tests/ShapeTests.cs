@@ -91,6 +91,79 @@ public class ShapeTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>White vertices tinted at draw time by the graphic's colour (its mesh tint).</summary>
+    private sealed class TintedSquare : MeshGraphic
+    {
+        public override EColor MeshTint => color;
+
+        protected override void OnPopulateMesh(VertexBuffer vh)
+        {
+            var r = rectTransform.rect;
+            var white = new Color32(255, 255, 255, 255);
+            vh.AddVert(new Vector3(r.xMin, r.yMin, 0), white, Vector2.Zero);
+            vh.AddVert(new Vector3(r.xMax, r.yMin, 0), white, Vector2.Zero);
+            vh.AddVert(new Vector3(r.xMax, r.yMax, 0), white, Vector2.Zero);
+            vh.AddVert(new Vector3(r.xMin, r.yMax, 0), white, Vector2.Zero);
+            vh.AddTriangle(0, 1, 2);
+            vh.AddTriangle(0, 2, 3);
+        }
+    }
+
+    /// <summary>A square that writes its colour into the vertices (the default, white mesh tint).</summary>
+    private sealed class BakedSquare : MeshGraphic
+    {
+        protected override void OnPopulateMesh(VertexBuffer vh)
+        {
+            var r = rectTransform.rect;
+            var c = color.ToColor32();
+            vh.AddVert(new Vector3(r.xMin, r.yMin, 0), c, Vector2.Zero);
+            vh.AddVert(new Vector3(r.xMax, r.yMin, 0), c, Vector2.Zero);
+            vh.AddVert(new Vector3(r.xMax, r.yMax, 0), c, Vector2.Zero);
+            vh.AddVert(new Vector3(r.xMin, r.yMax, 0), c, Vector2.Zero);
+            vh.AddTriangle(0, 1, 2);
+            vh.AddTriangle(0, 2, 3);
+        }
+    }
+
+    [WindowFact]
+    public void Meshes_are_drawn_in_their_colour_once_tinted_or_baked_and_faded_by_their_group()
+    {
+        VirtualDisplay.Ensure();
+        using var headless = new HeadlessHost();
+        Directory.CreateDirectory(ShotDir);
+        var path = Path.Combine(ShotDir, "meshes.png");
+        File.Delete(path);
+        RaylibHost.Run(new HostOptions { Width = 540, Height = 960, ScreenshotPath = path, ScreenshotFrame = 3, Audio = false }, () =>
+        {
+            SceneManager.Register("meshes", () =>
+            {
+                var canvas = new SceneObject("Canvas");
+                canvas.AddComponent<Canvas>();
+                var bg = new SceneObject("bg", canvas.transform);
+                bg.Rect.Stretch();
+                bg.AddComponent<Image>().color = EColor.white;
+                void Square<T>(float x, EColor c, float groupAlpha) where T : MeshGraphic, new()
+                {
+                    var o = new SceneObject("mesh", canvas.transform);
+                    o.Rect.Place(new Vector2(0, 1), new Vector2(200, 200), new Vector2(x, -100));
+                    o.AddComponent<T>().color = c;
+                    if (groupAlpha < 1) o.AddComponent<CanvasGroup>().alpha = groupAlpha;
+                }
+                Square<TintedSquare>(100, new EColor(0, 0, 1f, 0.5f), 1);
+                Square<BakedSquare>(400, new EColor(0, 0, 1f, 0.5f), 1);
+                Square<TintedSquare>(700, new EColor(0, 0, 1f, 1f), 0.5f);
+            });
+            SceneManager.LoadSceneNow("meshes");
+        });
+        var shot = PngPixels.Load(path);
+        // Half-transparent blue over white, each way: (128, 128, 255) within rounding. The canvas is at half size.
+        foreach (var x in new[] { 100, 250, 400 })
+        {
+            var p = shot.At(x, 100);
+            Assert.True(Math.Abs(p.R - 128) <= 2 && Math.Abs(p.G - 128) <= 2 && p.B >= 253, $"pixel at ({x}, 100) is {p}");
+        }
+    }
+
     /// <summary>True when a point is at least <paramref name="inset"/> inside the rounded box.</summary>
     private static bool Inside((float X, float Y, float W, float H, float R, float Outline) s, float x, float y, float inset)
     {

@@ -263,10 +263,12 @@ public abstract class MeshGraphic : Graphic
     protected abstract void OnPopulateMesh(VertexBuffer vh);
 
     /// <summary>
-    /// The tint the renderer multiplies the vertex colours by: the graphic's colour by default. Graphics that
-    /// write their colour into the vertices themselves return white, so the colour is not applied twice.
+    /// The tint the renderer multiplies the vertex colours by (and then by the canvas-group opacity). White by
+    /// default: mesh graphics write their colour into the vertices, so it is applied once. A graphic whose vertices
+    /// carry only shading (or a colour of their own) returns <see cref="Graphic.color"/> here, and its colour then
+    /// changes, fades included, without a rebuild.
     /// </summary>
-    public virtual Color MeshTint => color;
+    public virtual Color MeshTint => Color.white;
 
     protected internal override void OnCopied()
     {

@@ -14,6 +14,9 @@ public sealed class ShapeGraphic : MeshGraphic
     public float innerRatio = 0.42f;
     public Color fill = Color.white;
 
+    /// <summary>The vertices carry <see cref="fill"/>; the graphic's colour tints it when drawn (fades, button tints).</summary>
+    public override Color MeshTint => color;
+
     protected override void OnPopulateMesh(VertexBuffer vh)
     {
         var r = rectTransform.rect;
