@@ -77,6 +77,7 @@ public static class Phrases
     // Not-enough-coins popup and rewarded video.
     public const string NotEnoughCoins = "NotEnoughCoins";
     public const string NotEnoughCoinsMessage = "NotEnoughCoinsMessage";
+    public const string NotEnoughCoinsNoVideo = "NotEnoughCoinsNoVideo";
     public const string WatchVideo = "WatchVideo";
     /// <summary>"+{0} coins".</summary>
     public const string FreeCoins = "FreeCoins";
@@ -228,6 +229,7 @@ public static class PhraseTable
 
         // Not-enough-coins popup and rewarded video.
         new(Phrases.NotEnoughCoins, "Tangalar yetarli emas", "Yeterli altın yok", "Недостаточно монет", "Not enough coins"),
+        new(Phrases.NotEnoughCoinsNoVideo, "Bu yordam uchun tangalar yetmaydi. Bosqichlarni yakunlang va qoʻshimcha soʻzlar toping!", "Bu ipucu için altının yetmiyor. Seviyeleri bitir, ekstra kelimeler bul!", "Для этой подсказки не хватает монет. Проходите уровни и находите дополнительные слова!", "You need more coins for this hint. Finish levels and find extra words to earn some!"),
         new(Phrases.NotEnoughCoinsMessage, "Bu yordam uchun tangalar yetmaydi. Qisqa video koʻring va tanga oling!", "Bu ipucu için altının yetmiyor. Kısa bir video izle, altın kazan!", "Для этой подсказки не хватает монет. Посмотрите короткое видео и получите монеты!", "You need more coins for this hint. Watch a short video to earn some!"),
         new(Phrases.WatchVideo, "Video koʻrish", "Video izle", "Смотреть видео", "Watch video"),
         new(Phrases.FreeCoins, "+{0} tanga", "+{0} altın", "+{0} монет", "+{0} coins"),

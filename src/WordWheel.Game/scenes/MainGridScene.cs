@@ -806,11 +806,20 @@ public static class MainGridScene
         var msg = Placed(card, "message", new Vector2(0.5f, 1), new Vector2(720, 180), new Vector2(0, -390), new Vector2(0.5f, 1));
         var msgText = Phrase(msg, Phrases.NotEnoughCoinsMessage, 42, InkSoft);
         msgText.wrap = true;
-        var watch = PopupButton(card, "watch_video_button", new Vector2(600, 150), new Vector2(0.5f, 0), new Vector2(0, 270), Green, GreenDeep, out _, Phrases.WatchVideo);
+        popup.videoMessage = msg;
+        var otherMsg = Placed(card, "message_no_video", new Vector2(0.5f, 1), new Vector2(720, 180), new Vector2(0, -390), new Vector2(0.5f, 1));
+        Phrase(otherMsg, Phrases.NotEnoughCoinsNoVideo, 42, InkSoft).wrap = true;
+        otherMsg.SetActive(false);
+        popup.noVideoMessage = otherMsg;
+        // Each button sits in a holder of its own with its shadow, so hiding or moving the holder takes both.
+        var watchHolder = Stretched(card, "watch_video");
+        var watch = PopupButton(watchHolder.transform, "watch_video_button", new Vector2(600, 150), new Vector2(0.5f, 0), new Vector2(0, 270), Green, GreenDeep, out _, Phrases.WatchVideo);
         watch.onClick.AddListener(popup.WatchVideo);
-        popup.watchVideoButton = watch.sceneObject;
-        var ok = PopupButton(card, "ok_button", new Vector2(440, 120), new Vector2(0.5f, 0), new Vector2(0, 100), Violet, VioletDeep, out _, Phrases.Ok);
+        popup.watchVideoButton = watchHolder;
+        var okHolder = Stretched(card, "ok");
+        var ok = PopupButton(okHolder.transform, "ok_button", new Vector2(440, 120), new Vector2(0.5f, 0), new Vector2(0, 100), Violet, VioletDeep, out _, Phrases.Ok);
         ok.onClick.AddListener(() => popup.Hide(false));
+        popup.okHolder = okHolder.Rect;
         CloseCross(card, popup);
     }
 

@@ -10,12 +10,23 @@ public sealed class NotEnoughCoinsPopup : Popup
 {
     public SceneObject? watchVideoButton;
 
+    /// <summary>The message that points to the video, and the one shown when none is offered.</summary>
+    public SceneObject? videoMessage;
+    public SceneObject? noVideoMessage;
+
+    /// <summary>The OK button's holder: it moves up into the video button's place when no video is offered.</summary>
+    public RectTransform? okHolder;
+    public float okRaiseWithoutVideo = 90f;
+
     public override void OnShowing(object[]? inData)
     {
         if (watchVideoButton == null) return;
         var game = GameController.Instance;
         var offered = game != null && RewardedVideoOffer.VideoReady && (game.video == null || game.video.activeSelf);
         watchVideoButton.SetActive(offered);
+        videoMessage?.SetActive(offered);
+        noVideoMessage?.SetActive(!offered);
+        if (okHolder != null) okHolder.anchoredPosition = new System.Numerics.Vector2(0, offered ? 0 : okRaiseWithoutVideo);
     }
 
     /// <summary>Closes the popup and plays the rewarded video.</summary>

@@ -63,6 +63,8 @@ public class MainSceneAdvertTests
         scene.Parts.popups.Show(PopupController.NotEnoughCoinsPopupId);
         host.RunFrames(2);
         Assert.False(coinsPopup.watchVideoButton!.activeSelf);
+        Assert.True(coinsPopup.noVideoMessage!.activeSelf);
+        Assert.False(coinsPopup.videoMessage!.activeSelf);
         coinsPopup.Hide(false);
         host.RunFrames(30);
 
@@ -102,5 +104,7 @@ public class MainSceneAdvertTests
         scene.Parts.popups.Show(PopupController.NotEnoughCoinsPopupId);
         host.RunFrames(2);
         Assert.True(coinsPopup.watchVideoButton!.activeSelf);
+        Assert.True(coinsPopup.videoMessage!.activeSelf);
+        Assert.False(coinsPopup.noVideoMessage!.activeSelf);
     }
 }
