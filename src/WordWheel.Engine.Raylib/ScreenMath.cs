@@ -39,8 +39,8 @@ public static class ScreenMath
     /// Where a glyph's bitmap goes inside its quad. The quad's top edge runs from <paramref name="topLeft"/> to
     /// <paramref name="topRight"/> and its left edge down to <paramref name="bottomLeft"/>; the quad is one font size
     /// tall. The glyph's offset and size are in pixels of a font atlas made at <paramref name="atlasSize"/>, measured
-    /// from the top-left of the em box with y down. <paramref name="squeeze"/> narrows the glyph (a bold face drawn into
-    /// regular advances). Returns the corners top-left, top-right, bottom-right, bottom-left in the quad's space.
+    /// from the top-left of the em box with y down. <paramref name="squeeze"/> scales the glyph across
+    /// (1: its natural width). Returns the corners top-left, top-right, bottom-right, bottom-left in the quad's space.
     /// </summary>
     public static GlyphCorners PlaceGlyph(Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft,
         float offsetX, float offsetY, float glyphWidth, float glyphHeight, float atlasSize, float squeeze = 1f)

@@ -1,0 +1,78 @@
+using System.Numerics;
+using WordWheel.Engine;
+using WordWheel.Engine.Raylib;
+using WordWheel.TestSupport;
+using EColor = WordWheel.Engine.Color;
+
+namespace WordWheel.Engine.Raylib.Tests;
+
+/// <summary>Text drawn in a real window covers the width its layout measured.</summary>
+public class DrawnTextTests
+{
+    private static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "wordwheel-window-tests");
+
+    [WindowFact]
+    public void Bold_letters_are_drawn_at_their_natural_width_across_the_measured_line()
+    {
+        VirtualDisplay.Ensure();
+        using var headless = new HeadlessHost();
+        Directory.CreateDirectory(ShotDir);
+        var path = Path.Combine(ShotDir, "bold.png");
+        File.Delete(path);
+        Label? bold = null, regular = null;
+        float boldWidth = 0, regularWidth = 0;
+        RaylibHost.Run(new HostOptions { Width = 1080, Height = 1920, ScreenshotPath = path, ScreenshotFrame = 3, Audio = false }, () =>
+        {
+            SceneManager.Register("bold", () =>
+            {
+                var canvas = new SceneObject("Canvas");
+                canvas.AddComponent<Canvas>();
+                var bg = new SceneObject("bg", canvas.transform);
+                bg.Rect.Stretch();
+                bg.AddComponent<Image>().color = EColor.black;
+                Label Line(float y, FontStyle style)
+                {
+                    var o = new SceneObject("line", canvas.transform);
+                    o.Rect.Place(new Vector2(0, 1), new Vector2(1000, 160), new Vector2(40, -y));
+                    var l = o.AddComponent<Label>();
+                    l.text = "MMMMM";
+                    l.fontSize = 120;
+                    l.fontStyle = style;
+                    l.alignment = TextAnchor.UpperLeft;
+                    return l;
+                }
+                bold = Line(100, FontStyle.Bold);
+                regular = Line(400, FontStyle.Normal);
+            });
+            SceneManager.LoadSceneNow("bold");
+            EngineLoop.BeforeFrame += () =>
+            {
+                boldWidth = bold!.preferredWidth;
+                regularWidth = regular!.preferredWidth;
+            };
+        });
+        var shot = PngPixels.Load(path);
+        var boldInk = InkWidth(shot, 100, 260);
+        var regularInk = InkWidth(shot, 400, 560);
+        Assert.True(boldWidth > regularWidth * 1.05f, $"bold measured {boldWidth}, regular {regularWidth}");
+        // Ink spans the line less the outer side bearings of the first and last letter (well under a fifth of an em).
+        Assert.InRange(boldInk, boldWidth - 24, boldWidth);
+        Assert.InRange(regularInk, regularWidth - 24, regularWidth);
+    }
+
+    /// <summary>From the leftmost to the rightmost lit pixel in a band of rows.</summary>
+    private static int InkWidth(PngPixels shot, int y0, int y1)
+    {
+        int left = int.MaxValue, right = -1;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = 0; x < shot.Width; x++)
+            {
+                if (shot.At(x, y).R < 128) continue;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+            }
+        }
+        return right < 0 ? 0 : right - left + 1;
+    }
+}
