@@ -198,6 +198,16 @@ public static class MainGridScene
         p.ui.hintSelectIconActiveColor = GameScreenBuilder.GoldDark;
     }
 
+    /// <summary>A settings row's title: long ones take a second line before they shrink.</summary>
+    private static void RowLabel(Label label)
+    {
+        label.wrap = true;
+        label.lineSpacing = 1.05f;
+        var fit = label.sceneObject.AddComponent<WordFitLabel>();
+        fit.label = label;
+        fit.baseFontSize = label.fontSize;
+    }
+
     private static Screen MakeScreen(Transform parent, string id)
     {
         var obj = Stretched(parent, id);
@@ -865,7 +875,7 @@ public static class MainGridScene
             var button = row.AddComponent<Button>();
             button.pressedScale = 0.98f;
             IconChild(row.transform, "icon", icon, Violet, new Vector2(64, 64), new Vector2(0, 0.5f), new Vector2(70, 0));
-            Phrase(Stretched(row.transform, "label", 130, 300, 0, 0), phrase, 46, Ink, bold: true, align: TextAnchor.MiddleLeft);
+            RowLabel(Phrase(Stretched(row.transform, "label", 130, 300, 0, 0), phrase, 46, Ink, bold: true, align: TextAnchor.MiddleLeft));
             var state = Text(Stretched(row.transform, "state", 440, 190, 0, 0), "", 36, InkSoft, align: TextAnchor.MiddleRight);
             var track = Placed(row.transform, "switch", new Vector2(1, 0.5f), new Vector2(150, 80), new Vector2(-32, 0), new Vector2(1, 0.5f));
             var trackImg = Panel(track, Green, 40);
@@ -901,7 +911,7 @@ public static class MainGridScene
             var button = row.AddComponent<Button>();
             button.pressedScale = 0.98f;
             IconChild(row.transform, "icon", icon, Violet, new Vector2(64, 64), new Vector2(0, 0.5f), new Vector2(70, 0));
-            Phrase(Stretched(row.transform, "label", 130, 110, 0, 0), phrase, 46, Ink, bold: true, align: TextAnchor.MiddleLeft);
+            RowLabel(Phrase(Stretched(row.transform, "label", 130, 110, 0, 0), phrase, 46, Ink, bold: true, align: TextAnchor.MiddleLeft));
             IconChild(row.transform, "chevron", IconShape.ChevronRight, LockedTint, new Vector2(44, 44), new Vector2(1, 0.5f), new Vector2(-56, 0));
             button.onClick.AddListener(onClick);
         }
@@ -912,7 +922,7 @@ public static class MainGridScene
         var trackButton = trackRow.AddComponent<Button>();
         trackButton.pressedScale = 0.98f;
         IconChild(trackRow.transform, "icon", IconShape.ChevronRight, Violet, new Vector2(56, 56), new Vector2(0, 0.5f), new Vector2(70, 0));
-        Phrase(Stretched(trackRow.transform, "label", 130, 280, 0, 0), Phrases.NextMusic, 46, Ink, bold: true, align: TextAnchor.MiddleLeft);
+        RowLabel(Phrase(Stretched(trackRow.transform, "label", 130, 280, 0, 0), Phrases.NextMusic, 46, Ink, bold: true, align: TextAnchor.MiddleLeft));
         popup.trackNameText = Text(Stretched(trackRow.transform, "track", 480, 40, 0, 0), "", 38, InkSoft, align: TextAnchor.MiddleRight);
         popup.musicSelect = p.music;
         trackButton.onClick.AddListener(popup.NextTrack);

@@ -1,0 +1,50 @@
+using WordWheel.Engine;
+
+namespace WordWheel.Game;
+
+/// <summary>
+/// Keeps a wrapping label from breaking inside a word: whenever its text or width changes, the font size is
+/// lowered (from <see cref="baseFontSize"/>) until the longest word fits the width on its own line. The label's
+/// own shrink-to-fit still handles a text whose lines do not fit the height.
+/// </summary>
+public sealed class WordFitLabel : Component
+{
+    public Label? label;
+    public float baseFontSize;
+
+    private string? fittedText;
+    private float fittedWidth = -1;
+    private ITextMeasurer? fittedMeasurer;
+
+    protected override void LateUpdate()
+    {
+        if (label == null) return;
+        var width = label.rectTransform.rect.width;
+        var measurer = Services.TextMeasurer;
+        if (ReferenceEquals(fittedText, label.text) && fittedWidth == width && ReferenceEquals(fittedMeasurer, measurer)) return;
+        fittedText = label.text;
+        fittedWidth = width;
+        fittedMeasurer = measurer;
+        if (baseFontSize <= 0) baseFontSize = label.fontSize;
+        label.fontSize = FontSizeFor(label.text, width, baseFontSize, label.minFontSizeToFit, label.fontStyle == FontStyle.Bold, measurer);
+    }
+
+    /// <summary>The largest size up to <paramref name="size"/> at which the text's longest word is no wider than the width.</summary>
+    public static float FontSizeFor(string text, float width, float size, float minSize, bool bold, ITextMeasurer measurer)
+    {
+        if (width <= 0 || string.IsNullOrEmpty(text)) return size;
+        float longest = 0, run = 0;
+        foreach (var r in text.EnumerateRunes())
+        {
+            if (r.Value == ' ' || r.Value == '\n')
+            {
+                run = 0;
+                continue;
+            }
+            run += measurer.Advance(r.Value, size, bold);
+            if (run > longest) longest = run;
+        }
+        if (longest <= width) return size;
+        return MathF.Max(minSize, MathF.Floor(size * width / longest));
+    }
+}
