@@ -15,6 +15,8 @@ public sealed class DesktopOptions
     public int Frames { get; set; } = 30;
     public int BenchFrames { get; set; }
     public bool NoAds { get; set; }
+    public int PlayWords { get; set; }
+    public bool HoldDrag { get; set; }
     public bool Fullscreen { get; set; }
     public bool ShowHelp { get; set; }
 }
@@ -32,6 +34,9 @@ public static class CommandLine
 
     public const int MaxFrames = 1_000_000;
 
+    /// <summary>More words than any board holds.</summary>
+    public const int MaxPlayWords = 100;
+
     public const string Help =
         "WordWheel - a word puzzle game\n" +
         "\n" +
@@ -48,6 +53,8 @@ public static class CommandLine
         "  --screenshot FILE      Renders --frames frames, writes the last one to FILE (PNG), saves and exits\n" +
         "  --frames N             Frames before the screenshot (default 30)\n" +
         "  --bench-frames N       Runs N frames on the current screen and prints one line of frame timings\n" +
+        "  --play-words N         With --level: spells the level's first N unfound board words by dragging on the wheel\n" +
+        "  --hold-drag            With --level: then starts on the next word and keeps the drag held (line and letters show)\n" +
         "  --no-ads               Turns every advert off\n" +
         "  -h, --help             Shows this help\n";
 
@@ -155,11 +162,23 @@ public static class CommandLine
                     o.BenchFrames = n;
                     break;
                 }
+                case "--play-words":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (!TryParseCount(v!, out var n) || n > MaxPlayWords) return Fail($"--play-words must be a whole number from 1 to {MaxPlayWords} (got '{v}')");
+                    o.PlayWords = n;
+                    break;
+                }
+                case "--hold-drag":
+                    o.HoldDrag = true;
+                    break;
                 default:
                     return Fail(arg.StartsWith('-') ? $"Unknown option '{arg}'" : $"Unexpected argument '{arg}'");
             }
         }
         if (framesGiven && o.ScreenshotPath == null) return Fail("--frames goes with --screenshot");
+        if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null) return Fail("--play-words and --hold-drag go with --level");
         if (o.ScreenshotPath != null && o.BenchFrames > 0) return Fail("--screenshot and --bench-frames cannot be used together");
         return new ParseResult(o, null);
     }

@@ -39,6 +39,8 @@ public static class Program
             LevelId = o.LevelId,
             Open = o.Open,
             NoAds = o.NoAds,
+            PlayWords = o.PlayWords,
+            HoldDrag = o.HoldDrag,
         };
         try
         {

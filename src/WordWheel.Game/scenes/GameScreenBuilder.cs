@@ -297,6 +297,15 @@ public static class GameScreenBuilder
         wheel.scaleInfos = DefaultScaleInfos();
         wheel.letterUITemplate = CreateLetterTemplate(wheelObj.transform);
         s.letterWheel = wheel;
+
+        var options = GameStartup.Options;
+        if (options.PlayWords > 0 || options.HoldDrag)
+        {
+            var script = wheelObj.AddComponent<ScriptedPlay>();
+            script.letterWheel = wheel;
+            script.wordsToPlay = options.PlayWords;
+            script.holdDrag = options.HoldDrag;
+        }
     }
 
     /// <summary>A wheel letter: a bold label over a pack-coloured disc that shows while it is selected.</summary>

@@ -19,6 +19,12 @@ public sealed class StartOptions
 
     /// <summary>Opens a screen ("pack", "level", "game") or a popup ("level_complete", "settings", ...) at start, for screenshots.</summary>
     public string? Open { get; set; }
+
+    /// <summary>Spells this many board words of the opened level through the wheel, for screenshots of a game in progress.</summary>
+    public int PlayWords { get; set; }
+
+    /// <summary>After the played words, starts on the next word and keeps the drag held (line and spelled letters showing).</summary>
+    public bool HoldDrag { get; set; }
 }
 
 /// <summary>Start-up of the game: applies the options, registers the scenes and names the first one.</summary>
