@@ -29,6 +29,9 @@ public static class Program
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.Frames,
             BenchFrames = o.BenchFrames,
+            // Five seconds of the fixed 1/60 s step: the level has opened, its animations have ended and the first
+            // advert loads (up to 2.5 s) have come in, so the measured frames are the screen's steady ones.
+            BenchWarmupFrames = 300,
             // Benches and screenshots measure and show the screen; the sound device has no part in them.
             Audio = o.ScreenshotPath == null && o.BenchFrames == 0,
         };

@@ -25,12 +25,12 @@ public class CommandLineTests
         var spaced = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/ww data", "--language", "TR", "--level", "pack1-3", "--open", "settings", "--window", "540x960",
-            "--screenshot", "shots/out.png", "--frames", "12", "--no-ads", "--fullscreen",
+            "--screenshot", "shots/out.png", "--frames", "12", "--no-ads", "--fullscreen", "--play-words", "3", "--hold-drag",
         }).Options!;
         var joined = CommandLine.Parse(new[]
         {
             "--data-dir=/tmp/ww data", "--language=tr", "--level=pack1-3", "--open=settings", "--window=540X960",
-            "--screenshot=shots/out.png", "--frames=12", "--no-ads", "--fullscreen",
+            "--screenshot=shots/out.png", "--frames=12", "--no-ads", "--fullscreen", "--play-words=3", "--hold-drag",
         }).Options!;
         foreach (var o in new[] { spaced, joined })
         {
@@ -42,6 +42,8 @@ public class CommandLineTests
             Assert.Equal("shots/out.png", o.ScreenshotPath);
             Assert.Equal(12, o.Frames);
             Assert.True(o.NoAds && o.Fullscreen);
+            Assert.Equal(3, o.PlayWords);
+            Assert.True(o.HoldDrag);
         }
         Assert.Equal(600, CommandLine.Parse(new[] { "--bench-frames", "600" }).Options!.BenchFrames);
         Assert.True(CommandLine.Parse(new[] { "-h" }).Options!.ShowHelp);
@@ -65,6 +67,8 @@ public class CommandLineTests
     [InlineData("--data-dir", "", "--data-dir needs a folder path")]
     [InlineData("--level", " ", "--level needs a level id")]
     [InlineData("--open", " ", "--open needs a screen or popup id")]
+    [InlineData("--play-words", "0", "--play-words must be a whole number from 1 to 100")]
+    [InlineData("--play-words", "101", "--play-words must be a whole number from 1 to 100")]
     [InlineData("--colour", "red", "Unknown option '--colour'")]
     [InlineData("play", null, "Unexpected argument 'play'")]
     public void Invalid_values_are_refused_with_a_message_that_names_the_option(string option, string? value, string message)
@@ -78,6 +82,8 @@ public class CommandLineTests
     [Theory]
     [InlineData(new[] { "--frames", "10" }, "--frames goes with --screenshot")]
     [InlineData(new[] { "--screenshot", "a.png", "--bench-frames", "10" }, "cannot be used together")]
+    [InlineData(new[] { "--play-words", "2" }, "--play-words and --hold-drag go with --level")]
+    [InlineData(new[] { "--hold-drag" }, "--play-words and --hold-drag go with --level")]
     public void Options_that_do_not_go_together_are_refused(string[] args, string message)
     {
         var r = CommandLine.Parse(args);
@@ -120,7 +126,7 @@ public class CommandLineTests
         {
             Console.SetOut(old);
         }
-        foreach (var option in new[] { "--data-dir", "--language", "--level", "--open", "--window", "--screenshot", "--frames", "--bench-frames", "--no-ads", "--fullscreen" })
+        foreach (var option in new[] { "--data-dir", "--language", "--level", "--open", "--window", "--screenshot", "--frames", "--bench-frames", "--play-words", "--hold-drag", "--no-ads", "--fullscreen" })
         {
             Assert.Contains(option, output.ToString());
         }
