@@ -74,6 +74,15 @@ public class MainSceneTests
         Assert.Equal(!sound, AudioSettings.SoundEnabled);
         Assert.Equal(Localization.Get(AudioSettings.MusicEnabled ? Phrases.On : Phrases.Off), settings.musicStateText!.text);
 
+        // The privacy row with no address configured: a notice over the popup, nothing opened, the popup stays.
+        f.Host.Click(World.FindObject("privacy_row")!);
+        f.Host.RunSeconds(0.3f);
+        var toast = World.FindFirst<Toast>();
+        Assert.True(toast is { IsVisible: true });
+        Assert.Equal(Localization.Get(Phrases.LinkUnavailable), toast.CurrentText);
+        Assert.Empty(((RecordingLinkOpener)Services.Links).Opened);
+        Assert.True(settings.isShowing);
+
         settings.ChangeLanguage();
         f.Host.Frame();
         Assert.False(Services.Preferences.HasKey(GameStartup.SwitchOffPanelKey));
