@@ -288,6 +288,12 @@ public static class PrefsSetup
         var talmet = PrefsArt.PhraseButton("talmet", holder.transform, Phrases.TalmetKirilApp, new Vector2(370, 110), PrefsArt.AccentDark, Color.white, 38);
         talmet.sceneObject.Rect.anchoredPosition = new Vector2(195, 0);
         talmet.onClick.AddListener(share.TalmetKiril);
+        // Two short lines read better than one long line shrunk to fit the pill.
+        foreach (var b in new[] { velmora, talmet })
+        {
+            var label = b.sceneObject.GetComponentInChildren<Label>();
+            if (label != null) WordFitLabel.Attach(label, 1.0f);
+        }
         var s = holder.AddComponent<SetActiveOrPassive>();
         s.SO = velmora.sceneObject;
         s.YO = talmet.sceneObject;

@@ -199,14 +199,7 @@ public static class MainGridScene
     }
 
     /// <summary>A settings row's title: long ones take a second line before they shrink.</summary>
-    private static void RowLabel(Label label)
-    {
-        label.wrap = true;
-        label.lineSpacing = 1.05f;
-        var fit = label.sceneObject.AddComponent<WordFitLabel>();
-        fit.label = label;
-        fit.baseFontSize = label.fontSize;
-    }
+    private static void RowLabel(Label label) => WordFitLabel.Attach(label);
 
     private static Screen MakeScreen(Transform parent, string id)
     {

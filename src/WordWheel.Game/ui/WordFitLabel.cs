@@ -16,6 +16,17 @@ public sealed class WordFitLabel : Component
     private float fittedWidth = -1;
     private ITextMeasurer? fittedMeasurer;
 
+    /// <summary>Makes the label wrap between words, with a fit kept by a new component on it.</summary>
+    public static WordFitLabel Attach(Label label, float lineSpacing = 1.05f)
+    {
+        label.wrap = true;
+        label.lineSpacing = lineSpacing;
+        var fit = label.sceneObject.AddComponent<WordFitLabel>();
+        fit.label = label;
+        fit.baseFontSize = label.fontSize;
+        return fit;
+    }
+
     protected override void LateUpdate()
     {
         if (label == null) return;
