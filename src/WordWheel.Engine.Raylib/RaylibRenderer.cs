@@ -376,6 +376,101 @@ public sealed unsafe class RaylibRenderer : IDisposable
             }
             Rlgl.End();
         }
+        DrawMeshRim(m, verts, idx, count, tint);
+    }
+
+    private readonly record struct EdgeKey(long A, long B);
+
+    private struct EdgeUse
+    {
+        public int Count, A, B, Opposite;
+    }
+
+    private readonly Dictionary<EdgeKey, EdgeUse> edges = new();
+
+    private static long PointKey(in Vector3 p) =>
+        ((long)MathF.Round(p.X * 64f) << 32) ^ (uint)(int)MathF.Round(p.Y * 64f);
+
+    /// <summary>
+    /// A one-pixel soft rim outside the mesh's outer edges (edges of one triangle only), fading from the edge's
+    /// colour to transparent, so code-made icons and lines have smooth edges where the window has no multisampling.
+    /// </summary>
+    private void DrawMeshRim(in Matrix3x2 m, List<UIVertex> verts, List<int> idx, int count, in Color tint)
+    {
+        var vc = verts.Count;
+        edges.Clear();
+        for (var i = 0; i < count; i += 3)
+        {
+            int a = idx[i], b = idx[i + 1], c = idx[i + 2];
+            if ((uint)a >= (uint)vc || (uint)b >= (uint)vc || (uint)c >= (uint)vc) continue;
+            CountEdge(verts, a, b, c);
+            CountEdge(verts, b, c, a);
+            CountEdge(verts, c, a, b);
+        }
+        var rims = 0;
+        foreach (var e in edges.Values) if (e.Count == 1) rims++;
+        if (rims == 0) return;
+        Rlgl.CheckRenderBatchLimit(rims * 6);
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var e in edges.Values)
+        {
+            if (e.Count != 1) continue;
+            var va = verts[e.A];
+            var vb = verts[e.B];
+            var pa = W(m, new Vector2(va.position.X, va.position.Y));
+            var pb = W(m, new Vector2(vb.position.X, vb.position.Y));
+            var po = W(m, new Vector2(verts[e.Opposite].position.X, verts[e.Opposite].position.Y));
+            var d = pb - pa;
+            var len = d.Length();
+            if (len < 1e-3f) continue;
+            var n = new Vector2(-d.Y, d.X) / len;
+            if (Vector2.Dot(n, po - pa) > 0) n = -n;
+            var ca = GlyphColor(va.color, tint);
+            var cb = GlyphColor(vb.color, tint);
+            var ca0 = new RColor(ca.R, ca.G, ca.B, (byte)0);
+            var cb0 = new RColor(cb.R, cb.G, cb.B, (byte)0);
+            // An opaque edge fades across the pixel it runs through (half inside, half outside), as the boxes'
+            // rims do; a translucent one only outside it, at half strength, so nothing inside is blended twice.
+            Vector2 ia, ib;
+            if (ca.A == 255 && cb.A == 255)
+            {
+                ia = pa - n * 0.5f;
+                ib = pb - n * 0.5f;
+            }
+            else
+            {
+                ia = pa;
+                ib = pb;
+                ca = new RColor(ca.R, ca.G, ca.B, (byte)(ca.A / 2));
+                cb = new RColor(cb.R, cb.G, cb.B, (byte)(cb.A / 2));
+            }
+            var oa = pa + n * 0.5f;
+            var ob = pb + n * 0.5f;
+            Vertex(ia, ca);
+            Vertex(oa, ca0);
+            Vertex(ob, cb0);
+            Vertex(ia, ca);
+            Vertex(ob, cb0);
+            Vertex(ib, cb);
+        }
+        Rlgl.End();
+    }
+
+    private void CountEdge(List<UIVertex> verts, int a, int b, int opposite)
+    {
+        var ka = PointKey(verts[a].position);
+        var kb = PointKey(verts[b].position);
+        if (ka == kb) return;
+        var key = ka < kb ? new EdgeKey(ka, kb) : new EdgeKey(kb, ka);
+        if (edges.TryGetValue(key, out var use))
+        {
+            use.Count++;
+            edges[key] = use;
+        }
+        else
+        {
+            edges[key] = new EdgeUse { Count = 1, A = a, B = b, Opposite = opposite };
+        }
     }
 
     private void MeshVertex(in Matrix3x2 m, in UIVertex v, in Color tint)

@@ -164,6 +164,67 @@ public class ShapeTests
         }
     }
 
+    /// <summary>A white triangle with a slanted left edge.</summary>
+    private sealed class Wedge : MeshGraphic
+    {
+        protected override void OnPopulateMesh(VertexBuffer vh)
+        {
+            var r = rectTransform.rect;
+            var white = new Color32(255, 255, 255, 255);
+            vh.AddVert(new Vector3(r.xMin, r.yMin, 0), white, Vector2.Zero);
+            vh.AddVert(new Vector3(r.xMax, r.yMin, 0), white, Vector2.Zero);
+            vh.AddVert(new Vector3(r.xMax, r.yMax, 0), white, Vector2.Zero);
+            vh.AddTriangle(0, 1, 2);
+        }
+    }
+
+    [WindowFact]
+    public void Mesh_edges_are_smoothed_and_inner_edges_are_not()
+    {
+        VirtualDisplay.Ensure();
+        using var headless = new HeadlessHost();
+        Directory.CreateDirectory(ShotDir);
+        var path = Path.Combine(ShotDir, "wedge.png");
+        File.Delete(path);
+        RaylibHost.Run(new HostOptions { Width = 1080, Height = 1920, ScreenshotPath = path, ScreenshotFrame = 3, Audio = false }, () =>
+        {
+            SceneManager.Register("wedge", () =>
+            {
+                var canvas = new SceneObject("Canvas");
+                canvas.AddComponent<Canvas>();
+                var bg = new SceneObject("bg", canvas.transform);
+                bg.Rect.Stretch();
+                bg.AddComponent<Image>().color = EColor.black;
+                var o = new SceneObject("wedge", canvas.transform);
+                o.Rect.Place(new Vector2(0, 1), new Vector2(600, 437), new Vector2(100, -100));
+                o.AddComponent<Wedge>();
+                // Two triangles sharing their diagonal: the diagonal is inside the square and gets no rim.
+                var sq = new SceneObject("square", canvas.transform);
+                sq.Rect.Place(new Vector2(0, 1), new Vector2(300, 300), new Vector2(100, -700));
+                sq.AddComponent<TintedSquare>().color = new EColor(1, 1, 1, 0.5f);
+            });
+            SceneManager.LoadSceneNow("wedge");
+        });
+        var shot = PngPixels.Load(path);
+        // Along the slanted edge some pixels are part-covered: neither black nor white.
+        var soft = 0;
+        for (var y = 150; y < 500; y++)
+        {
+            for (var x = 100; x < 700; x++)
+            {
+                var v = shot.At(x, y).R;
+                if (v > 30 && v < 225) soft++;
+            }
+        }
+        Assert.True(soft > 200, $"only {soft} part-covered pixels along a 740 px edge");
+        // Inside the translucent square every pixel is blended once, the diagonal included.
+        for (var i = 10; i < 290; i++)
+        {
+            var p = shot.At(100 + i, 700 + i);
+            Assert.InRange(p.R, 125, 130);
+        }
+    }
+
     /// <summary>True when a point is at least <paramref name="inset"/> inside the rounded box.</summary>
     private static bool Inside((float X, float Y, float W, float H, float R, float Outline) s, float x, float y, float inset)
     {
