@@ -217,3 +217,29 @@ public class BoldLabelTests
         Assert.Equal("q", l.MissingGlyphs());
     }
 }
+
+public class LabelShadowTests
+{
+    [Theory]
+    [InlineData(1f, 0.4f)]
+    [InlineData(0.5f, 0.2f)]
+    [InlineData(0.1f, 0.04f)]
+    public void The_shadow_fades_with_the_text_colour(float textAlpha, float shadowAlpha)
+    {
+        using var host = new HeadlessHost();
+        var o = TestKit.Box("label", TestKit.Canvas().transform, 200, 100);
+        var l = o.AddComponent<Label>();
+        l.text = "ab";
+        l.shadowColor = new Color(0, 0, 0, 0.4f);
+        l.color = new Color(1, 1, 1, textAlpha);
+        host.Frame();
+        var shadows = 0;
+        foreach (var cmd in EngineLoop.DrawList.Items)
+        {
+            if (cmd.kind != DrawKind.Text || cmd.source != l.sceneObject || cmd.color.r > 0.5f) continue;
+            shadows++;
+            Assert.Equal(shadowAlpha, cmd.color.a, 4);
+        }
+        Assert.Equal(1, shadows);
+    }
+}

@@ -673,7 +673,8 @@ public sealed class Label : Graphic, ILayoutElement
             sh.kind = DrawKind.Text;
             sh.world = Matrix3x2.CreateTranslation(shadowOffset) * world;
             sh.mesh = mesh;
-            sh.color = sc.WithAlpha(sc.a * alpha);
+            // The shadow fades with the text: a label faded through its colour leaves no dark ghost behind.
+            sh.color = sc.WithAlpha(sc.a * c.a * alpha);
             sh.alpha = alpha;
             sh.fontSize = effectiveFontSize;
             sh.bold = fontStyle == FontStyle.Bold;
