@@ -203,12 +203,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var centre = r.center;
         var fillVisible = cmd.color.a > 0.001f || (cmd.gradient && cmd.color2.a > 0.001f);
         var outlineWidth = hasOutline ? MathF.Min(cmd.outlineWidth, MathF.Min(r.width, r.height) / 2f) : 0f;
-        // The fill stops where the outline starts, so every pixel is covered by one layer (translucent outlines
-        // do not show the fill through them, doubled).
-        var fillEdge = hasOutline ? fillInset + outlineWidth : fillInset;
 
-        if (fillVisible && (!hasOutline || outlineWidth < MathF.Min(r.width, r.height) / 2f - px))
+        if (fillVisible)
         {
+            // One fan over the whole shape: each pixel is filled once (an outline is then laid over the fill's rim).
             Rlgl.CheckRenderBatchLimit(n * 3);
             Rlgl.Begin(DrawMode.Triangles);
             var cc = ToRl(Shade(cmd, r, centre.Y));
@@ -216,8 +214,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
             for (var i = 0; i < n; i++)
             {
                 var j = (i + 1) % n;
-                var a = outline[i] - normals[i] * fillEdge;
-                var b = outline[j] - normals[j] * fillEdge;
+                var a = outline[i] - normals[i] * fillInset;
+                var b = outline[j] - normals[j] * fillInset;
                 Vertex(cw, cc);
                 Vertex(W(m, a), ToRl(Shade(cmd, r, a.Y)));
                 Vertex(W(m, b), ToRl(Shade(cmd, r, b.Y)));
