@@ -47,7 +47,8 @@ public static class CommandLine
         "  --language uz|tr|ru|en Plays in this language (stored as the language choice; skips the language screen)\n" +
         "  --level ID             Opens the game screen on this level\n" +
         "  --open WHAT            Opens a screen (pack, level, game) or a popup (level_complete, not_enough_coins,\n" +
-        "                         rate_popup, settings) at start, for screenshots\n" +
+        "                         rate_popup, settings) or an advert once loaded (rewarded_video, interstitial)\n" +
+        "                         at start, for screenshots\n" +
         "  --window WxH           Initial window size in pixels, e.g. 540x960 (default: portrait, fits the desktop)\n" +
         "  --fullscreen           Starts in full screen (F11 switches while playing)\n" +
         "  --screenshot FILE      Renders --frames frames, writes the last one to FILE (PNG), saves and exits\n" +

@@ -81,6 +81,13 @@ public sealed class StartupOpener : Component
             case PopupController.LevelCompletePopupId:
                 ShowSampleLevelComplete();
                 return;
+            case RewardedVideoTarget:
+            case InterstitialTarget:
+                if (game?.CurrentActiveLevel == null) ui?.OnMainScreenPlayClicked();
+                var opener = World.FindFirst<StartupOpener>();
+                if (opener != null) opener.StartSequence(opener.ShowAdvertWhenLoaded(what == RewardedVideoTarget));
+                else Log.Warning("[StartupOpener] No scene to show an advert in");
+                return;
             default:
                 if (PopupController.Instance?.GetPopupById(what) != null)
                 {
@@ -90,6 +97,36 @@ public sealed class StartupOpener : Component
                 Log.Warning("[StartupOpener] Nothing to open named " + what);
                 return;
         }
+    }
+
+    /// <summary>Open targets that show an advert over the game screen once it has loaded.</summary>
+    public const string RewardedVideoTarget = "rewarded_video";
+    public const string InterstitialTarget = "interstitial";
+
+    /// <summary>Seconds of game time to wait for the advert to load.</summary>
+    public const float AdvertWaitSeconds = 20f;
+
+    private System.Collections.IEnumerator ShowAdvertWhenLoaded(bool rewarded)
+    {
+        for (var waited = 0f; waited < AdvertWaitSeconds; waited += Time.unscaledDeltaTime)
+        {
+            if (rewarded)
+            {
+                var admob = Admob.Instance;
+                if (admob != null && admob.IsAlive && admob.IsRewardBasedVideoReady)
+                {
+                    admob.ShowRewardBasedVideo();
+                    yield break;
+                }
+            }
+            else
+            {
+                var ads = World.FindFirst<AdsController>();
+                if (ads != null && ads.isInterstitialAdLoaded && ads.ShowInterstitialAd()) yield break;
+            }
+            yield return null;
+        }
+        Log.Warning("[StartupOpener] No advert loaded to open (adverts turned off?)");
     }
 
     /// <summary>The level-complete popup for the next level, as it looks after a first completion.</summary>

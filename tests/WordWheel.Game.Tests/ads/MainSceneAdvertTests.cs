@@ -107,4 +107,17 @@ public class MainSceneAdvertTests
         Assert.True(coinsPopup.videoMessage!.activeSelf);
         Assert.False(coinsPopup.noVideoMessage!.activeSelf);
     }
+
+    [Theory]
+    [InlineData(StartupOpener.RewardedVideoTarget, SimulatedAdKind.RewardedVideo)]
+    [InlineData(StartupOpener.InterstitialTarget, SimulatedAdKind.Interstitial)]
+    public void TheOpenOptionShowsATestAdvertOverTheGameScreenOnceItHasLoaded(string what, SimulatedAdKind kind)
+    {
+        using var ads = new AdsFixture();
+        using var scene = new MainSceneFixture(new[] { 3 });
+        StartupOpener.Open(what);
+        ads.RunUntil(() => ads.Service.OpenAdvert != null, "advert open");
+        Assert.Equal(kind, ads.Service.OpenAdvert!.Kind);
+        Assert.Equal(ScreenController.GameScreenId, scene.Parts.screens.CurrentScreenId);
+    }
 }
