@@ -120,6 +120,37 @@ public sealed class MenuTextFitTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Opening_scene_texts_fit_and_have_their_glyphs_for_every_language_on_the_wheel()
+    {
+        var files = new FontLocator().Locate();
+        using var regular = new FontFace(files.Regular, FontCharacterMap.Read(files.Regular));
+        using var bold = files.Bold != null ? new FontFace(files.Bold, FontCharacterMap.Read(files.Bold)) : null;
+        using var host = new HeadlessHost();
+        Services.TextMeasurer = new FontTextMeasurer(regular, bold);
+        Localization.ResetForTests();
+        GameStartup.Configure(new StartOptions { DataDir = dataDir, NoAds = true });
+        GameStartup.RegisterScenes();
+        using (Log.Capture()) host.LoadScene(GameStartup.OpeningSceneName);
+        host.RunSeconds(1f);
+        var problems = new List<string>();
+        var right = World.FindObject("arrow_right");
+        Assert.NotNull(right);
+        var shown = new HashSet<string>();
+        for (var step = 0; step < Localization.LanguageNames.Count; step++)
+        {
+            shown.Add(Localization.CurrentLanguage);
+            CollectTextProblems(problems);
+            host.Click(right);
+            host.RunSeconds(1f);
+        }
+        Assert.Equal(Localization.LanguageNames.Count, shown.Count);
+        host.Click(World.FindObject("confirm")!);
+        host.RunSeconds(0.5f);
+        CollectTextProblems(problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     private static void CollectTextProblems(List<string> problems)
     {
         Layout.ForceRebuild();
