@@ -18,11 +18,24 @@ public sealed class NotEnoughCoinsPopup : Popup
     public RectTransform? okHolder;
     public float okRaiseWithoutVideo = 90f;
 
-    public override void OnShowing(object[]? inData)
+    public override void OnShowing(object[]? inData) => Refresh();
+
+    // A video that finishes loading while the popup is open is offered at once.
+    protected override void Update()
+    {
+        if (isShowing && watchVideoButton != null && !watchVideoButton.activeSelf && Offered()) Refresh();
+    }
+
+    private static bool Offered()
+    {
+        var game = GameController.Instance;
+        return game != null && RewardedVideoOffer.VideoReady && (game.video == null || game.video.activeSelf);
+    }
+
+    private void Refresh()
     {
         if (watchVideoButton == null) return;
-        var game = GameController.Instance;
-        var offered = game != null && RewardedVideoOffer.VideoReady && (game.video == null || game.video.activeSelf);
+        var offered = Offered();
         watchVideoButton.SetActive(offered);
         videoMessage?.SetActive(offered);
         noVideoMessage?.SetActive(!offered);

@@ -65,6 +65,13 @@ public class MainSceneAdvertTests
         Assert.False(coinsPopup.watchVideoButton!.activeSelf);
         Assert.True(coinsPopup.noVideoMessage!.activeSelf);
         Assert.False(coinsPopup.videoMessage!.activeSelf);
+
+        // The video loads while the popup is open: it is offered at once.
+        ads.RunUntil(() => RewardedVideoOffer.VideoReady, "first video loaded");
+        host.RunFrames(2);
+        Assert.True(coinsPopup.watchVideoButton.activeSelf);
+        Assert.True(coinsPopup.videoMessage.activeSelf);
+        Assert.True(offerButton.interactable);
         coinsPopup.Hide(false);
         host.RunFrames(30);
 
