@@ -105,21 +105,21 @@ public sealed class GeneratorTests : IDisposable
     [InlineData(399, 7, 12)]
     public void Difficulty_rises_from_three_letters_to_seven(int index, int letters, int targetWords)
     {
-        var spec = ContentGenerator.Spec(index, 400);
+        var plan = ContentGenerator.Plan(index, 400);
 
-        Assert.Equal(letters, spec.Letters);
-        Assert.Equal(targetWords, spec.TargetWords);
+        Assert.Equal(letters, plan.Letters);
+        Assert.Equal(targetWords, plan.TargetWords);
     }
 
     [Fact]
     public void Letters_and_word_targets_never_fall_as_levels_go_on()
     {
-        var specs = Enumerable.Range(0, 400).Select(i => ContentGenerator.Spec(i, 400)).ToList();
+        var plans = Enumerable.Range(0, 400).Select(i => ContentGenerator.Plan(i, 400)).ToList();
 
-        for (int i = 1; i < specs.Count; i++)
+        for (int i = 1; i < plans.Count; i++)
         {
-            Assert.True(specs[i].Letters >= specs[i - 1].Letters);
-            Assert.InRange(specs[i].TargetWords, specs[i].MinWords, specs[i].MaxWords);
+            Assert.True(plans[i].Letters >= plans[i - 1].Letters);
+            Assert.InRange(plans[i].TargetWords, plans[i].MinWords, plans[i].MaxWords);
         }
     }
 

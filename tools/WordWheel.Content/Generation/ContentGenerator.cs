@@ -17,7 +17,7 @@ public sealed class GenerationOptions
 }
 
 /// <summary>What a level slot asks for: letter count and the range of board words.</summary>
-public readonly record struct SlotSpec(int Letters, int MinWords, int MaxWords, int TargetWords);
+public readonly record struct SlotPlan(int Letters, int MinWords, int MaxWords, int TargetWords);
 
 public sealed class GenerationReport
 {
@@ -44,7 +44,7 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
     private Dictionary<string, int>? boardRank;
 
     /// <summary>Letter count and word range of the level at <paramref name="index"/> out of <paramref name="total"/>.</summary>
-    public static SlotSpec Spec(int index, int total)
+    public static SlotPlan Plan(int index, int total)
     {
         double p = total <= 1 ? 0 : index / (double)(total - 1);
         (double From, double To, int Letters, int Min, int Max)[] bands =
@@ -60,9 +60,9 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
             if (p >= band.To) continue;
             double q = (p - band.From) / (band.To - band.From);
             int target = band.Min + (int)Math.Round(Math.Clamp(q, 0, 1) * (band.Max - band.Min));
-            return new SlotSpec(band.Letters, band.Min, band.Max, target);
+            return new SlotPlan(band.Letters, band.Min, band.Max, target);
         }
-        return new SlotSpec(7, 8, 12, 12);
+        return new SlotPlan(7, 8, 12, 12);
     }
 
     public GenerationReport Generate(string assetsRoot)
@@ -134,12 +134,12 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
         {
             string id = $"{code}-p{p + 1:00}-c{c + 1:00}-{i + 1:000}";
             int type = c == options.ListCategory ? Level.List : Level.Grid;
-            var spec = Spec(g, total);
-            var level = MakeLevel(id, type, g, total, spec, byLength, usedKeys, report);
+            var plan = Plan(g, total);
+            var level = MakeLevel(id, type, g, total, plan, byLength, usedKeys, report);
             levels.Add(level);
             if (level is null)
             {
-                report.Notes.Add($"{id}: no level could be made for {spec.Letters} letters");
+                report.Notes.Add($"{id}: no level could be made for {plan.Letters} letters");
                 continue;
             }
             report.Levels++;
@@ -164,28 +164,28 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
         return level.Rows * level.Cols == 0 ? 0 : cells.Count / (double)(level.Rows * level.Cols);
     }
 
-    private Level? MakeLevel(string id, int type, int g, int total, SlotSpec spec,
+    private Level? MakeLevel(string id, int type, int g, int total, SlotPlan plan,
         Dictionary<int, List<string>> byLength, HashSet<string> usedKeys, GenerationReport report)
     {
         // Ask for the planned size first; relax the word count, then the letter count, when the words run out.
-        var tries = new List<SlotSpec> { spec };
-        for (int min = spec.MinWords - 1; min >= 2; min--) tries.Add(spec with { MinWords = min, TargetWords = Math.Max(min, spec.TargetWords - (spec.MinWords - min)) });
-        for (int letters = spec.Letters + 1; letters <= WordSourceLoader.MaxBoardWord; letters++) tries.Add(spec with { Letters = letters });
-        for (int letters = spec.Letters - 1; letters >= 3; letters--) tries.Add(spec with { Letters = letters, MinWords = 2 });
+        var tries = new List<SlotPlan> { plan };
+        for (int min = plan.MinWords - 1; min >= 2; min--) tries.Add(plan with { MinWords = min, TargetWords = Math.Max(min, plan.TargetWords - (plan.MinWords - min)) });
+        for (int letters = plan.Letters + 1; letters <= WordSourceLoader.MaxBoardWord; letters++) tries.Add(plan with { Letters = letters });
+        for (int letters = plan.Letters - 1; letters >= 3; letters--) tries.Add(plan with { Letters = letters, MinWords = 2 });
         foreach (var attempt in tries)
         {
             var level = TryMakeLevel(id, type, g, total, attempt, byLength, usedKeys);
             if (level is null) continue;
-            if (attempt != spec) report.Notes.Add($"{id}: made with {attempt.Letters} letters and {level.Words.Count} words (planned {spec.Letters} letters, {spec.MinWords}-{spec.MaxWords} words)");
+            if (attempt != plan) report.Notes.Add($"{id}: made with {attempt.Letters} letters and {level.Words.Count} words (planned {plan.Letters} letters, {plan.MinWords}-{plan.MaxWords} words)");
             return level;
         }
         return null;
     }
 
-    private Level? TryMakeLevel(string id, int type, int g, int total, SlotSpec spec,
+    private Level? TryMakeLevel(string id, int type, int g, int total, SlotPlan plan,
         Dictionary<int, List<string>> byLength, HashSet<string> usedKeys)
     {
-        if (!byLength.TryGetValue(spec.Letters, out var bases)) return null;
+        if (!byLength.TryGetValue(plan.Letters, out var bases)) return null;
         var random = new DeterministicRandom($"{code}/{id}");
         var placer = new CrosswordPlacer { Attempts = options.Attempts };
         foreach (var baseWord in bases)
@@ -195,7 +195,7 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
             var subs = new List<string>();
             foreach (var w in source.BoardWords)
                 if (w.Length <= baseWord.Length && w != baseWord && LetterBag.CanSpell(w, baseWord)) subs.Add(w);
-            if (1 + subs.Count < spec.MinWords) continue;
+            if (1 + subs.Count < plan.MinWords) continue;
             // Most common first, with words already on many boards moved down.
             subs = subs.OrderBy(w => boardRank![w] + ReusePenalty * uses.GetValueOrDefault(w)).ThenBy(w => boardRank![w]).ToList();
 
@@ -204,9 +204,9 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
             if (type == Level.Grid)
             {
                 var pool = new List<string> { baseWord };
-                pool.AddRange(subs.Take(spec.TargetWords + 6));
-                var layout = placer.Build(pool, spec.TargetWords, random);
-                if (layout is null || layout.Words.Count < spec.MinWords) continue;
+                pool.AddRange(subs.Take(plan.TargetWords + 6));
+                var layout = placer.Build(pool, plan.TargetWords, random);
+                if (layout is null || layout.Words.Count < plan.MinWords) continue;
                 words = layout.Words.Select(w => new LevelWord { Word = w.Word, Vertical = w.Vertical, Row = w.Row, Col = w.Col }).ToList();
                 rows = layout.Rows;
                 cols = layout.Cols;
@@ -214,7 +214,7 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
             }
             else
             {
-                words = new[] { baseWord }.Concat(subs.Take(spec.TargetWords - 1))
+                words = new[] { baseWord }.Concat(subs.Take(plan.TargetWords - 1))
                     .OrderBy(w => w.Length).ThenBy(w => w, StringComparer.Ordinal)
                     .Select(w => new LevelWord { Word = w }).ToList();
                 AddListCoins(words, g, total, random);
