@@ -111,9 +111,10 @@ public static class GameScreenBuilder
         lower.Rect.pivot = new Vector2(0.5f, 0);
         lower.Rect.sizeDelta = new Vector2(0, 0);
 
-        BuildSelectedLetters(s, lower.transform);
         BuildWheel(s, lower.transform);
         BuildSideButtons(s, lower.transform, controller);
+        // Drawn after the buttons: an extra word flies over the counter into it, not under the button.
+        BuildSelectedLetters(s, lower.transform);
 
         if (controller != null)
         {
