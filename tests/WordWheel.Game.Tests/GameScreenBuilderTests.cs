@@ -186,6 +186,26 @@ public class GameScreenBuilderTests
     }
 
     [Fact]
+    public void Scripted_play_spells_board_words_through_the_pointer_and_holds_the_next_drag()
+    {
+        using var p = new Play(0, 0, 1);
+        var script = p.Wheel.sceneObject.AddComponent<ScriptedPlay>();
+        script.letterWheel = p.Wheel;
+        script.wordsToPlay = 2;
+        script.holdDrag = true;
+        p.host.RunSeconds(6f);
+
+        var words = p.Level.levelData.Words;
+        Assert.Equal(new[] { words[0].Word, words[1].Word }, p.Record.foundWords);
+        AssertFound(p.Cells(p.screen.wordBoardGrid, words[1].Word));
+        // The third word is being dragged: all but its last letter picked, the press still held.
+        Assert.Equal(LetterWheel.State.Selecting, p.Wheel.state);
+        Assert.Equal(words[2].Word[..^1], p.Wheel.GetSelectedWord());
+        Assert.True(Input.pointerHeld);
+        Assert.DoesNotContain(p.log.Entries, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void The_letter_and_multi_hints_and_the_shuffle_work_from_their_buttons()
     {
         using var p = new Play(0, 0, 2);
