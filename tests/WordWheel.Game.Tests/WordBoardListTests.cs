@@ -35,6 +35,9 @@ public class WordBoardListTests
         using var host = new HeadlessHost();
         var screen = Screen();
         var list = screen.wordBoardList;
+        // The table is for the defaults 3 and 5; the game screen itself opens at most two columns.
+        list.maxNumberOfColumns = 3;
+        list.preferredWordsPerColumn = 5;
         var level = Level(ListJson("abcdefghijklmnopqrstu", Words(n)));
         list.Setup(level);
         var columns = list.boardContainer!.children.Where(c => c.sceneObject.activeSelf).ToList();

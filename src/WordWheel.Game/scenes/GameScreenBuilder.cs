@@ -101,6 +101,9 @@ public static class GameScreenBuilder
         s.wordBoardList.spaceBetweenLetters = 8;
         s.wordBoardList.spaceBetweenRows = 14;
         s.wordBoardList.spaceBetweenColumns = 48;
+        // Two columns at most: the portrait board is taller than wide, and a third column of long words would
+        // shrink every cell to fit the width while the board's lower half stays empty.
+        s.wordBoardList.maxNumberOfColumns = 2;
         s.wordBoardList.wordBoardCellTemplate = CreateCellTemplate(list.transform, "list_cell_template");
         s.wordBoardList.animationCurve = CellCurve();
 
