@@ -109,22 +109,6 @@ public class ShapeTests
         }
     }
 
-    /// <summary>A square that writes its colour into the vertices (the default, white mesh tint).</summary>
-    private sealed class BakedSquare : MeshGraphic
-    {
-        protected override void OnPopulateMesh(VertexBuffer vh)
-        {
-            var r = rectTransform.rect;
-            var c = color.ToColor32();
-            vh.AddVert(new Vector3(r.xMin, r.yMin, 0), c, Vector2.Zero);
-            vh.AddVert(new Vector3(r.xMax, r.yMin, 0), c, Vector2.Zero);
-            vh.AddVert(new Vector3(r.xMax, r.yMax, 0), c, Vector2.Zero);
-            vh.AddVert(new Vector3(r.xMin, r.yMax, 0), c, Vector2.Zero);
-            vh.AddTriangle(0, 1, 2);
-            vh.AddTriangle(0, 2, 3);
-        }
-    }
-
     [WindowFact]
     public void Meshes_are_drawn_in_their_colour_once_tinted_or_baked_and_faded_by_their_group()
     {
