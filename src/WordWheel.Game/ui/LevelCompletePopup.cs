@@ -137,12 +137,18 @@ public sealed class LevelCompletePopup : Popup
 
         // Points count up.
         var end = Utilities.SystemTimeInMilliseconds + PhaseMilliseconds;
+        var lastShown = int.MinValue;
         while (true)
         {
             var now = Utilities.SystemTimeInMilliseconds;
             var p = 1 - (end - now) / PhaseMilliseconds;
             var shown = (int)Lerp(1d, pointsAwarded, p);
-            if (gamePointsText != null) gamePointsText.text = (pointsBefore + shown).ToString(CultureInfo.InvariantCulture);
+            // The number text is built only when the shown count moves, not every frame.
+            if (shown != lastShown && gamePointsText != null)
+            {
+                lastShown = shown;
+                gamePointsText.text = (pointsBefore + shown).ToString(CultureInfo.InvariantCulture);
+            }
             if (now >= end) break;
             yield return null;
         }
