@@ -60,7 +60,7 @@ public static class CatalogueLoader
                     coinsAwarded = JsonValues.Int(categoryNode, "coinsAwarded"),
                 };
                 var files = JsonValues.Array(categoryNode, "levelFiles");
-                                foreach (var fileNode in files)
+                foreach (var fileNode in files)
                 {
                     var path = JsonValues.AsText(fileNode);
                     category.levelFiles.Add(path.Length > 0 && assets.Exists(path) ? TextAsset.FromAssets(path) : null);

@@ -486,8 +486,8 @@ public static class GameScreenBuilder
     /// <summary>A scene with only the game screen, its coin counter and a controller on the hand-made levels.</summary>
     public const string TestSceneName = "GameScreenTest";
 
-    public const string HandmadeCatalogue = "levels/handmade/catalogue.json";
-    public const string HandmadeWords = "words/handmade.txt";
+    public const string HandmadeCatalogue = MainGridScene.FallbackCatalogue;
+    public const string HandmadeWords = MainGridScene.FallbackDictionary;
 
     /// <summary>The objects of the stand-alone scene built last.</summary>
     public static GameScreen? LastTestScreen { get; private set; }

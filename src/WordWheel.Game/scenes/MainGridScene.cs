@@ -133,6 +133,9 @@ public static class MainGridScene
     /// <summary>The handmade catalogue, used when the chosen language has none.</summary>
     public const string FallbackCatalogue = "levels/handmade/catalogue.json";
 
+    /// <summary>The dictionary of the handmade levels, used when the chosen language has none.</summary>
+    public const string FallbackDictionary = "words/handmade.txt";
+
     /// <summary>The catalogue of the chosen language (the handmade one when it has none).</summary>
     public static string CatalogueFor(string languageCode)
     {
@@ -144,7 +147,7 @@ public static class MainGridScene
     public static string DictionaryFor(string languageCode)
     {
         var path = "words/" + languageCode + ".txt";
-        return Services.Assets.Exists(path) ? path : "words/handmade.txt";
+        return Services.Assets.Exists(path) ? path : FallbackDictionary;
     }
 
     private static GameController BuildGameController(Parts p)
