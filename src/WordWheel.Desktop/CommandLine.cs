@@ -30,7 +30,8 @@ public sealed record ParseResult(DesktopOptions? Options, string? Error)
 /// <summary>Parses the desktop program's command line ("--name value" or "--name=value").</summary>
 public static class CommandLine
 {
-    public static readonly string[] Languages = { "uz", "tr", "ru", "en" };
+    /// <summary>The language codes the game plays in, in the game's own order.</summary>
+    public static readonly IReadOnlyList<string> Languages = WordWheel.Game.Localization.LanguageCodes;
 
     public const int MaxFrames = 1_000_000;
 
@@ -108,7 +109,7 @@ public static class CommandLine
                     var v = Value(out err);
                     if (err != null) return Fail(err);
                     var code = v!.Trim().ToLowerInvariant();
-                    if (Array.IndexOf(Languages, code) < 0) return Fail($"--language must be one of uz, tr, ru, en (got '{v}')");
+                    if (!Languages.Contains(code)) return Fail($"--language must be one of uz, tr, ru, en (got '{v}')");
                     o.Language = code;
                     break;
                 }
