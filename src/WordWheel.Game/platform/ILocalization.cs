@@ -31,7 +31,7 @@ public interface ILocalization
 public static class Localization
 {
     /// <summary>Preference key of the chosen language's index.</summary>
-    public const string LanguageKey = "languageSelected";
+    public const string LanguageKey = PrefKeys.LanguageSelected;
 
     /// <summary>Language names in the order of the opening scene's entries; the stored index points into this.</summary>
     public static readonly IReadOnlyList<string> LanguageNames = new[] { "Uzbek", "Turkish", "Russian", "English" };

@@ -34,8 +34,8 @@ public static class GameStartup
     public const string MainSceneName = "Main_Grid";
 
     /// <summary>Preference keys of the language choice.</summary>
-    public const string LanguageSelectedKey = "languageSelected";
-    public const string SwitchOffPanelKey = "SwitchOffPanel";
+    public const string LanguageSelectedKey = PrefKeys.LanguageSelected;
+    public const string SwitchOffPanelKey = PrefKeys.SwitchOffPanel;
 
     public static StartOptions Options { get; private set; } = new();
 
