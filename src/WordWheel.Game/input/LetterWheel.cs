@@ -408,10 +408,6 @@ public class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPoin
     /// <summary>A typed selection is dropped when the pointer takes over.</summary>
     private void CancelTyping()
     {
-        if (!typing) return;
-        for (var i = 0; i < selectedLetterUIs.Count; i++) Deselect(selectedLetterUIs[i]);
-        selectedLetterUIs.Clear();
-        typing = false;
-        UpdateLine();
+        if (typing) ClearSelectedLetters();
     }
 }
