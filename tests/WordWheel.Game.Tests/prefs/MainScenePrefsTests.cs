@@ -8,7 +8,6 @@ public sealed class MainScenePrefsTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private PrefsMainObjects prefs = null!;
-    private Button? rateButton;
     private Button? otherRateButton;
 
     public MainScenePrefsTests() => Localization.ResetForTests();
