@@ -120,15 +120,15 @@ public class Admob : Component
     /// <summary>Shows the video when one has loaded and tells the callback, when it closes, whether the reward was earned.</summary>
     public virtual void ShowRewardBasedVideo(Action<bool> callback)
     {
-        if (rewardBasedVideo == null || !rewardBasedVideo.IsLoaded()) return;
+        if (!IsRewardBasedVideoReady) return;
         rewardedCallback = callback;
-        rewardBasedVideo.Show();
+        rewardBasedVideo!.Show();
     }
 
     /// <summary>Shows the video when one has loaded, with no one to tell about the reward.</summary>
     public virtual void ShowRewardBasedVideo()
     {
-        if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded()) rewardBasedVideo.Show();
+        if (IsRewardBasedVideoReady) rewardBasedVideo!.Show();
         else Log.Info("Reward based video ad is not ready yet");
     }
 
