@@ -98,6 +98,32 @@ public class ContentCheckerTests
         Assert.Contains(faults, f => f.File == file && f.Message.Contains(message, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_listed_path_outside_the_levels_folder_is_reported_and_never_read(bool absolute)
+    {
+        using var fixture = new ContentFixture();
+        fixture.Write();
+        string outside = Path.Combine(Path.GetDirectoryName(fixture.Root)!, Path.GetFileName(fixture.Root) + "-outside.json");
+        File.WriteAllText(outside, "{ \"id\": ");
+        try
+        {
+            string listed = absolute ? outside : "../" + Path.GetFileName(outside);
+            string catalogue = Path.Combine(fixture.Root, "levels/en/catalogue.json");
+            File.WriteAllText(catalogue, File.ReadAllText(catalogue).Replace("levels/en/p01/c01/001.json", listed.Replace("\\", "\\\\"), StringComparison.Ordinal));
+
+            var faults = new ContentChecker(fixture.Root).CheckAll();
+
+            Assert.Contains(faults, f => f.File == "levels/en/catalogue.json" && f.Message.StartsWith(listed + " is not at", StringComparison.Ordinal));
+            Assert.DoesNotContain(faults, f => f.File == listed);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     [Fact]
     public void Check_command_exits_non_zero_and_prints_one_line_per_fault()
     {

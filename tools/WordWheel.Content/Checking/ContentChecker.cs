@@ -144,7 +144,13 @@ public sealed partial class ContentChecker(string assetsRoot)
                     if (path is null) { Add(catalogueFile, $"{cwhere} level {i} is not a path"); continue; }
                     if (!listed.Add(path)) { Add(catalogueFile, $"{path} is listed twice"); continue; }
                     var match = LevelPathPattern().Match(path);
-                    if (!match.Success || match.Groups[1].Value != code || int.Parse(match.Groups[2].Value) != p
+                    // Only a path of the levels/<code>/pNN/cNN/NNN.json shape is opened: any other could lead out of the assets folder.
+                    if (!match.Success)
+                    {
+                        Add(catalogueFile, $"{path} is not at levels/{code}/p{p:00}/c{c:00}/{i:000}.json");
+                        continue;
+                    }
+                    if (match.Groups[1].Value != code || int.Parse(match.Groups[2].Value) != p
                         || int.Parse(match.Groups[3].Value) != c || int.Parse(match.Groups[4].Value) != i)
                         Add(catalogueFile, $"{path} is not at levels/{code}/p{p:00}/c{c:00}/{i:000}.json");
                     if (!File.Exists(Full(path))) { Add(catalogueFile, $"{path} does not exist"); continue; }
