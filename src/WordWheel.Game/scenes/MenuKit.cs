@@ -23,8 +23,6 @@ public static class MenuKit
     public static readonly Color Shadow = new(0.05f, 0.03f, 0.15f, 1f);
     public static readonly Color Dim = new(0.04f, 0.03f, 0.12f, 0.62f);
 
-    public static SceneObject Obj(Transform parent, string name) => new(name, parent);
-
     /// <summary>An object placed at an anchor point with a fixed size.</summary>
     public static SceneObject Placed(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default, Vector2? pivot = null)
     {
@@ -179,6 +177,4 @@ public static class MenuKit
     }
 
     public static Color Darken(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
-
-    public static Color Lighten(Color c, float k) => new(c.r + (1 - c.r) * k, c.g + (1 - c.g) * k, c.b + (1 - c.b) * k, c.a);
 }
