@@ -268,7 +268,7 @@ public sealed class LevelItemUI : ClickableListItem
         levelPreview?.sceneObject.SetActive(!isLocked);
         SetInteractable(!isLocked);
         if (displayNameText != null)
-            displayNameText.text = Localization.Get(Phrases.Bosqich) + " " + level.GameLevelNumber.ToString(CultureInfo.InvariantCulture);
+            displayNameText.text = UIController.LevelTitle(level);
 
         if (levelPreview != null)
         {

@@ -103,6 +103,10 @@ public sealed class UIController : SingletonComponent<UIController>
 
     private void OnLanguageChanged() => UpdateUI();
 
+    /// <summary>The title of a level in the current language ("Level 12").</summary>
+    internal static string LevelTitle(LevelData level) =>
+        Localization.Get(Phrases.Bosqich) + " " + level.GameLevelNumber.ToString(CultureInfo.InvariantCulture);
+
     private static void SetNumber(Label? label, int value)
     {
         if (label != null) label.text = value.ToString(CultureInfo.InvariantCulture);
@@ -120,7 +124,7 @@ public sealed class UIController : SingletonComponent<UIController>
         if (game != null && !game.LastLevelCompleted && playButtonText != null)
         {
             var next = GetNextLevelData();
-            if (next != null) playButtonText.text = Localization.Get(Phrases.Bosqich) + " " + next.GameLevelNumber.ToString(CultureInfo.InvariantCulture);
+            if (next != null) playButtonText.text = LevelTitle(next);
         }
         UpdateMainWheel();
         UpdatePackListItems();
@@ -194,7 +198,7 @@ public sealed class UIController : SingletonComponent<UIController>
         selectedPackInfo = active.packInfo;
         selectedCategoryInfo = active.categoryInfo;
         if (topBarLevelText != null)
-            topBarLevelText.text = Localization.Get(Phrases.Bosqich) + " " + active.levelData.GameLevelNumber.ToString(CultureInfo.InvariantCulture);
+            topBarLevelText.text = LevelTitle(active.levelData);
         SetBackground(active.packInfo.background);
         UpdateUI();
     }
@@ -306,7 +310,7 @@ public sealed class UIController : SingletonComponent<UIController>
         {
             var level = Game?.CurrentActiveLevel;
             if (topBarLevelText != null && level != null)
-                topBarLevelText.text = Localization.Get(Phrases.Bosqich) + " " + level.levelData.GameLevelNumber.ToString(CultureInfo.InvariantCulture);
+                topBarLevelText.text = LevelTitle(level.levelData);
             FadeLabel(topBarLevelText, 0f, 1f);
         }
         else if (fromId == ScreenController.GameScreenId)
