@@ -63,7 +63,12 @@ public class ClickableListItem : UIComponent
         if (button != null) button.interactable = value;
     }
 
-    protected static void Tint(List<Graphic> graphics, Color color)
+    /// <summary>How many of a list are done, "3 / 20".</summary>
+    internal static string Progress(int done, int total) =>
+        done.ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Gives each graphic the colour, keeping its own opacity.</summary>
+    internal static void Tint(List<Graphic> graphics, Color color)
     {
         for (var i = 0; i < graphics.Count; i++)
         {
@@ -118,24 +123,16 @@ public sealed class PackItemUI : UIComponent
             row.Data = pack;
             row.OnListItemClicked = OnCategoryListItemClicked;
         }
-        Tint(coloredGraphics, pack.color);
+        ClickableListItem.Tint(coloredGraphics, pack.color);
         lockedIndicator?.SetActive(isPackLocked);
         completedIndicator?.SetActive(isPackCompleted);
         if (progressText != null)
-            progressText.text = completedCategories.ToString(CultureInfo.InvariantCulture) + " / " + pack.categoryInfos.Count.ToString(CultureInfo.InvariantCulture);
+            progressText.text = ClickableListItem.Progress(completedCategories, pack.categoryInfos.Count);
     }
 
     public void OnCategoryListItemClicked(int index, object? data)
     {
         if (data is PackInfo pack) OnCategorySelected?.Invoke(pack, index);
-    }
-
-    private static void Tint(List<Graphic> graphics, Color color)
-    {
-        for (var i = 0; i < graphics.Count; i++)
-        {
-            if (graphics[i] != null) graphics[i].color = color.WithAlpha(graphics[i].color.a);
-        }
     }
 }
 
@@ -186,7 +183,7 @@ public sealed partial class CategoryItemUI : ClickableListItem
             // counting reads each level's document.
             var open = !isCategoryLocked && !isCategoryCompleted && category.LevelDatas is { Count: > 0 };
             progressText.sceneObject.SetActive(open);
-            if (open) progressText.text = CountCompleted(category).ToString(CultureInfo.InvariantCulture) + " / " + category.LevelDatas.Count.ToString(CultureInfo.InvariantCulture);
+            if (open) progressText.text = Progress(CountCompleted(category), category.LevelDatas.Count);
         }
     }
 }
