@@ -338,7 +338,7 @@ public static class PrefsSetup
         return check;
     }
 
-    /// <summary>Applies the start options that belong to the preferences: "--lang" stores and confirms a language.</summary>
+    /// <summary>Applies the start options that belong to the preferences: "--language" stores and confirms a language.</summary>
     public static void ApplyStartOptions(StartOptions options)
     {
         if (options.Language == null) return;
