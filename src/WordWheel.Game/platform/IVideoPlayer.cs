@@ -160,8 +160,7 @@ public sealed class VideoPlayer : UIComponent, IVideoPlayer
             if (!on) continue;
             img.type = c.shape;
             img.cornerRadius = 120;
-            var col = c.shapeColors.Length == 0 ? new Color(1, 1, 1, 0.1f) : c.shapeColors[i % c.shapeColors.Length];
-            img.color = col;
+            img.color = ShapeColor(c, i);
             var size = c.minSize + (float)rng.NextDouble() * (c.maxSize - c.minSize);
             img.rectTransform.sizeDelta = new Vector2(size, size);
             // Path: phase x, phase y, frequency factor, breathing phase.
@@ -189,10 +188,14 @@ public sealed class VideoPlayer : UIComponent, IVideoPlayer
             rt.anchoredPosition = new Vector2(x, y);
             var breathe = 1f + 0.12f * MathF.Sin(t * 0.5f + p.W);
             rt.localScale = new Vector3(breathe, breathe, 1);
-            var baseColor = c.shapeColors.Length == 0 ? new Color(1, 1, 1, 0.1f) : c.shapeColors[i % c.shapeColors.Length];
+            var baseColor = ShapeColor(c, i);
             shapes[i].color = baseColor.WithAlpha(baseColor.a * (0.65f + 0.35f * MathF.Sin(t * 0.35f + p.W * 1.3f)));
         }
     }
+
+    /// <summary>The clip's colour of shape <paramref name="i"/>; its colours repeat, a faint white when it has none.</summary>
+    private static Color ShapeColor(VideoClip c, int i) =>
+        c.shapeColors.Length == 0 ? new Color(1, 1, 1, 0.1f) : c.shapeColors[i % c.shapeColors.Length];
 
     /// <summary>The shapes currently drawn (tests).</summary>
     internal IReadOnlyList<Image> Shapes => shapes;
