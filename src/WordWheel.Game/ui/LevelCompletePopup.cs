@@ -85,6 +85,8 @@ public sealed class LevelCompletePopup : Popup
             categoryText?.sceneObject.SetActive(false);
             extraWordsText?.sceneObject.SetActive(false);
             categoryProgressSlider?.sceneObject.SetActive(false);
+            // The prize coin belongs to the end of the bar: without the bar it would float alone.
+            categoryCoinPrizeIcon?.sceneObject.SetActive(false);
             return;
         }
 

@@ -115,6 +115,7 @@ public class LevelCompletePopupTests
         Assert.False(p.categoryText!.sceneObject.activeSelf);
         Assert.False(p.extraWordsText!.sceneObject.activeSelf);
         Assert.False(p.categoryProgressSlider!.sceneObject.activeSelf);
+        Assert.False(p.categoryCoinPrizeIcon!.sceneObject.activeInHierarchy);
         Assert.Equal("100", p.gamePointsText!.text);
         Assert.Null(p.animationEnumerator);
         Assert.Empty(s.Coins.Calls);
