@@ -26,6 +26,7 @@ public class ContentCheckerTests
         ["short word"] = f => f.List.Words.Add(new LevelWord { Word = "at" }),
         ["not in dictionary"] = f => f.Dictionary.Remove("past"),
         ["unsorted dictionary"] = f => f.Dictionary.Reverse(),
+        ["abbreviation in dictionary"] = f => f.Dictionary.Add("tn"),
         ["missing level file"] = f => f.Raw["levels/en/p01/c01/001.json"] = null!,
         ["bad colour"] = f => f.Color = "blue",
         ["no coins for category"] = f => f.Coins = 0,
@@ -72,6 +73,7 @@ public class ContentCheckerTests
     [InlineData("short word", "levels/en/p01/c02/001.json", "\"at\" is shorter than 3 letters")]
     [InlineData("not in dictionary", "levels/en/p01/c02/001.json", "\"past\" is not in the dictionary")]
     [InlineData("unsorted dictionary", "words/en.txt", "out of order")]
+    [InlineData("abbreviation in dictionary", "words/en.txt", "line 6: \"tn\" has no vowel")]
     [InlineData("missing level file", "levels/en/catalogue.json", "levels/en/p01/c01/001.json does not exist")]
     [InlineData("bad colour", "levels/en/catalogue.json", "pack 1 color \"blue\"")]
     [InlineData("no coins for category", "levels/en/catalogue.json", "coinsAwarded")]

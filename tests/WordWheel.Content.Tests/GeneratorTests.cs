@@ -23,10 +23,11 @@ public sealed class GeneratorTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         string dic = Path.Combine(folder, "fixture.dic"), aff = Path.Combine(folder, "fixture.aff");
-        File.WriteAllText(dic, (Stems.Length + 2) + "\n" + string.Concat(Stems.Select(s => s + "/S\n")) + "Pat\nass\n");
+        File.WriteAllText(dic, (Stems.Length + 3) + "\n" + string.Concat(Stems.Select(s => s + "/S\n")) + "Pat\nass\ntn\n");
         File.WriteAllText(aff, Aff);
-        // The frequency list also holds a name, an abbreviation and a blocked word, none of which may reach a board.
-        var frequency = new[] { "the", "Pat", "etc", "ass" }.Concat(Stems).Concat(["pants", "tones"]);
+        // The frequency list also holds a name, abbreviations and a blocked word, none of which may reach a board;
+        // "tn", which hunspell accepts, has no vowel and stays out of the dictionary too.
+        var frequency = new[] { "the", "Pat", "etc", "ass", "tn" }.Concat(Stems).Concat(["pants", "tones"]);
         return WordSourceLoader.FromFrequencyList(LanguageProfile.Find("en")!, dic, aff, frequency, plainWordList: null);
     }
 

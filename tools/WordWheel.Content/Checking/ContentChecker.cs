@@ -196,6 +196,7 @@ public sealed partial class ContentChecker(string assetsRoot)
             string? problem = w.Length == 0 ? "empty line"
                 : w != w.Trim() || w.Contains('\r') ? "white space around the word"
                 : language.Lower(w) != w ? $"\"{w}\" is not lower case"
+                : !language.HasVowel(w) ? $"\"{w}\" has no vowel"
                 : previous is not null && string.CompareOrdinal(previous, w) >= 0 ? $"\"{w}\" is out of order or repeated"
                 : null;
             if (problem is not null && bad++ < 20) Add(file, $"line {n + 1}: {problem}");

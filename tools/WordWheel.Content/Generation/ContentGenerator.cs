@@ -279,8 +279,8 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
     }
 
     /// <summary>
-    /// The core dictionary, every board word, and every real word that can be spelled from some level's letters:
-    /// sorted by code unit, no duplicates.
+    /// The core dictionary, every board word, and every real word that can be spelled from some level's letters,
+    /// each with a vowel (abbreviations stay out): sorted by code unit, no duplicates.
     /// </summary>
     public List<string> BuildDictionary(IEnumerable<Level> levels)
     {
@@ -304,7 +304,7 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
             }
         }
         words.UnionWith(found);
-        var sorted = words.Where(w => w.Length > 0).ToList();
+        var sorted = words.Where(w => w.Length > 0 && source.Language.HasVowel(w)).ToList();
         sorted.Sort(StringComparer.Ordinal);
         return sorted;
     }

@@ -13,7 +13,10 @@ public sealed class LanguageProfile
     public required string CultureName { get; init; }
     /// <summary>Letters a board word may be made of (single characters, lower case).</summary>
     public required string Alphabet { get; init; }
-    /// <summary>Vowels of the alphabet: a board word needs at least one, which keeps abbreviations out.</summary>
+    /// <summary>
+    /// Vowels of the language: every board word and dictionary word needs at least one, which keeps abbreviations
+    /// such as "km" or "tn" off boards and out of the extra words.
+    /// </summary>
     public required string Vowels { get; init; }
     /// <summary>Frequency list inside the npm package's resources, or null when the language has none.</summary>
     public string? FrequencyList { get; init; }
@@ -87,7 +90,7 @@ public sealed class LanguageProfile
         Code = "tr",
         CultureName = "tr-TR",
         Alphabet = "abcçdefgğhıijklmnoöprsştuüvyz",
-        Vowels = "aeıioöuü",
+        Vowels = "aeıioöuüâîû",
         FrequencyList = "turkish.txt",
         Hunspell = "tr_TR",
         Packs =
