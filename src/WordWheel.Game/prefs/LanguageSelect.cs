@@ -69,6 +69,9 @@ public sealed class LanguageSelect : Component
 
     private bool confirming;
 
+    /// <summary>The language confirmed before this visit, or -1 on the first run.</summary>
+    private int confirmedBefore = -1;
+
     /// <summary>True when this start went straight on to the main scene.</summary>
     public bool PassedThrough { get; private set; }
 
@@ -84,6 +87,8 @@ public sealed class LanguageSelect : Component
             return;
         }
         index = prefs.GetInt(PrefKeys.LanguageSelected);
+        // A stored choice means the player came from the settings to change it, and may leave again unchanged.
+        if (prefs.HasKey(PrefKeys.LanguageSelected)) confirmedBefore = index;
         ChildList.Collect(sceneObject, languageList);
         if (index < 0 || index >= languageList.Count) index = 0;
         SetTextColor(index, selectedTextColor);
@@ -142,6 +147,19 @@ public sealed class LanguageSelect : Component
         Log.Info($"[LanguageSelect] Language {Localization.CurrentLanguage} confirmed");
         if (isActiveAndEnabled) StartSequence(LoadAfterAFrame());
         else SceneManager.LoadScene(MainSceneName);
+    }
+
+    /// <summary>
+    /// Leaves a change of language with the language confirmed before, as if it had been confirmed again. On the
+    /// first run there is nothing to go back to, and the choice stays on screen.
+    /// </summary>
+    public bool Cancel()
+    {
+        if (confirmedBefore < 0 || confirmedBefore >= languageList.Count || confirming) return false;
+        index = confirmedBefore;
+        ChildList.ShowOnly(languageList, index);
+        ConfirmButton();
+        return true;
     }
 
     // The loading panel is drawn at least once (a frame after it wakes) before the main scene is built.

@@ -147,6 +147,7 @@ public static class OpeningSceneContent
         keys.left = left;
         keys.right = right;
         keys.confirm = confirm;
+        keys.select = select;
 
         return new OpeningSceneObjects
         {
@@ -186,18 +187,23 @@ public sealed class BackgroundAutoPlay : Component
     protected override bool WantsUpdate => false;
 }
 
-/// <summary>The keyboard on the language choice: the arrow keys turn the carousel, Enter confirms.</summary>
+/// <summary>
+/// The keyboard on the language choice: the arrow keys turn the carousel, Enter confirms, Esc leaves a change of
+/// language with the language unchanged.
+/// </summary>
 public sealed class LanguageSelectKeys : Component
 {
     public Button? left;
     public Button? right;
     public Button? confirm;
+    public LanguageSelect? select;
 
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Left)) left?.Press();
         else if (Input.GetKeyDown(Key.Right)) right?.Press();
         else if (Input.GetKeyDown(Key.Enter)) confirm?.Press();
+        else if (Input.GetKeyDown(Key.Escape)) select?.Cancel();
     }
 }
 

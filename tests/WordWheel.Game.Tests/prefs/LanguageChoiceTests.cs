@@ -226,4 +226,37 @@ public sealed class LanguageChoiceTests : IDisposable
         Assert.Equal(3, Prefs.GetInt("languageSelected"));
         Assert.Equal("Main_Grid", SceneManager.ActiveSceneName);
     }
+
+    [Fact]
+    public void EscLeavesAChangeOfLanguageWithTheLanguageItHad()
+    {
+        // The settings' change of language: English was confirmed, the choice is shown again.
+        Prefs.SetInt("languageSelected", 3);
+        host.LoadScene("OpeningScene");
+        host.PressKey(Key.Left);
+        Select.ToggleButton(1);
+        Assert.Equal("Turkish", Localization.CurrentLanguage);
+
+        host.PressKey(Key.Escape);
+        host.RunFrames(2);
+
+        Assert.Equal("Main_Grid", SceneManager.ActiveSceneName);
+        Assert.Equal(3, Prefs.GetInt("languageSelected"));
+        Assert.Equal(1, Prefs.GetInt("SwitchOffPanel"));
+        Assert.Equal("English", Localization.CurrentLanguage);
+    }
+
+    [Fact]
+    public void EscOnTheFirstRunKeepsTheChoiceOnScreen()
+    {
+        host.LoadScene("OpeningScene");
+        host.PressKey(Key.Right);
+        host.PressKey(Key.Escape);
+        host.RunFrames(2);
+
+        Assert.Equal("OpeningScene", SceneManager.ActiveSceneName);
+        Assert.Equal(0, mainLoads);
+        Assert.False(Prefs.HasKey("languageSelected"));
+        Assert.False(Prefs.HasKey("SwitchOffPanel"));
+    }
 }
