@@ -9,49 +9,31 @@ namespace WordWheel.Engine.Raylib.Tests;
 /// <summary>Text drawn in a real window covers the width its layout measured.</summary>
 public class DrawnTextTests
 {
-    private static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "wordwheel-window-tests");
-
     [WindowFact]
     public void Bold_letters_are_drawn_at_their_natural_width_across_the_measured_line()
     {
-        VirtualDisplay.Ensure();
-        using var headless = new HeadlessHost();
-        Directory.CreateDirectory(ShotDir);
-        var path = Path.Combine(ShotDir, "bold.png");
-        File.Delete(path);
         Label? bold = null, regular = null;
         float boldWidth = 0, regularWidth = 0;
-        RaylibHost.Run(new HostOptions { Width = 1080, Height = 1920, ScreenshotPath = path, ScreenshotFrame = 3, Audio = false }, () =>
+        var shot = WindowShot.Render("bold", 1080, 1920, EColor.black, canvas =>
         {
-            SceneManager.Register("bold", () =>
+            Label Line(float y, FontStyle style)
             {
-                var canvas = new SceneObject("Canvas");
-                canvas.AddComponent<Canvas>();
-                var bg = new SceneObject("bg", canvas.transform);
-                bg.Rect.Stretch();
-                bg.AddComponent<Image>().color = EColor.black;
-                Label Line(float y, FontStyle style)
-                {
-                    var o = new SceneObject("line", canvas.transform);
-                    o.Rect.Place(new Vector2(0, 1), new Vector2(1000, 160), new Vector2(40, -y));
-                    var l = o.AddComponent<Label>();
-                    l.text = "MMMMM";
-                    l.fontSize = 120;
-                    l.fontStyle = style;
-                    l.alignment = TextAnchor.UpperLeft;
-                    return l;
-                }
-                bold = Line(100, FontStyle.Bold);
-                regular = Line(400, FontStyle.Normal);
-            });
-            SceneManager.LoadSceneNow("bold");
-            EngineLoop.BeforeFrame += () =>
-            {
-                boldWidth = bold!.preferredWidth;
-                regularWidth = regular!.preferredWidth;
-            };
+                var o = new SceneObject("line", canvas.transform);
+                o.Rect.Place(new Vector2(0, 1), new Vector2(1000, 160), new Vector2(40, -y));
+                var l = o.AddComponent<Label>();
+                l.text = "MMMMM";
+                l.fontSize = 120;
+                l.fontStyle = style;
+                l.alignment = TextAnchor.UpperLeft;
+                return l;
+            }
+            bold = Line(100, FontStyle.Bold);
+            regular = Line(400, FontStyle.Normal);
+        }, () =>
+        {
+            boldWidth = bold!.preferredWidth;
+            regularWidth = regular!.preferredWidth;
         });
-        var shot = PngPixels.Load(path);
         var boldInk = InkWidth(shot, 100, 260);
         var regularInk = InkWidth(shot, 400, 560);
         Assert.True(boldWidth > regularWidth * 1.05f, $"bold measured {boldWidth}, regular {regularWidth}");

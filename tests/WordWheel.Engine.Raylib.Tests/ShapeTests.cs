@@ -9,8 +9,6 @@ namespace WordWheel.Engine.Raylib.Tests;
 /// <summary>Translucent shapes drawn in a real window: every pixel inside is blended once, with no seams.</summary>
 public class ShapeTests
 {
-    private static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "wordwheel-window-tests");
-
     // (x, y from the top-left, width, height, corner radius, outline) in window pixels: the canvas is shown 1:1.
     private static readonly (float X, float Y, float W, float H, float R, float Outline)[] Shapes =
     {
@@ -22,13 +20,8 @@ public class ShapeTests
         (40, 700, 90, 400, 45, 0),     // an upright pill
     };
 
-    private static void Build()
+    private static void Build(SceneObject canvas)
     {
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var bg = new SceneObject("bg", canvas.transform);
-        bg.Rect.Stretch();
-        bg.AddComponent<Image>().color = EColor.white;
         foreach (var s in Shapes)
         {
             var o = new SceneObject("shape", canvas.transform);
@@ -48,17 +41,7 @@ public class ShapeTests
     [WindowFact]
     public void Translucent_rounded_boxes_and_pills_are_blended_once_everywhere_inside()
     {
-        VirtualDisplay.Ensure();
-        using var headless = new HeadlessHost();
-        Directory.CreateDirectory(ShotDir);
-        var path = Path.Combine(ShotDir, "shapes.png");
-        File.Delete(path);
-        RaylibHost.Run(new HostOptions { Width = 1080, Height = 1920, ScreenshotPath = path, ScreenshotFrame = 3, Audio = false }, () =>
-        {
-            SceneManager.Register("shapes", Build);
-            SceneManager.LoadSceneNow("shapes");
-        });
-        var shot = PngPixels.Load(path);
+        var shot = WindowShot.Render("shapes", 1080, 1920, EColor.white, Build);
         var problems = new List<string>();
         foreach (var s in Shapes)
         {
@@ -112,34 +95,19 @@ public class ShapeTests
     [WindowFact]
     public void Meshes_are_drawn_in_their_colour_once_tinted_or_baked_and_faded_by_their_group()
     {
-        VirtualDisplay.Ensure();
-        using var headless = new HeadlessHost();
-        Directory.CreateDirectory(ShotDir);
-        var path = Path.Combine(ShotDir, "meshes.png");
-        File.Delete(path);
-        RaylibHost.Run(new HostOptions { Width = 540, Height = 960, ScreenshotPath = path, ScreenshotFrame = 3, Audio = false }, () =>
+        var shot = WindowShot.Render("meshes", 540, 960, EColor.white, canvas =>
         {
-            SceneManager.Register("meshes", () =>
+            void Square<T>(float x, EColor c, float groupAlpha) where T : MeshGraphic, new()
             {
-                var canvas = new SceneObject("Canvas");
-                canvas.AddComponent<Canvas>();
-                var bg = new SceneObject("bg", canvas.transform);
-                bg.Rect.Stretch();
-                bg.AddComponent<Image>().color = EColor.white;
-                void Square<T>(float x, EColor c, float groupAlpha) where T : MeshGraphic, new()
-                {
-                    var o = new SceneObject("mesh", canvas.transform);
-                    o.Rect.Place(new Vector2(0, 1), new Vector2(200, 200), new Vector2(x, -100));
-                    o.AddComponent<T>().color = c;
-                    if (groupAlpha < 1) o.AddComponent<CanvasGroup>().alpha = groupAlpha;
-                }
-                Square<TintedSquare>(100, new EColor(0, 0, 1f, 0.5f), 1);
-                Square<BakedSquare>(400, new EColor(0, 0, 1f, 0.5f), 1);
-                Square<TintedSquare>(700, new EColor(0, 0, 1f, 1f), 0.5f);
-            });
-            SceneManager.LoadSceneNow("meshes");
+                var o = new SceneObject("mesh", canvas.transform);
+                o.Rect.Place(new Vector2(0, 1), new Vector2(200, 200), new Vector2(x, -100));
+                o.AddComponent<T>().color = c;
+                if (groupAlpha < 1) o.AddComponent<CanvasGroup>().alpha = groupAlpha;
+            }
+            Square<TintedSquare>(100, new EColor(0, 0, 1f, 0.5f), 1);
+            Square<BakedSquare>(400, new EColor(0, 0, 1f, 0.5f), 1);
+            Square<TintedSquare>(700, new EColor(0, 0, 1f, 1f), 0.5f);
         });
-        var shot = PngPixels.Load(path);
         // Half-transparent blue over white, each way: (128, 128, 255) within rounding. The canvas is at half size.
         foreach (var x in new[] { 100, 250, 400 })
         {
@@ -165,31 +133,16 @@ public class ShapeTests
     [WindowFact]
     public void Mesh_edges_are_smoothed_and_inner_edges_are_not()
     {
-        VirtualDisplay.Ensure();
-        using var headless = new HeadlessHost();
-        Directory.CreateDirectory(ShotDir);
-        var path = Path.Combine(ShotDir, "wedge.png");
-        File.Delete(path);
-        RaylibHost.Run(new HostOptions { Width = 1080, Height = 1920, ScreenshotPath = path, ScreenshotFrame = 3, Audio = false }, () =>
+        var shot = WindowShot.Render("wedge", 1080, 1920, EColor.black, canvas =>
         {
-            SceneManager.Register("wedge", () =>
-            {
-                var canvas = new SceneObject("Canvas");
-                canvas.AddComponent<Canvas>();
-                var bg = new SceneObject("bg", canvas.transform);
-                bg.Rect.Stretch();
-                bg.AddComponent<Image>().color = EColor.black;
-                var o = new SceneObject("wedge", canvas.transform);
-                o.Rect.Place(new Vector2(0, 1), new Vector2(600, 437), new Vector2(100, -100));
-                o.AddComponent<Wedge>();
-                // Two triangles sharing their diagonal: the diagonal is inside the square and gets no rim.
-                var sq = new SceneObject("square", canvas.transform);
-                sq.Rect.Place(new Vector2(0, 1), new Vector2(300, 300), new Vector2(100, -700));
-                sq.AddComponent<TintedSquare>().color = new EColor(1, 1, 1, 0.5f);
-            });
-            SceneManager.LoadSceneNow("wedge");
+            var o = new SceneObject("wedge", canvas.transform);
+            o.Rect.Place(new Vector2(0, 1), new Vector2(600, 437), new Vector2(100, -100));
+            o.AddComponent<Wedge>();
+            // Two triangles sharing their diagonal: the diagonal is inside the square and gets no rim.
+            var sq = new SceneObject("square", canvas.transform);
+            sq.Rect.Place(new Vector2(0, 1), new Vector2(300, 300), new Vector2(100, -700));
+            sq.AddComponent<TintedSquare>().color = new EColor(1, 1, 1, 0.5f);
         });
-        var shot = PngPixels.Load(path);
         // Along the slanted edge some pixels are part-covered: neither black nor white.
         var soft = 0;
         for (var y = 150; y < 500; y++)

@@ -9,7 +9,7 @@ namespace WordWheel.Engine.Raylib.Tests;
 /// <summary>Opens a real window (on a virtual display), draws a scene of every kind of graphic and reads the screenshot back.</summary>
 public class WindowTests
 {
-    private static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "wordwheel-window-tests");
+    private static readonly string ShotDir = WindowShot.Folder;
 
     /// <summary>A scene with boxes, an ellipse, a rotated label, texts in the game's languages, a sprite, a mesh and a clip.</summary>
     private static void BuildShowcase()
