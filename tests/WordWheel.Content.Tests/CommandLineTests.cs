@@ -11,6 +11,8 @@ public class CommandLineTests
     [InlineData(new[] { "generate", "--language" }, 1, "--language needs a value")]
     [InlineData(new[] { "generate", "--language", "de" }, 1, "unknown language de")]
     [InlineData(new[] { "show" }, 1, "show needs one or more level ids")]
+    [InlineData(new[] { "vet", "list.txt" }, 1, "vet needs --language")]
+    [InlineData(new[] { "vet", "--language", "ru" }, 1, "vet needs --language uz|tr|ru|en and one or more files")]
     [InlineData(new[] { "generate", "--language", "en", "--packs", "0" }, 1, "--packs needs a whole number from 1 to 99")]
     [InlineData(new[] { "generate", "--language", "en", "--levels-per-category", "many" }, 1, "--levels-per-category needs a whole number")]
     public void Commands_and_options_are_checked(string[] args, int exitCode, string message)

@@ -23,7 +23,7 @@ public static class Program
                                   language L (uz, tr, ru, en, or all) under assets/. Same sources give the
                                   same files. --packs N sets the size: N packs of 4 categories of 20 levels
                                   (default 25, that is 2,000 levels); --levels-per-category N
-                                  sets the 20 (Uzbek: 10, as far as its curated words go).
+                                  sets the 20.
           check [--stats]         Validate every catalogue, level document and dictionary under assets/;
                                   prints one line per fault and exits with 1 when there is any.
                                   --stats also prints per-language figures, --levels one line per level
@@ -31,6 +31,9 @@ public static class Program
                                   to native hunspell (every real word a level spells, nothing else) when
                                   libhunspell and the dictionaries are there; --no-referee skips that.
           show ID...              Print levels as text grids (ID like en-p03-c01-010).
+          vet --language L FILE...
+                                  Say which words of word lists (one word per line, as in Curated/)
+                                  boards of language L would not take, and why; exits with 1 when any.
 
         Options:
           --assets DIR            The assets folder (default: assets/ of the repository).
@@ -66,7 +69,7 @@ public static class Program
         {
             string a = args[i];
             if (a is "--stats" or "--levels" or "--no-referee") flags.Add(a);
-            else if (args[0] == "show" && !a.StartsWith("--", StringComparison.Ordinal)) positional.Add(a);
+            else if (args[0] is "show" or "vet" && !a.StartsWith("--", StringComparison.Ordinal)) positional.Add(a);
             else if (a is "--language" or "--assets" or "--cache" or "--packs" or "--levels-per-category")
             {
                 if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -138,6 +141,19 @@ public static class Program
             }
             case "show":
                 return LevelPreview.Show(assets, positional, output, error);
+            case "vet":
+            {
+                var language = options.TryGetValue("--language", out var code) ? LanguageProfile.Find(code) : null;
+                if (language is null || positional.Count == 0)
+                {
+                    error.WriteLine("error: vet needs --language uz|tr|ru|en and one or more files");
+                    return 1;
+                }
+                using var referee = Referee.Open(language, cache);
+                int result = 0;
+                foreach (var file in positional) result |= WordListVetter.Vet(language, referee, file, File.ReadLines(file), output);
+                return result;
+            }
             default:
                 error.WriteLine($"error: unknown command {args[0]}; see --help");
                 return 1;

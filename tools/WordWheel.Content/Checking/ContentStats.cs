@@ -42,6 +42,9 @@ public static class ContentStats
             output.WriteLine(ranks is null
                 ? "common           n/a (no source cache)"
                 : Line($"common           {P(uses.Count(w => ranks.TryGetValue(w, out int r) && r < CommonTop))} of board-word uses in the top {CommonTop} of {rankName}; by level size {CommonBySize(s.Boards, ranks)}"));
+            // Where boards come from a curated list, the frequency list's own figure is shown beside it.
+            if (language.CuratedBoardWords && FrequencyRanks(language, referees, cache) is { } frequency)
+                output.WriteLine(Line($"frequency list   {P(uses.Count(w => frequency.TryGetValue(w, out int r) && r < CommonTop))} of board-word uses in the top {CommonTop} of {language.FrequencyList} by lemma; {P(uses.Count(frequency.ContainsKey))} anywhere in it"));
             output.WriteLine(s.InflectedUses is int inflected
                 ? Line($"inflected        {P(inflected)} of board-word uses ({inflected}) are forms of another word (hunspell stems)")
                 : "inflected        n/a (no referee)");
@@ -127,7 +130,29 @@ public static class ContentStats
             foreach (var w in curated) all.TryAdd(w, 0);
             return all;
         }
+        var referee = referees(language);
+        if (language.CuratedBoardWords && CuratedList.Entries(language.Code).Count > 0)
+        {
+            name = "the curated list (everyday words, then common ones, each in frequency-list order)";
+            if (referee is null) return null;
+            try
+            {
+                var ranked = WordSourceLoader.CuratedRanking(language, cache, referee);
+                var rank = new Dictionary<string, int>(StringComparer.Ordinal);
+                foreach (var w in ranked) rank.TryAdd(w, rank.Count);
+                return rank;
+            }
+            catch (FileNotFoundException)
+            {
+                return null;
+            }
+        }
         name = $"the frequency list ({language.FrequencyList}) by lemma";
+        return FrequencyRanks(language, referees, cache);
+    }
+
+    private static Dictionary<string, int>? FrequencyRanks(LanguageProfile language, Func<LanguageProfile, Referee?> referees, SourceCache cache)
+    {
         var referee = referees(language);
         if (referee is null) return null;
         try

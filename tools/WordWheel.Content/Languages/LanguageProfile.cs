@@ -81,6 +81,12 @@ public sealed class LanguageProfile
     /// letters, gives letter sets for 2,000 levels and the daily pool).
     /// </summary>
     public int LevelsPerCategory { get; init; } = 20;
+    /// <summary>
+    /// Whether board words come from the language's curated list of common base words (Curated/&lt;code&gt;.txt)
+    /// rather than from the frequency list and the dictionary: for languages whose frequency list is too short for
+    /// the levels. The word file is still every real word the levels spell.
+    /// </summary>
+    public bool CuratedBoardWords { get; init; }
     /// <summary>Whether the plain word list of Debian's wamerican package also counts as a source.</summary>
     public bool UsesWamerican { get; init; }
 
@@ -151,6 +157,7 @@ public sealed class LanguageProfile
         Alphabet = "абвгдежзийклмнопрстуфхцчшщъыьэюя",
         Vowels = "аеёиоуыэюя",
         FrequencyList = "russian.txt",
+        CuratedBoardWords = true,
         ExtendFromDictionary = true,
         Hunspell = "ru_RU",
     };
@@ -162,6 +169,7 @@ public sealed class LanguageProfile
         Alphabet = "abcçdefgğhıijklmnoöprsştuüvyz",
         Vowels = "aeıioöuüâîû",
         FrequencyList = "turkish.txt",
+        CuratedBoardWords = true,
         ExtendFromDictionary = true,
         Hunspell = "tr_TR",
     };

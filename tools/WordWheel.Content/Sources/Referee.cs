@@ -172,8 +172,12 @@ public sealed class Referee : IDisposable
         }
     }
 
+    private bool disposed;
+
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         foreach (var engine in engines.Values) engine.Dispose();
         engines.Dispose();
     }

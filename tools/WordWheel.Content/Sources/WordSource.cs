@@ -30,6 +30,8 @@ public static class WordSourceLoader
             var (_, dic) = cache.FindHunspell(language.Hunspell)!.Value;
             return FromCyrillicFullForms(language, dic, referee);
         }
+        if (language.CuratedBoardWords && CuratedList.Entries(language.Code).Count > 0)
+            return FromCuratedList(language, referee, CuratedRanking(language, cache, referee));
         var (_, dicPath) = cache.FindHunspell(language.Hunspell)!.Value;
         return FromFrequencyList(language, referee, FrequencyWords(language, cache),
             language.UsesWamerican && File.Exists(cache.Wamerican) ? File.ReadLines(cache.Wamerican) : null,
@@ -59,6 +61,13 @@ public static class WordSourceLoader
         return entries.OrderByDescending(e => e.Flags).ThenBy(e => e.Word.Length).ThenBy(e => e.Word, StringComparer.Ordinal)
             .Select(e => e.Word).Distinct(StringComparer.Ordinal).ToList();
     }
+
+    /// <summary>
+    /// The curated list of a language whose board words come from it, most common first: its tiers in turn, each in
+    /// the order of the frequency list folded by lemma (<see cref="LemmaRanking"/>).
+    /// </summary>
+    public static IReadOnlyList<string> CuratedRanking(LanguageProfile language, SourceCache cache, Referee referee) =>
+        CuratedList.Ranked(CuratedList.Entries(language.Code), LemmaRanking(language, referee, FrequencyWords(language, cache)));
 
     /// <summary>The words of the language's frequency list, most frequent first, as written there.</summary>
     public static IEnumerable<string> FrequencyWords(LanguageProfile language, SourceCache cache)
@@ -132,10 +141,30 @@ public static class WordSourceLoader
 
     /// <summary>Whether a word may stand on a board at all: length, letters, a vowel, a real base form, not blocked.</summary>
     public static bool IsBoardCandidate(LanguageProfile language, Referee referee, string w) =>
-        w.Length >= MinBoardWord && w.Length <= MaxBoardWord && language.IsBoardLetters(w) && language.HasVowel(w)
-        && referee.IsRealWord(w) && !referee.IsInflected(w);
+        BoardRefusal(language, referee, w, notOnBoards: false) is null;
 
-    /// <summary>A language whose board words come from a curated list (Uzbek): its words in its order, if the referee knows them.</summary>
+    /// <summary>
+    /// Why a word may not stand on a board, or null when it may: the test of <see cref="IsBoardCandidate"/>, and with
+    /// <paramref name="notOnBoards"/> the language's list of real words kept off boards too.
+    /// </summary>
+    public static string? BoardRefusal(LanguageProfile language, Referee referee, string w, bool notOnBoards = true)
+    {
+        if (w.Length < MinBoardWord || w.Length > MaxBoardWord) return $"{w.Length} letters (boards take {MinBoardWord} to {MaxBoardWord})";
+        if (!language.IsBoardLetters(w)) return "a letter the wheel does not have";
+        if (!language.HasVowel(w)) return "no vowel";
+        if (referee.IsBlocked(w)) return "on the block list, or a form of a word on it";
+        if (!referee.Accepts(w))
+            return language.CyrillicSource ? "neither hunspell-uz nor the curated list has it" : "hunspell refuses it in lower case";
+        if (referee.IsInflected(w))
+        {
+            var stems = referee.Stems(w).Where(s => s != w).ToList();
+            return stems.Count > 0 ? "a form of " + string.Join(", ", stems) : "a form of another word (by its ending)";
+        }
+        if (notOnBoards && language.NotOnBoards.Contains(w)) return "on the list of real words kept off boards";
+        return null;
+    }
+
+    /// <summary>A language whose board words come from a curated list: its words in its order, if the referee knows them.</summary>
     public static WordSource FromCuratedList(LanguageProfile language, Referee referee, IReadOnlyList<string> curated)
     {
         var rank = new Dictionary<string, int>(StringComparer.Ordinal);
