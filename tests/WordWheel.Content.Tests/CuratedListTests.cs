@@ -12,7 +12,7 @@ public class CuratedListTests
     // ё is spelled е, as on the wheel; the first line of a word decides its tier
     [InlineData("ru", "ёлка\t2\tplants|елка\t1\tplants|Звёзды", "елка:2 звезды:1")]
     // comments, blank lines, tiers out of range
-    [InlineData("tr", "# header||kedi\t3\tanimals|su\t0\tfood|ışık\t2\thome", "kedi:1 su:1 ışık:2")]
+    [InlineData("tr", "# header||kedi\t4\tanimals|su\t0\tfood|ışık\t2\thome|kova\t3\treviewed", "kedi:1 su:1 ışık:2 kova:3")]
     // Turkish lower case, Uzbek oʻ as one letter
     [InlineData("tr", "IŞIK\t1\thome|İNEK\t1\tanimals", "ışık:1 inek:1")]
     [InlineData("uz", "koʻz\tbody|ko'z\tbody", "koŏz")]
@@ -38,6 +38,35 @@ public class CuratedListTests
 
         // вода and лес by their frequency, кот and река (unknown to the list) after them in file order; then tier 2.
         Assert.Equal(["вода", "лес", "кот", "река", "спор", "налог"], ranked);
+    }
+
+    [Fact]
+    public void Less_common_words_stand_on_boards_but_do_not_rank_as_common()
+    {
+        string[] words = ["кот", "налог", "аул"];
+        using var hunspell = new HunspellFixture(words);
+        var russian = LanguageProfile.Find("ru")!;
+
+        var source = WordSourceLoader.FromCuratedList(russian, hunspell.Referee("ru"), words, common: ["кот", "налог"]);
+
+        Assert.Equal(words, source.BoardWords);
+        Assert.Equal(2, source.FrequencyRank.Count);
+        Assert.False(source.FrequencyRank.ContainsKey("аул"));
+    }
+
+    [Fact]
+    public void Hand_picked_words_that_also_read_as_forms_stay_on_boards()
+    {
+        // hunspell reads "cats" as cat + s only, "dogs" also as a word of its own (as море is мор + е and море).
+        using var hunspell = new HunspellFixture(["cat/S", "dog/S", "dogs"], HunspellFixture.PluralAff);
+        using var referee = hunspell.Referee("en");
+        var english = LanguageProfile.Find("en")!;
+
+        Assert.NotNull(WordSourceLoader.BoardRefusal(english, referee, "dogs"));
+        Assert.Null(WordSourceLoader.BoardRefusal(english, referee, "dogs", handPicked: true));
+        Assert.False(referee.IsOnlyAForm("dogs"));
+        Assert.True(referee.IsOnlyAForm("cats"));
+        Assert.False(referee.IsOnlyAForm("cat"));
     }
 
     [Fact]

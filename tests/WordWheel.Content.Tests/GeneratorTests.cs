@@ -131,6 +131,23 @@ public sealed class GeneratorTests : IDisposable
         Assert.Equal(words.Length, words.Distinct().Count());
     }
 
+    [Fact]
+    public void A_level_takes_one_letter_more_rather_than_only_two_words()
+    {
+        // The only 4-letter word, drag, spells just rag; grade spells drag, rag, red, age and ear.
+        string[] words = ["ten", "net", "rag", "drag", "grade", "red", "age", "ear"];
+        using var small = new HunspellFixture(words);
+        var source = WordSourceLoader.FromCuratedList(LanguageProfile.Find("en")!, small.Referee("en"), words);
+        var options = new GenerationOptions { Packs = 1, CategoriesPerPack = 1, LevelsPerCategory = 10, ListCategory = -1, Attempts = 40, DailyLevels = 0 };
+
+        var levels = new ContentGenerator(source, options).BuildLevels(new GenerationReport());
+
+        Assert.Equal(4, ContentGenerator.Plan(1, 10).Letters);
+        var second = levels[1]!;
+        Assert.Equal(5, second.Letters.Length);
+        Assert.True(second.Words.Count >= 3, string.Join(" ", second.Words.Select(w => w.Word)));
+    }
+
     [Theory]
     [InlineData(0, 3, 2)]
     [InlineData(399, 7, 12)]

@@ -43,6 +43,8 @@ public sealed class LanguageStats
     public int BlockListHits { get; set; }
     /// <summary>Board words that hunspell reads as a form of another word; null when no referee ran.</summary>
     public int? InflectedUses { get; set; }
+    /// <summary>Board-word uses of base words that hunspell also reads as a form of another word (море: мор).</summary>
+    public int? AlsoFormUses { get; set; }
     public bool RefereeRan { get; set; }
     /// <summary>One line per level: id, kind, letters, word count and, for grids, size and filled-cell ratio.</summary>
     public List<LevelLine> LevelLines { get; } = [];
@@ -256,7 +258,8 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
         if (refused.Count > 20) Add(file, $"refuses {refused.Count - 20} more real words");
         foreach (var w in unreal.Take(20)) Add(file, $"\"{language.ToText(w)}\" is not a real word that a level spells");
         if (unreal.Count > 20) Add(file, $"{unreal.Count - 20} more entries that are not real words a level spells");
-        stats.InflectedUses = stats.Boards.Sum(b => b.Count(referee.IsInflected));
+        stats.InflectedUses = stats.Boards.Sum(b => b.Count(referee.IsOnlyAForm));
+        stats.AlsoFormUses = stats.Boards.Sum(b => b.Count(w => !referee.IsOnlyAForm(w) && referee.IsInflected(w)));
     }
 
     /// <summary>A pack or category name: none of its words may be on the block list.</summary>

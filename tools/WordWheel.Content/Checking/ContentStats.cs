@@ -46,7 +46,7 @@ public static class ContentStats
             if (language.CuratedBoardWords && FrequencyRanks(language, referees, cache) is { } frequency)
                 output.WriteLine(Line($"frequency list   {P(uses.Count(w => frequency.TryGetValue(w, out int r) && r < CommonTop))} of board-word uses in the top {CommonTop} of {language.FrequencyList} by lemma; {P(uses.Count(frequency.ContainsKey))} anywhere in it"));
             output.WriteLine(s.InflectedUses is int inflected
-                ? Line($"inflected        {P(inflected)} of board-word uses ({inflected}) are forms of another word (hunspell stems)")
+                ? Line($"inflected        {P(inflected)} of board-word uses ({inflected}) are words hunspell knows only as forms of another word; {P(s.AlsoFormUses ?? 0)} more are base words it also reads as a form (море: мор)")
                 : "inflected        n/a (no referee)");
             var top = uses.GroupBy(w => w).OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal).FirstOrDefault();
             if (top is not null) output.WriteLine(Line($"most repeated    \"{language.ToText(top.Key)}\" on {top.Count()} boards"));
@@ -133,11 +133,11 @@ public static class ContentStats
         var referee = referees(language);
         if (language.CuratedBoardWords && CuratedList.Entries(language.Code).Count > 0)
         {
-            name = "the curated list (everyday words, then common ones, each in frequency-list order)";
+            name = "the curated list's everyday and common words (tiers 1 and 2, each in frequency-list order)";
             if (referee is null) return null;
             try
             {
-                var ranked = WordSourceLoader.CuratedRanking(language, cache, referee);
+                var ranked = WordSourceLoader.CommonCurated(language, WordSourceLoader.CuratedRanking(language, cache, referee));
                 var rank = new Dictionary<string, int>(StringComparer.Ordinal);
                 foreach (var w in ranked) rank.TryAdd(w, rank.Count);
                 return rank;

@@ -13,7 +13,9 @@ public static class WordListVetter
     public static int Vet(LanguageProfile language, Referee referee, string path, IEnumerable<string> lines, TextWriter output)
     {
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-        int number = 0, entries = 0, refused = 0, repeated = 0;
+        int number = 0, entries = 0, refused = 0, repeated = 0, warned = 0;
+        // Curated lists are read by hand: a word that also reads as a form of another is the writer's call.
+        bool handPicked = language.CuratedBoardWords || language.CyrillicSource;
         foreach (var raw in lines)
         {
             number++;
@@ -29,13 +31,19 @@ public static class WordListVetter
                 continue;
             }
             seen[word] = number;
-            if (WordSourceLoader.BoardRefusal(language, referee, word) is { } why)
+            if (WordSourceLoader.BoardRefusal(language, referee, word, handPicked: handPicked) is { } why)
             {
                 refused++;
                 output.WriteLine($"{path}:{number}: {language.ToText(word)}: {why}");
             }
+            else if (handPicked && referee.IsOnlyAForm(word))
+            {
+                warned++;
+                var stems = referee.Stems(word).Where(s => s != word);
+                output.WriteLine($"{path}:{number}: {language.ToText(word)}: kept, but hunspell reads it only as a form of {string.Join(", ", stems.DefaultIfEmpty("another word"))}; keep it only if it is a word of its own");
+            }
         }
-        output.WriteLine($"{path}: {entries} words, {entries - refused - repeated} fit boards, {refused} refused, {repeated} repeated");
+        output.WriteLine($"{path}: {entries} words, {entries - refused - repeated} fit boards, {refused} refused, {repeated} repeated, {warned} only forms by hunspell");
         return refused + repeated == 0 ? 0 : 1;
     }
 }

@@ -22,6 +22,11 @@ public sealed class GenerationOptions
     public int MaxUses { get; init; } = 8;
     /// <summary>Two levels are near repeats when they share this share of the larger one's words; none are made.</summary>
     public double NearRepeat { get; init; } = 0.6;
+    /// <summary>
+    /// Uses of each board word kept back for the daily levels: main levels take a word onto at most
+    /// <see cref="MaxUses"/> less this many boards, so the daily levels, made after them, still find common words.
+    /// </summary>
+    public int DailyReserve { get; init; }
     /// <summary>Make each daily level in step with the main levels (spread evenly among them) instead of after them all.</summary>
     public bool InterleaveDaily { get; init; }
     /// <summary>The fewest letters a daily level has.</summary>
@@ -54,6 +59,8 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
     /// <summary>How far down the ranking a word moves for each level that already has it, so boards vary.</summary>
     public const int ReusePenalty = 250;
     private readonly Dictionary<string, int> uses = new(StringComparer.Ordinal);
+    /// <summary>How many boards a word may be on for the level being made (main levels leave the daily reserve).</summary>
+    private int cap;
     private Dictionary<string, int>? boardRank;
     private Dictionary<int, List<string>>? byLength;
     private readonly HashSet<string> usedKeys = new(StringComparer.Ordinal);
@@ -166,6 +173,7 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
         foreach (int k in MakingOrder(total, slots.Count - total))
         {
             var slot = slots[k];
+            cap = slot.Daily ? options.MaxUses : options.MaxUses - options.DailyReserve;
             made[k] = MakeLevel(slot.Id, slot.Type, slot.Daily ? total : slot.G, total, slot.Plan, report, slot.Daily ? GenerationOptions.DailyMinLetters : 3);
             if (made[k] is null) report.Notes.Add($"{slot.Id}: no level could be made for {slot.Plan.Letters} letters");
         }
@@ -222,6 +230,7 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
 
     private void Reset()
     {
+        cap = options.MaxUses;
         usedKeys.Clear();
         uses.Clear();
         boards.Clear();
@@ -248,6 +257,7 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
         for (int d = 0; d < options.DailyLevels; d++)
         {
             var plan = DailyPlan(d);
+            cap = options.MaxUses;
             string id = $"{code}-daily-{d + 1:000}";
             var level = MakeLevel(id, Level.Grid, total, total, plan, report, GenerationOptions.DailyMinLetters);
             if (level is null)
@@ -273,7 +283,10 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
     {
         // Ask for the planned size first; relax the word count, then the letter count, when the words run out.
         var tries = new List<SlotPlan> { plan };
-        for (int min = plan.MinWords - 1; min >= 2; min--) tries.Add(plan with { MinWords = min, TargetWords = Math.Max(min, plan.TargetWords - (plan.MinWords - min)) });
+        for (int min = plan.MinWords - 1; min >= 3; min--) tries.Add(plan with { MinWords = min, TargetWords = Math.Max(min, plan.TargetWords - (plan.MinWords - min)) });
+        // Rather one letter more than a board of two words.
+        if (plan.Letters < WordSourceLoader.MaxBoardWord) tries.Add(plan with { Letters = plan.Letters + 1, MinWords = 3, TargetWords = Math.Max(3, plan.TargetWords) });
+        if (plan.MinWords > 2) tries.Add(plan with { MinWords = 2, TargetWords = Math.Max(2, plan.TargetWords - (plan.MinWords - 2)) });
         for (int letters = plan.Letters + 1; letters <= WordSourceLoader.MaxBoardWord; letters++) tries.Add(plan with { Letters = letters });
         for (int letters = plan.Letters - 1; letters >= minLetters; letters--) tries.Add(plan with { Letters = letters, MinWords = 2 });
         // Last of all a larger wheel with fewer words, for a slot that could not be filled with fewer letters.
@@ -299,7 +312,7 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
             string key = LetterBag.Key(baseWord);
             var all = Spellable(baseWord);
             if (1 + all.Count < plan.MinWords) continue;
-            var subs = all.Where(w => uses.GetValueOrDefault(w) < options.MaxUses).ToList();
+            var subs = all.Where(w => uses.GetValueOrDefault(w) < cap).ToList();
             if (1 + subs.Count < plan.MinWords) continue;
             // Common words (top of the ranking) before all others; within each, most common first, with words already
             // on many boards moved down and, on 7-letter levels, long words up.
@@ -379,12 +392,12 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
     private IEnumerable<string> BaseOrder(List<string> bases, SlotPlan plan)
     {
         var window = bases.Take(BaseWindow)
-            .Where(b => !usedKeys.Contains(LetterBag.Key(b)) && uses.GetValueOrDefault(b) < options.MaxUses).ToList();
+            .Where(b => !usedKeys.Contains(LetterBag.Key(b)) && uses.GetValueOrDefault(b) < cap).ToList();
         var scored = window.Select(b =>
         {
             int common = 0, longCommon = 0;
             foreach (var w in Spellable(b))
-                if (IsCommon(w) && uses.GetValueOrDefault(w) < options.MaxUses)
+                if (IsCommon(w) && uses.GetValueOrDefault(w) < cap)
                 {
                     common++;
                     if (w.Length >= 5) longCommon++;
@@ -395,7 +408,7 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
         var tried = new HashSet<string>(scored, StringComparer.Ordinal);
         foreach (var b in scored) yield return b;
         foreach (var b in bases)
-            if (!tried.Contains(b) && !usedKeys.Contains(LetterBag.Key(b)) && uses.GetValueOrDefault(b) < options.MaxUses) yield return b;
+            if (!tried.Contains(b) && !usedKeys.Contains(LetterBag.Key(b)) && uses.GetValueOrDefault(b) < cap) yield return b;
     }
 
     /// <summary>Whether a level with these words would share <see cref="GenerationOptions.NearRepeat"/> of the larger board's words with a level already made.</summary>

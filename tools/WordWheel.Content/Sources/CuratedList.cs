@@ -3,16 +3,22 @@ using WordWheel.Content.Text;
 
 namespace WordWheel.Content.Sources;
 
-/// <summary>One word of a curated list with its tier: 1 for everyday words, 2 for common ones.</summary>
+/// <summary>
+/// One word of a curated list with its tier: 1 for everyday words, 2 for common ones, 3 for real words that are
+/// fine on a board but less common (taken only where the common ones run out).
+/// </summary>
 public sealed record CuratedWord(string Word, int Tier);
 
 /// <summary>
 /// A hand-made list of common words of a language (Curated/&lt;code&gt;.txt), in the tool's letters. A line is
-/// <c>word</c>, <c>word&lt;TAB&gt;topic</c> or <c>word&lt;TAB&gt;tier&lt;TAB&gt;topic</c> (tier 1 or 2; a line without
+/// <c>word</c>, <c>word&lt;TAB&gt;topic</c> or <c>word&lt;TAB&gt;tier&lt;TAB&gt;topic</c> (tier 1, 2 or 3; a line without
 /// one is tier 1); lines starting with # are comments.
 /// </summary>
 public static class CuratedList
 {
+    /// <summary>The last tier whose words count as common.</summary>
+    public const int CommonTier = 2;
+
     /// <summary>The list's words in file order, each once.</summary>
     public static IReadOnlyList<string> Load(string code) => Entries(code).Select(e => e.Word).ToList();
 
@@ -30,7 +36,7 @@ public static class CuratedList
             var fields = line.Split('\t');
             var w = Spelling(language, fields[0].Trim().Split(' ')[0]);
             if (w.Length == 0) continue;
-            int tier = fields.Length > 1 && int.TryParse(fields[1], out int t) && t is >= 1 and <= 2 ? t : 1;
+            int tier = fields.Length > 1 && int.TryParse(fields[1], out int t) && t is >= 1 and <= 3 ? t : 1;
             if (seen.Add(w)) words.Add(new CuratedWord(w, tier));
         }
         return words;

@@ -97,6 +97,18 @@ public sealed class Referee : IDisposable
     public bool IsInflected(string word) => Stems(word).Any(s => s != word) || HasInflectionalEnding(word);
 
     /// <summary>
+    /// Whether hunspell knows the word only as a form of another word: it gives stems and none is the word itself
+    /// (dogs → dog, часы → час), or it gives the word as its own stem but the word ends in an ending that only
+    /// inflects (getirip). A word that is an entry of its own and also reads as a form (море: also мор + е; adam:
+    /// also ada + m) is a base word by this test.
+    /// </summary>
+    public bool IsOnlyAForm(string word)
+    {
+        var stems = Stems(word);
+        return stems.Count > 0 && (!stems.Contains(word) || HasInflectionalEnding(word));
+    }
+
+    /// <summary>
     /// Endings that only ever make a form of another word, for dictionaries that list many full forms as entries of
     /// their own (hunspell gives getirip, etmeli, наших as their own stems). Kept to endings no base word of 3 letters
     /// or more before them ends in.

@@ -31,7 +31,10 @@ public static class WordSourceLoader
             return FromCyrillicFullForms(language, dic, referee);
         }
         if (language.CuratedBoardWords && CuratedList.Entries(language.Code).Count > 0)
-            return FromCuratedList(language, referee, CuratedRanking(language, cache, referee));
+        {
+            var ranked = CuratedRanking(language, cache, referee);
+            return FromCuratedList(language, referee, ranked, CommonCurated(language, ranked));
+        }
         var (_, dicPath) = cache.FindHunspell(language.Hunspell)!.Value;
         return FromFrequencyList(language, referee, FrequencyWords(language, cache),
             language.UsesWamerican && File.Exists(cache.Wamerican) ? File.ReadLines(cache.Wamerican) : null,
@@ -68,6 +71,13 @@ public static class WordSourceLoader
     /// </summary>
     public static IReadOnlyList<string> CuratedRanking(LanguageProfile language, SourceCache cache, Referee referee) =>
         CuratedList.Ranked(CuratedList.Entries(language.Code), LemmaRanking(language, referee, FrequencyWords(language, cache)));
+
+    /// <summary>The words of a ranked curated list in its common tiers, in the same order.</summary>
+    public static IReadOnlyList<string> CommonCurated(LanguageProfile language, IReadOnlyList<string> ranked)
+    {
+        var common = CuratedList.Entries(language.Code).Where(e => e.Tier <= CuratedList.CommonTier).Select(e => e.Word).ToHashSet(StringComparer.Ordinal);
+        return ranked.Where(common.Contains).ToList();
+    }
 
     /// <summary>The words of the language's frequency list, most frequent first, as written there.</summary>
     public static IEnumerable<string> FrequencyWords(LanguageProfile language, SourceCache cache)
@@ -140,14 +150,16 @@ public static class WordSourceLoader
     }
 
     /// <summary>Whether a word may stand on a board at all: length, letters, a vowel, a real base form, not blocked.</summary>
-    public static bool IsBoardCandidate(LanguageProfile language, Referee referee, string w) =>
-        BoardRefusal(language, referee, w, notOnBoards: false) is null;
+    public static bool IsBoardCandidate(LanguageProfile language, Referee referee, string w, bool handPicked = false) =>
+        BoardRefusal(language, referee, w, notOnBoards: false, handPicked) is null;
 
     /// <summary>
     /// Why a word may not stand on a board, or null when it may: the test of <see cref="IsBoardCandidate"/>, and with
-    /// <paramref name="notOnBoards"/> the language's list of real words kept off boards too.
+    /// <paramref name="notOnBoards"/> the language's list of real words kept off boards too. A word that may be read as
+    /// a form of another word is refused unless it is <paramref name="handPicked"/> (from a curated list, whose
+    /// writer meant the base word: море, not мор + е; adam, not ada + m).
     /// </summary>
-    public static string? BoardRefusal(LanguageProfile language, Referee referee, string w, bool notOnBoards = true)
+    public static string? BoardRefusal(LanguageProfile language, Referee referee, string w, bool notOnBoards = true, bool handPicked = false)
     {
         if (w.Length < MinBoardWord || w.Length > MaxBoardWord) return $"{w.Length} letters (boards take {MinBoardWord} to {MaxBoardWord})";
         if (!language.IsBoardLetters(w)) return "a letter the wheel does not have";
@@ -155,7 +167,7 @@ public static class WordSourceLoader
         if (referee.IsBlocked(w)) return "on the block list, or a form of a word on it";
         if (!referee.Accepts(w))
             return language.CyrillicSource ? "neither hunspell-uz nor the curated list has it" : "hunspell refuses it in lower case";
-        if (referee.IsInflected(w))
+        if (!handPicked && referee.IsInflected(w))
         {
             var stems = referee.Stems(w).Where(s => s != w).ToList();
             return stems.Count > 0 ? "a form of " + string.Join(", ", stems) : "a form of another word (by its ending)";
@@ -165,13 +177,17 @@ public static class WordSourceLoader
     }
 
     /// <summary>A language whose board words come from a curated list: its words in its order, if the referee knows them.</summary>
-    public static WordSource FromCuratedList(LanguageProfile language, Referee referee, IReadOnlyList<string> curated)
+    /// <param name="common">
+    /// The words that rank as common, most common first (the <see cref="WordSource.FrequencyRank"/>); all of
+    /// <paramref name="curated"/> when null. The others are board words too, used where the common ones run out.
+    /// </param>
+    public static WordSource FromCuratedList(LanguageProfile language, Referee referee, IReadOnlyList<string> curated, IEnumerable<string>? common = null)
     {
         var rank = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var w in curated) rank.TryAdd(w, rank.Count);
+        foreach (var w in common ?? curated) rank.TryAdd(w, rank.Count);
         var notOnBoards = language.NotOnBoards;
-        var board = rank.OrderBy(r => r.Value).Select(r => r.Key)
-            .Where(w => IsBoardCandidate(language, referee, w) && !notOnBoards.Contains(w)).ToList();
+        var board = curated.Distinct(StringComparer.Ordinal)
+            .Where(w => IsBoardCandidate(language, referee, w, handPicked: true) && !notOnBoards.Contains(w)).ToList();
         return new WordSource { Language = language, BoardWords = board, Referee = referee, FrequencyRank = rank };
     }
 
