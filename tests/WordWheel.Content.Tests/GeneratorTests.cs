@@ -94,6 +94,21 @@ public sealed class GeneratorTests : IDisposable
     }
 
     [Fact]
+    public void Main_levels_leave_the_daily_reserve_of_each_word_to_the_daily_levels()
+    {
+        var options = new GenerationOptions { Packs = 1, CategoriesPerPack = 2, LevelsPerCategory = 4, ListCategory = 1, Attempts = 40, DailyLevels = 3, MaxUses = 2, DailyReserve = 1 };
+        var (main, daily) = new ContentGenerator(Source(), options).BuildAll(new GenerationReport(), withDaily: true);
+
+        static Dictionary<string, int> Uses(IEnumerable<Level> levels) =>
+            levels.SelectMany(l => l.Words.Select(w => w.Word)).GroupBy(w => w).ToDictionary(g => g.Key, g => g.Count());
+        var mainLevels = main.Where(l => l is not null).Select(l => l!).ToList();
+        Assert.All(Uses(mainLevels), u => Assert.True(u.Value <= 1, $"{u.Key} on {u.Value} main boards"));
+        var all = Uses(mainLevels.Concat(daily));
+        Assert.All(all, u => Assert.True(u.Value <= 2, $"{u.Key} on {u.Value} boards"));
+        Assert.Contains(all, u => u.Value == 2);
+    }
+
+    [Fact]
     public void Daily_levels_are_grids_of_five_to_seven_letters_with_letter_sets_of_their_own()
     {
         var generator = new ContentGenerator(Source(), Small);

@@ -87,6 +87,11 @@ public sealed class LanguageProfile
     /// the levels. The word file is still every real word the levels spell.
     /// </summary>
     public bool CuratedBoardWords { get; init; }
+    /// <summary>
+    /// Uses of each board word the main levels leave to the daily levels (see <see cref="Generation.GenerationOptions.DailyReserve"/>):
+    /// 1 for Russian and Turkish, whose curated words would otherwise be spent before the daily levels are made.
+    /// </summary>
+    public int DailyReserve { get; init; }
     /// <summary>Whether the plain word list of Debian's wamerican package also counts as a source.</summary>
     public bool UsesWamerican { get; init; }
 
@@ -158,6 +163,7 @@ public sealed class LanguageProfile
         Vowels = "аеёиоуыэюя",
         FrequencyList = "russian.txt",
         CuratedBoardWords = true,
+        DailyReserve = 1,
         ExtendFromDictionary = true,
         Hunspell = "ru_RU",
     };
@@ -170,6 +176,7 @@ public sealed class LanguageProfile
         Vowels = "aeıioöuüâîû",
         FrequencyList = "turkish.txt",
         CuratedBoardWords = true,
+        DailyReserve = 1,
         ExtendFromDictionary = true,
         Hunspell = "tr_TR",
     };
