@@ -163,6 +163,22 @@ public sealed class GeneratorTests : IDisposable
         Assert.True(second.Words.Count >= 3, string.Join(" ", second.Words.Select(w => w.Word)));
     }
 
+    [Fact]
+    public void Where_the_language_keeps_three_words_a_level_takes_a_less_common_word_rather_than_two()
+    {
+        // kedi spells dik (common) and dek (less common): Turkish boards take both rather than stay at two words.
+        string[] words = ["ton", "not", "kedi", "dik", "dek"];
+        using var small = new HunspellFixture(words);
+        var turkish = LanguageProfile.Find("tr")!;
+        var source = WordSourceLoader.FromCuratedList(turkish, small.Referee("tr"), words, common: ["ton", "not", "kedi", "dik"]);
+        var options = new GenerationOptions { Packs = 1, CategoriesPerPack = 1, LevelsPerCategory = 10, ListCategory = -1, Attempts = 40, DailyLevels = 0 };
+
+        var levels = new ContentGenerator(source, options).BuildLevels(new GenerationReport());
+
+        Assert.True(turkish.KeepsThreeWords);
+        Assert.Equal(["dek", "dik", "kedi"], levels[1]!.Words.Select(w => w.Word).Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, 3, 2)]
     [InlineData(399, 7, 12)]

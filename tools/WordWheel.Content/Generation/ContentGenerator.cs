@@ -318,9 +318,9 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
             // on many boards moved down and, on 7-letter levels, long words up.
             subs = subs.OrderBy(w => (IsCommon(w) ? 0 : UncommonTier) + boardRank![w] + ReusePenalty * uses.GetValueOrDefault(w) - (deep && w.Length >= 5 ? DepthBonus : 0))
                 .ThenBy(w => boardRank![w]).ToList();
-            // A level is rather a little smaller (down to two words under its least count, never under two words)
-            // than it has to take uncommon words, which come in only to reach that smaller count.
-            int common = subs.Count(IsCommon), target = plan.TargetWords, least = Math.Max(2, plan.MinWords - Slack);
+            // A level is rather a little smaller (down to the slack under its least count, see Least) than it has to
+            // take uncommon words, which come in only to reach that smaller count.
+            int common = subs.Count(IsCommon), target = plan.TargetWords, least = Least(plan);
             if (1 + common >= least) subs = subs.Take(common).ToList();
             else
             {
@@ -380,6 +380,14 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
     /// <summary>How many words under its least word count a level may stay to keep uncommon words off it.</summary>
     private int Slack => source.Language.BoardSlack;
 
+    /// <summary>
+    /// The fewest words a level of the plan may have: its least count less the slack, never under two; where the
+    /// language keeps three words, never two where the plan asks for three or more (such a slot rather takes a
+    /// letter more, see <see cref="MakeLevel"/>).
+    /// </summary>
+    private int Least(SlotPlan plan) =>
+        Math.Max(source.Language.KeepsThreeWords ? Math.Min(3, plan.MinWords) : 2, plan.MinWords - Slack);
+
     /// <summary>How many base words of each length (most common first) the generator weighs for each level.</summary>
     public const int BaseWindow = 1500;
 
@@ -402,7 +410,7 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
                     common++;
                     if (w.Length >= 5) longCommon++;
                 }
-            int cost = (IsCommon(b) ? 0 : 1) + Math.Max(0, Math.Max(2, plan.MinWords - Slack) - 1 - common);
+            int cost = (IsCommon(b) ? 0 : 1) + Math.Max(0, Least(plan) - 1 - common);
             return (Base: b, Cost: cost, Gain: Math.Min(common, plan.TargetWords - 1) + longCommon);
         }).OrderBy(c => c.Cost).ThenByDescending(c => c.Gain).ThenBy(c => boardRank![c.Base]).Select(c => c.Base).ToList();
         var tried = new HashSet<string>(scored, StringComparer.Ordinal);

@@ -72,8 +72,8 @@ public sealed class LanguageProfile
     public bool ExtendFromDictionary { get; init; }
     /// <summary>
     /// How many words under its least word count a level may stay rather than take words outside the top of the
-    /// ranking. English has 3: with that its boards are common words nine times in ten; Russian and Turkish keep 2,
-    /// since their shorter lists would leave many levels with two or three words.
+    /// ranking. English has 3: with that its boards are common words nine times in ten; Russian and Turkish 1, since
+    /// their less common words (tier 3 of their curated lists) were read by hand; Uzbek 2.
     /// </summary>
     public int BoardSlack { get; init; } = 2;
     /// <summary>
@@ -87,6 +87,12 @@ public sealed class LanguageProfile
     /// the levels. The word file is still every real word the levels spell.
     /// </summary>
     public bool CuratedBoardWords { get; init; }
+    /// <summary>
+    /// Whether a level planned for three words or more takes less common words rather than stay at two: for
+    /// languages whose less common board words were read by hand too (Russian, Turkish, Uzbek). English keeps the
+    /// slack down to two words, so that its boards stay common words nine times in ten.
+    /// </summary>
+    public bool KeepsThreeWords { get; init; }
     /// <summary>
     /// Uses of each board word the main levels leave to the daily levels (see <see cref="Generation.GenerationOptions.DailyReserve"/>):
     /// 1 for Russian and Turkish, whose curated words would otherwise be spent before the daily levels are made.
@@ -164,6 +170,8 @@ public sealed class LanguageProfile
         FrequencyList = "russian.txt",
         CuratedBoardWords = true,
         DailyReserve = 1,
+        BoardSlack = 1,
+        KeepsThreeWords = true,
         ExtendFromDictionary = true,
         Hunspell = "ru_RU",
     };
@@ -177,6 +185,8 @@ public sealed class LanguageProfile
         FrequencyList = "turkish.txt",
         CuratedBoardWords = true,
         DailyReserve = 1,
+        BoardSlack = 1,
+        KeepsThreeWords = true,
         ExtendFromDictionary = true,
         Hunspell = "tr_TR",
     };
@@ -190,6 +200,7 @@ public sealed class LanguageProfile
         Hunspell = "uz_UZ",
         CyrillicSource = true,
         InterleavesDaily = true,
+        KeepsThreeWords = true,
     };
 }
 
