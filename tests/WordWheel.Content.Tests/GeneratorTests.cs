@@ -166,17 +166,19 @@ public sealed class GeneratorTests : IDisposable
     [Fact]
     public void Where_the_language_keeps_three_words_a_level_takes_a_less_common_word_rather_than_two()
     {
-        // kedi spells dik (common) and dek (less common): Turkish boards take both rather than stay at two words.
-        string[] words = ["ton", "not", "kedi", "dik", "dek"];
+        // kedi spells dik (common) and dek (less common): Turkish boards take both rather than stay at two words,
+        // except in the first pack, which takes common words only (ekin and kin there).
+        string[] words = ["ton", "not", "ekin", "kin", "kedi", "dik", "dek"];
         using var small = new HunspellFixture(words);
         var turkish = LanguageProfile.Find("tr")!;
-        var source = WordSourceLoader.FromCuratedList(turkish, small.Referee("tr"), words, common: ["ton", "not", "kedi", "dik"]);
-        var options = new GenerationOptions { Packs = 1, CategoriesPerPack = 1, LevelsPerCategory = 10, ListCategory = -1, Attempts = 40, DailyLevels = 0 };
+        var source = WordSourceLoader.FromCuratedList(turkish, small.Referee("tr"), words, common: ["ton", "not", "ekin", "kin", "kedi", "dik"]);
+        var options = new GenerationOptions { Packs = 10, CategoriesPerPack = 1, LevelsPerCategory = 2, ListCategory = -1, Attempts = 40, DailyLevels = 0 };
 
         var levels = new ContentGenerator(source, options).BuildLevels(new GenerationReport());
 
         Assert.True(turkish.KeepsThreeWords);
-        Assert.Equal(["dek", "dik", "kedi"], levels[1]!.Words.Select(w => w.Word).Order(StringComparer.Ordinal));
+        Assert.Equal(["ekin", "kin"], levels[1]!.Words.Select(w => w.Word).Order(StringComparer.Ordinal));
+        Assert.Equal(["dek", "dik", "kedi"], levels[2]!.Words.Select(w => w.Word).Order(StringComparer.Ordinal));
     }
 
     [Theory]

@@ -307,10 +307,13 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
         var random = new DeterministicRandom($"{code}/{id}");
         var placer = new CrosswordPlacer { Attempts = options.Attempts };
         bool deep = plan.Letters >= 6;
+        // The first pack is a player's first look at the game: common words only.
+        bool first = g < total / options.Packs;
         foreach (var baseWord in BaseOrder(bases, plan))
         {
+            if (first && !IsCommon(baseWord)) continue;
             string key = LetterBag.Key(baseWord);
-            var all = Spellable(baseWord);
+            var all = first ? Spellable(baseWord).Where(IsCommon).ToList() : Spellable(baseWord);
             if (1 + all.Count < plan.MinWords) continue;
             var subs = all.Where(w => uses.GetValueOrDefault(w) < cap).ToList();
             if (1 + subs.Count < plan.MinWords) continue;

@@ -39,8 +39,10 @@ public static class TutorialView
         Skin("knuckles2", new Vector2(30, 50), new Vector2(44, 2), 0, 15);
         tutorial.hand = hand.Rect;
 
-        var note = Placed(root.transform, "keyboard_note", new Vector2(0.5f, 0), new Vector2(900, 60), new Vector2(0, 52), Theme.Centre);
+        // Between the bottom side buttons and their price badges, on up to two lines.
+        var note = Placed(root.transform, "keyboard_note", new Vector2(0.5f, 0), new Vector2(640, 100), new Vector2(0, 60), Theme.Centre);
         var noteLabel = note.AddComponent<Label>();
+        noteLabel.wrap = true;
         noteLabel.fontSize = Theme.TextSize.Caption;
         noteLabel.minFontSizeToFit = 24;
         noteLabel.color = Theme.OnColour;
