@@ -95,7 +95,8 @@ public sealed class LanguageProfile
     public bool KeepsThreeWords { get; init; }
     /// <summary>
     /// Uses of each board word the main levels leave to the daily levels (see <see cref="Generation.GenerationOptions.DailyReserve"/>):
-    /// 1 for Russian and Turkish, whose curated words would otherwise be spent before the daily levels are made.
+    /// 1 for English, Russian and Turkish, whose common words would otherwise be spent before the daily levels are
+    /// made (Uzbek makes its daily levels in step with the main ones instead).
     /// </summary>
     public int DailyReserve { get; init; }
     /// <summary>Whether the plain word list of Debian's wamerican package also counts as a source.</summary>
@@ -158,6 +159,7 @@ public sealed class LanguageProfile
         Hunspell = "en_US",
         UsesWamerican = true,
         BoardSlack = 3,
+        DailyReserve = 1,
     };
 
     private static LanguageProfile Russian() => new()
