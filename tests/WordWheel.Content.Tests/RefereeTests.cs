@@ -3,7 +3,7 @@ namespace WordWheel.Content.Tests;
 /// <summary>The native hunspell referee on small dictionaries.</summary>
 public sealed class RefereeTests : IDisposable
 {
-    private readonly HunspellFixture english = new(["cat/S", "stop/S", "Paris", "tn", "crap/S"], HunspellFixture.PluralAff);
+    private readonly HunspellFixture english = new(["cat/S", "stop/S", "Paris", "tn", "crap/S", "butt/S", "diff/S", "diffs"], HunspellFixture.PluralAff);
 
     [Theory]
     [InlineData("cat", true)]
@@ -21,6 +21,8 @@ public sealed class RefereeTests : IDisposable
     [InlineData("tn", false)]      // ... but a word needs a vowel and three letters
     [InlineData("crap", false)]    // blocked
     [InlineData("craps", false)]   // a form of a blocked word
+    [InlineData("butts", false)]   // only a form of a blocked word
+    [InlineData("diffs", true)]    // also a word of its own, which no block-list entry names
     [InlineData("paris", false)]
     public void Real_words_have_three_letters_a_vowel_and_no_block(string word, bool real) =>
         Assert.Equal(real, english.Referee("en").IsRealWord(word));

@@ -66,7 +66,10 @@ public sealed class Referee : IDisposable
     public bool IsBlocked(string word)
     {
         if (Language.Blocklist.Blocks(word)) return true;
-        foreach (var stem in Stems(word))
+        // A word hunspell also knows as a word of its own is no form of a blocked one (butter is not butt + er).
+        var stems = Stems(word);
+        if (stems.Contains(word)) return false;
+        foreach (var stem in stems)
             if (Language.Blocklist.Blocks(stem)) return true;
         return false;
     }
