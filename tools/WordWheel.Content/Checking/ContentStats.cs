@@ -38,12 +38,14 @@ public static class ContentStats
             output.WriteLine(Line($"words per level  {s.MeanWords:0.00}; board-word uses {uses.Count}, distinct {uses.Distinct().Count()}"));
             var sevens = s.Boards.Where(b => b.Max(w => w.Length) == 7).SelectMany(b => b).ToList();
             if (sevens.Count > 0) output.WriteLine(Line($"7-letter depth   {(sevens.Count(w => w.Length >= 5) / (double)sevens.Count).ToString("P1", CultureInfo.InvariantCulture)} of their board words have 5+ letters"));
-            var ranks = Ranks(language, referees, cache, out string rankName);
+            // The frequency list folded by lemma, worked out once: it ranks a curated list and is shown beside it.
+            var frequency = language.CyrillicSource ? null : FrequencyRanks(language, referees, cache);
+            var ranks = Ranks(language, frequency, out string rankName);
             output.WriteLine(ranks is null
                 ? "common           n/a (no source cache)"
                 : Line($"common           {P(uses.Count(w => ranks.TryGetValue(w, out int r) && r < CommonTop))} of board-word uses in the top {CommonTop} of {rankName}; by level size {CommonBySize(s.Boards, ranks)}"));
             // Where boards come from a curated list, the frequency list's own figure is shown beside it.
-            if (language.CuratedBoardWords && FrequencyRanks(language, referees, cache) is { } frequency)
+            if (language.CuratedBoardWords && frequency is not null)
                 output.WriteLine(Line($"frequency list   {P(uses.Count(w => frequency.TryGetValue(w, out int r) && r < CommonTop))} of board-word uses in the top {CommonTop} of {language.FrequencyList} by lemma; {P(uses.Count(frequency.ContainsKey))} anywhere in it"));
             output.WriteLine(s.InflectedUses is int inflected
                 ? Line($"inflected        {P(inflected)} of board-word uses ({inflected}) are words hunspell knows only as forms of another word; {P(s.AlsoFormUses ?? 0)} more are base words it also reads as a form (море: мор)")
@@ -119,7 +121,7 @@ public static class ContentStats
     }
 
     /// <summary>The ranking board words are measured against: the frequency list folded by lemma, or the curated list.</summary>
-    private static IReadOnlyDictionary<string, int>? Ranks(LanguageProfile language, Func<LanguageProfile, Referee?> referees, SourceCache cache, out string name)
+    private static IReadOnlyDictionary<string, int>? Ranks(LanguageProfile language, IReadOnlyDictionary<string, int>? frequency, out string name)
     {
         if (language.CyrillicSource)
         {
@@ -130,25 +132,14 @@ public static class ContentStats
             foreach (var w in curated) all.TryAdd(w, 0);
             return all;
         }
-        var referee = referees(language);
         if (language.CuratedBoardWords && CuratedList.Entries(language.Code).Count > 0)
         {
             name = "the curated list's everyday and common words (tiers 1 and 2, each in frequency-list order)";
-            if (referee is null) return null;
-            try
-            {
-                var ranked = WordSourceLoader.CommonCurated(language, WordSourceLoader.CuratedRanking(language, cache, referee));
-                var rank = new Dictionary<string, int>(StringComparer.Ordinal);
-                foreach (var w in ranked) rank.TryAdd(w, rank.Count);
-                return rank;
-            }
-            catch (FileNotFoundException)
-            {
-                return null;
-            }
+            return frequency is null ? null
+                : WordSourceLoader.Ranking(WordSourceLoader.CommonCurated(language, WordSourceLoader.CuratedRanking(language, frequency)));
         }
         name = $"the frequency list ({language.FrequencyList}) by lemma";
-        return FrequencyRanks(language, referees, cache);
+        return frequency;
     }
 
     private static Dictionary<string, int>? FrequencyRanks(LanguageProfile language, Func<LanguageProfile, Referee?> referees, SourceCache cache)

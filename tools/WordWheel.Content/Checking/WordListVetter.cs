@@ -15,13 +15,13 @@ public static class WordListVetter
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         int number = 0, entries = 0, refused = 0, repeated = 0, warned = 0;
         // Curated lists are read by hand: a word that also reads as a form of another is the writer's call.
-        bool handPicked = language.CuratedBoardWords || language.CyrillicSource;
+        bool handPicked = language.HandPickedBoardWords;
         foreach (var raw in lines)
         {
             number++;
             var line = raw.Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
-            var word = CuratedList.Spelling(language, line.Split('\t')[0].Trim().Split(' ')[0]);
+            var word = CuratedList.WordOf(language, line);
             if (word.Length == 0) continue;
             entries++;
             if (seen.TryGetValue(word, out int first))

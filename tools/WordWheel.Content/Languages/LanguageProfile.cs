@@ -66,11 +66,6 @@ public sealed class LanguageProfile
     /// <summary>Whether the hunspell dictionary is written in Uzbek Cyrillic and needs transliteration.</summary>
     public bool CyrillicSource { get; init; }
     /// <summary>
-    /// Whether board words go on past the frequency list into the hunspell dictionary's own base words
-    /// (for languages whose frequency list is too short for the levels).
-    /// </summary>
-    public bool ExtendFromDictionary { get; init; }
-    /// <summary>
     /// How many words under its least word count a level may stay rather than take words outside the top of the
     /// ranking. English has 3: with that its boards are common words nine times in ten; Russian and Turkish 1, since
     /// their less common words (tier 3 of their curated lists) were read by hand; Uzbek 2.
@@ -87,6 +82,8 @@ public sealed class LanguageProfile
     /// the levels. The word file is still every real word the levels spell.
     /// </summary>
     public bool CuratedBoardWords { get; init; }
+    /// <summary>Whether the language's board words are a curated list's (Russian, Turkish, and Uzbek's Latin list), read by hand.</summary>
+    public bool HandPickedBoardWords => CuratedBoardWords || CyrillicSource;
     /// <summary>
     /// Whether a level planned for three words or more takes less common words rather than stay at two: for
     /// languages whose less common board words were read by hand too (Russian, Turkish, Uzbek). English keeps the
@@ -174,7 +171,6 @@ public sealed class LanguageProfile
         DailyReserve = 1,
         BoardSlack = 1,
         KeepsThreeWords = true,
-        ExtendFromDictionary = true,
         Hunspell = "ru_RU",
     };
 
@@ -189,7 +185,6 @@ public sealed class LanguageProfile
         DailyReserve = 1,
         BoardSlack = 1,
         KeepsThreeWords = true,
-        ExtendFromDictionary = true,
         Hunspell = "tr_TR",
     };
 

@@ -22,8 +22,11 @@ public static class CuratedList
     /// <summary>The list's words in file order, each once.</summary>
     public static IReadOnlyList<string> Load(string code) => Entries(code).Select(e => e.Word).ToList();
 
-    /// <summary>The list's entries in file order, each word once (its first line counts).</summary>
-    public static IReadOnlyList<CuratedWord> Entries(string code) => Parse(code, DataFiles.Lines($"curated.{code}.txt"));
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, IReadOnlyList<CuratedWord>> Loaded = new(StringComparer.Ordinal);
+
+    /// <summary>The list's entries in file order, each word once (its first line counts); read once per run.</summary>
+    public static IReadOnlyList<CuratedWord> Entries(string code) =>
+        Loaded.GetOrAdd(code, c => Parse(c, DataFiles.Lines($"curated.{c}.txt")));
 
     public static IReadOnlyList<CuratedWord> Parse(string code, IEnumerable<string> lines)
     {
@@ -34,13 +37,16 @@ public static class CuratedList
         {
             if (line.StartsWith('#')) continue;
             var fields = line.Split('\t');
-            var w = Spelling(language, fields[0].Trim().Split(' ')[0]);
+            var w = WordOf(language, line);
             if (w.Length == 0) continue;
             int tier = fields.Length > 1 && int.TryParse(fields[1], out int t) && t is >= 1 and <= 3 ? t : 1;
             if (seen.Add(w)) words.Add(new CuratedWord(w, tier));
         }
         return words;
     }
+
+    /// <summary>The word of a list line (its first field), spelled as boards spell it.</summary>
+    public static string WordOf(LanguageProfile? language, string line) => Spelling(language, line.Split('\t')[0].Trim().Split(' ')[0]);
 
     /// <summary>A word as boards and the word file spell it: lower case, in the tool's letters, Russian ё as е.</summary>
     public static string Spelling(LanguageProfile? language, string word)

@@ -32,45 +32,27 @@ public static class WordSourceLoader
         }
         if (language.CuratedBoardWords && CuratedList.Entries(language.Code).Count > 0)
         {
-            var ranked = CuratedRanking(language, cache, referee);
+            var ranked = CuratedRanking(language, LemmaRanking(language, referee, FrequencyWords(language, cache)));
             return FromCuratedList(language, referee, ranked, CommonCurated(language, ranked));
         }
-        var (_, dicPath) = cache.FindHunspell(language.Hunspell)!.Value;
         return FromFrequencyList(language, referee, FrequencyWords(language, cache),
-            language.UsesWamerican && File.Exists(cache.Wamerican) ? File.ReadLines(cache.Wamerican) : null,
-            language.ExtendFromDictionary ? DictionaryBaseWords(language, dicPath) : null);
-    }
-
-    /// <summary>
-    /// The lower-case entries of a hunspell dictionary (its base words), those with the most affix flags first
-    /// (a word the dictionary builds many forms of is a word of everyday use more often than one it builds none
-    /// of), then the shorter, then by code unit. This ranks words a frequency list is too short to reach.
-    /// </summary>
-    public static IEnumerable<string> DictionaryBaseWords(LanguageProfile language, string dicPath)
-    {
-        var entries = new List<(string Word, int Flags)>();
-        foreach (var line in File.ReadLines(dicPath).Skip(1))
-        {
-            var entry = line.Trim();
-            int tab = entry.IndexOfAny(['\t', ' ']);
-            if (tab >= 0) entry = entry[..tab];
-            int slash = entry.IndexOf('/');
-            string word = slash >= 0 ? entry[..slash] : entry, flags = slash >= 0 ? entry[(slash + 1)..] : "";
-            if (word.Length < MinBoardWord || word.Length > MaxBoardWord || language.Lower(word) != word) continue;
-            word = language.Code == "ru" ? word.Replace('ё', 'е') : word;
-            int count = flags.Length == 0 ? 0 : flags.Contains(',') ? flags.Split(',').Length : flags.Length;
-            entries.Add((word, count));
-        }
-        return entries.OrderByDescending(e => e.Flags).ThenBy(e => e.Word.Length).ThenBy(e => e.Word, StringComparer.Ordinal)
-            .Select(e => e.Word).Distinct(StringComparer.Ordinal).ToList();
+            language.UsesWamerican && File.Exists(cache.Wamerican) ? File.ReadLines(cache.Wamerican) : null);
     }
 
     /// <summary>
     /// The curated list of a language whose board words come from it, most common first: its tiers in turn, each in
-    /// the order of the frequency list folded by lemma (<see cref="LemmaRanking"/>).
+    /// the order of the frequency list folded by lemma (<paramref name="frequency"/>, see <see cref="LemmaRanking"/>).
     /// </summary>
-    public static IReadOnlyList<string> CuratedRanking(LanguageProfile language, SourceCache cache, Referee referee) =>
-        CuratedList.Ranked(CuratedList.Entries(language.Code), LemmaRanking(language, referee, FrequencyWords(language, cache)));
+    public static IReadOnlyList<string> CuratedRanking(LanguageProfile language, IReadOnlyDictionary<string, int> frequency) =>
+        CuratedList.Ranked(CuratedList.Entries(language.Code), frequency);
+
+    /// <summary>Each word's place in a ranking, most common first (0); a word listed twice keeps its first place.</summary>
+    public static Dictionary<string, int> Ranking(IEnumerable<string> ranked)
+    {
+        var rank = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var w in ranked) rank.TryAdd(w, rank.Count);
+        return rank;
+    }
 
     /// <summary>The words of a ranked curated list in its common tiers, in the same order.</summary>
     public static IReadOnlyList<string> CommonCurated(LanguageProfile language, IReadOnlyList<string> ranked)
@@ -125,7 +107,7 @@ public static class WordSourceLoader
     /// words, in the order of <see cref="LemmaRanking"/>. Where a plain word list exists, board words are in it too.
     /// </summary>
     public static WordSource FromFrequencyList(LanguageProfile language, Referee referee,
-        IEnumerable<string> frequencyLines, IEnumerable<string>? plainWordList, IEnumerable<string>? extension = null)
+        IEnumerable<string> frequencyLines, IEnumerable<string>? plainWordList)
     {
         HashSet<string>? plain = null;
         if (plainWordList is not null)
@@ -139,9 +121,6 @@ public static class WordSourceLoader
             }
         }
         var rank = LemmaRanking(language, referee, frequencyLines);
-        // Words the frequency list does not reach come after all of its words.
-        if (extension is not null)
-            foreach (var w in extension) rank.TryAdd(w, rank.Count);
         var notOnBoards = language.NotOnBoards;
         var board = rank.OrderBy(r => r.Value).Select(r => r.Key)
             .Where(w => IsBoardCandidate(language, referee, w) && !notOnBoards.Contains(w) && (plain is null || plain.Contains(w)))
@@ -183,8 +162,7 @@ public static class WordSourceLoader
     /// </param>
     public static WordSource FromCuratedList(LanguageProfile language, Referee referee, IReadOnlyList<string> curated, IEnumerable<string>? common = null)
     {
-        var rank = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var w in common ?? curated) rank.TryAdd(w, rank.Count);
+        var rank = Ranking(common ?? curated);
         var notOnBoards = language.NotOnBoards;
         var board = curated.Distinct(StringComparer.Ordinal)
             .Where(w => IsBoardCandidate(language, referee, w, handPicked: true) && !notOnBoards.Contains(w)).ToList();
@@ -229,8 +207,7 @@ public static class WordSourceLoader
             .OrderByDescending(c => c.Family).ThenBy(c => c.Latin.Length).ThenBy(c => c.Latin, StringComparer.Ordinal)
             .Select(c => c.Latin)
             .ToList();
-        var rank = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var w in ranked) rank.TryAdd(w, rank.Count);
+        var rank = Ranking(ranked);
         var notOnBoards = language.NotOnBoards;
         var board = ranked.Where(w => IsBoardCandidate(language, referee, w) && !notOnBoards.Contains(w)).ToList();
         return new WordSource { Language = language, BoardWords = board, Referee = referee, FrequencyRank = rank };
