@@ -44,6 +44,9 @@ public sealed class GameContext
     /// <summary>Rewarded videos completed since the count was last reset (<c>GameController.counter</c>).</summary>
     public int RewardedViewCount { get; set; }
 
+    /// <summary>The scene's rewarded-video component, found on the game controller's first frame (<c>GameController.Ads</c>).</summary>
+    public Admob? RewardedAds { get; set; }
+
     /// <summary>Popups opened so far: the order of the open ones (<c>Popup.ShowOrder</c>).</summary>
     public int PopupShowCount { get; set; }
 

@@ -49,6 +49,12 @@ public sealed class PlayStats
         }
     }
 
+    public void CountLevelCompleted() => levelsCompleted = Add(levelsCompleted, 1);
+
+    public void CountWordFound() => wordsFound = Add(wordsFound, 1);
+
+    public void CountExtraWordFound() => extraWordsFound = Add(extraWordsFound, 1);
+
     public void CountEarned(int coins)
     {
         if (coins > 0) coinsEarned = Add(coinsEarned, coins);
