@@ -5,6 +5,7 @@ global using WordWheel.Game.Tests.Animation;
 global using WordWheel.Game.Tests.Board;
 global using WordWheel.Game.Tests.Foundation;
 global using WordWheel.Game.Tests.Logic;
+global using WordWheel.Game.Tests.Play;
 global using WordWheel.Game.Tests.Prefs;
 global using WordWheel.Game.Tests.UI;
 // The level type (Grid or List) is the game's own Type, not System.Type.

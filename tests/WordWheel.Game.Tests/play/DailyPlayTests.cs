@@ -1,0 +1,56 @@
+using static WordWheel.Game.Tests.Logic.LevelDocs;
+
+namespace WordWheel.Game.Tests.Play;
+
+public sealed class DailyPlayTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static ActiveLevel DailyLevel(DateOnly date)
+    {
+        var data = new LevelData(new TextAsset("daily", List("daily-001", "tac", "cat")));
+        return new ActiveLevel
+        {
+            packInfo = new PackInfo(),
+            categoryInfo = new CategoryInfo(),
+            levelData = data,
+            levelSaveData = new LevelSaveData(data),
+            dailyDate = date,
+        };
+    }
+
+    [Fact]
+    public void OnlyTheFirstSolveOfADayPaysItsStreakBonusAndCountsALevel()
+    {
+        var daily = new DailyPlay();
+        var stats = new PlayStats();
+        var wallet = new CoinWallet(() => stats, _ => { });
+        wallet.Set(100);
+        var day1 = new DateOnly(2026, 12, 22);
+        var day2 = day1.AddDays(1);
+
+        var first = daily.Complete(DailyLevel(day1), day1, wallet, stats);
+        var second = daily.Complete(DailyLevel(day2), day2, wallet, stats);
+        var again = daily.Complete(DailyLevel(day2), day2, wallet, stats);
+
+        Assert.Equal((true, 1, 10, 100, 110), (first.FirstSolve, first.Streak, first.BonusCoins, first.CoinsFrom, first.CoinsTo));
+        Assert.Equal((true, 2, 20, 110, 130), (second.FirstSolve, second.Streak, second.BonusCoins, second.CoinsFrom, second.CoinsTo));
+        Assert.Equal((false, 2, 0, 130, 130), (again.FirstSolve, again.Streak, again.BonusCoins, again.CoinsFrom, again.CoinsTo));
+        Assert.Equal(2, stats.levelsCompleted);
+        Assert.Equal(2, again.BestStreak);
+    }
+
+    [Fact]
+    public void ASolvedDayDropsItsProgressRecord()
+    {
+        var daily = new DailyPlay();
+        var day = new DateOnly(2026, 12, 23);
+        var level = DailyLevel(day);
+        daily.Record.levels[level.levelData.Id] = level.levelSaveData;
+        daily.Complete(level, day, new CoinWallet(() => new PlayStats(), _ => { }), new PlayStats());
+        Assert.Empty(daily.Record.levels);
+        Assert.True(daily.Record.IsSolved(day));
+    }
+}
