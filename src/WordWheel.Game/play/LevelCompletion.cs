@@ -13,7 +13,7 @@ public sealed class LevelCompletion
     public const float LevelCompletePopupDelay = 0.5f;
 
     /// <summary>The level-complete popup's answer that starts the next level.</summary>
-    public const string PlayNextAction = "play_next";
+    public const string PlayNextAction = LevelCompletePopup.PlayNextAction;
 
     private readonly GameController game;
 
@@ -62,19 +62,14 @@ public sealed class LevelCompletion
             }
         }
 
-        // The popup flies the coins won into the counter: until then the counter does not show them.
-        var coinsWon = categoryTo - categoryFrom + extraTo - extraFrom;
-        if (coinsWon > 0 && game.isActiveAndEnabled && PopupController.Instance?.GetPopupById(PopupController.LevelCompletePopupId) != null)
-        {
-            CoinController.Instance?.HoldBack(coinsWon);
-        }
-
         var lastLevel = game.Catalogue.IsLastLevel(level.levelData);
-        var data = new object[]
+        var data = new LevelCompleteData(level, wasCompleted, pointsBefore, points, categoryCoins, categoryFrom, categoryTo,
+            extraCoins, extraFrom, extraTo, lastLevel);
+        // The popup flies the coins won into the counter: until then the counter does not show them.
+        if (data.CoinsWon > 0 && game.isActiveAndEnabled && PopupController.Instance?.GetPopupById(PopupController.LevelCompletePopupId) != null)
         {
-            level, wasCompleted, pointsBefore, points, categoryCoins, categoryFrom, categoryTo,
-            extraCoins, extraFrom, extraTo, lastLevel,
-        };
+            CoinController.Instance?.HoldBack(data.CoinsWon);
+        }
         if (game.isActiveAndEnabled) game.StartSequence(ShowLevelCompletePopup(data));
         game.SetNextLevelIndices();
         // The menus behind the game screen show the new progress whichever way the player leaves it.
@@ -87,7 +82,7 @@ public sealed class LevelCompletion
     private void CompleteDailyLevel(ActiveLevel level, DateOnly date)
     {
         var result = game.DailyPlay.Complete(level, date, game.Wallet, game.Stats);
-        var data = new object[] { level, !result.FirstSolve, game.GamePoints, 0, 0, 0, 0, 0, 0, 0, true, result };
+        var data = new LevelCompleteData(level, !result.FirstSolve, game.GamePoints, 0, 0, 0, 0, 0, 0, 0, true, result);
         if (game.isActiveAndEnabled) game.StartSequence(ShowLevelCompletePopup(data));
         game.Save();
     }
@@ -99,18 +94,18 @@ public sealed class LevelCompletion
         return level.levelData.Letters.Length * multiplier;
     }
 
-    private IEnumerator ShowLevelCompletePopup(object[] data)
+    private IEnumerator ShowLevelCompletePopup(LevelCompleteData data)
     {
         yield return new WaitForSeconds(LevelCompletePopupDelay);
-        PopupController.Instance?.Show(PopupController.LevelCompletePopupId, data, OnLevelCompletePopupClosed);
+        PopupController.Instance?.Show(PopupController.LevelCompletePopupId, data.ToArray(), OnLevelCompletePopupClosed);
         AudioManager.Instance?.OnClickConfirm();
     }
 
     private void OnLevelCompletePopupClosed(bool cancelled, object[]? outData)
     {
-        if (outData != null && !cancelled && outData.Length == 1)
+        if (!cancelled && LevelCompleteAnswer.From(outData) is { } answer)
         {
-            if (outData[0] is string action && action == PlayNextAction && game.CurrentActiveLevel != null)
+            if (answer.IsPlayNext && game.CurrentActiveLevel != null)
             {
                 PlayNextLevel(game.CurrentActiveLevel);
             }

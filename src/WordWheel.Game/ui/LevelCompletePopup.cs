@@ -52,24 +52,25 @@ public sealed class LevelCompletePopup : Popup
 
     public override void OnShowing(object[]? inData)
     {
-        if (inData == null || inData.Length < 11 || inData[0] is not ActiveLevel level)
+        if (LevelCompleteData.From(inData) is not { } shown)
         {
             Log.Error("[LevelCompletePopup] Expected the 11 values of a completed level");
             return;
         }
-        var wasCompleted = inData[1] is true;
-        var pointsBefore = ToInt(inData[2]);
-        var pointsAwarded = ToInt(inData[3]);
-        var categoryCoins = ToInt(inData[4]);
-        var categoryFrom = ToInt(inData[5]);
-        var categoryTo = ToInt(inData[6]);
-        var extraCoins = ToInt(inData[7]);
-        var extraFrom = ToInt(inData[8]);
-        var extraTo = ToInt(inData[9]);
-        var lastLevel = inData[10] is true;
+        var level = shown.Level;
+        var wasCompleted = shown.WasCompleted;
+        var pointsBefore = shown.CurrentGamePoints;
+        var pointsAwarded = shown.AwardedGamePoints;
+        var categoryCoins = shown.CategoryCoinsAwarded;
+        var categoryFrom = shown.CategoryCoinsAmountFrom;
+        var categoryTo = shown.CategoryCoinsAmountTo;
+        var extraCoins = shown.ExtraWordsCoinsAwarded;
+        var extraFrom = shown.ExtraWordsCoinsAmountFrom;
+        var extraTo = shown.ExtraWordsCoinsAmountTo;
+        var lastLevel = shown.LastLevel;
         var data = level.levelData;
         for (var i = 0; i < popInObjects.Count; i++) UIAnimation.PlayAllById(popInObjects[i], popInAnimationId);
-        if (inData.Length > 11 && inData[11] is DailyResult daily)
+        if (shown.Daily is { } daily)
         {
             ShowDaily(level, daily);
             return;
@@ -198,15 +199,6 @@ public sealed class LevelCompletePopup : Popup
 
     private static double Lerp(double a, double b, double t) => a + (b - a) * Math.Clamp(t, 0d, 1d);
 
-    private static int ToInt(object? value) => value switch
-    {
-        int i => i,
-        long l => (int)l,
-        float f => (int)f,
-        double d => (int)d,
-        _ => 0,
-    };
-
     public IEnumerator Animate(ActiveLevel level, int pointsBefore, int pointsAwarded, float fromProgress, float toProgress,
         int categoryCoinsAwarded, int categoryCoinsFrom, int categoryCoinsTo,
         int extraWordsCoinsAwarded, int extraWordsCoinsFrom, int extraWordsCoinsTo)
@@ -290,6 +282,6 @@ public sealed class LevelCompletePopup : Popup
         var game = GameController.Instance;
         CoinController.Instance?.ReleaseHeld();
         if (game != null) CoinController.Instance?.SetCoinsText(game.Coins);
-        Hide(false, new object[] { action });
+        Hide(false, new LevelCompleteAnswer(action).ToArray());
     }
 }

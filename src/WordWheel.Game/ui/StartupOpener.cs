@@ -151,7 +151,7 @@ public sealed class StartupOpener : Component
         var level = game.CurrentActiveLevel;
         if (level == null) return;
         var coins = game.Coins;
-        var data = new object[] { level, false, game.GamePoints, 12, 0, 0, 0, 3, coins, coins + 30, false };
-        PopupController.Instance?.Show(PopupController.LevelCompletePopupId, data, null);
+        var data = new LevelCompleteData(level, false, game.GamePoints, 12, 0, 0, 0, 3, coins, coins + 30, false);
+        PopupController.Instance?.Show(PopupController.LevelCompletePopupId, data.ToArray(), null);
     }
 }
