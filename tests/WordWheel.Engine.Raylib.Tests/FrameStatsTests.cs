@@ -26,18 +26,10 @@ public class FrameStatsTests
     [InlineData("uz-Latn-UZ")]
     public void Bench_line_uses_decimal_points_in_any_culture(string culture)
     {
-        var old = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = new CultureInfo(culture);
-            var s = new FrameStats(1);
-            s.Add(1.25, 0.5);
-            Assert.Equal("frames=1 mean_ms=1.250 p99_ms=1.250 cpu_ms=0.500 engine_ms=0.500 render_ms=0.000 vertices=0 draw_calls=0 alloc_per_frame_bytes=0", s.Format());
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = old;
-        }
+        CultureInfo.CurrentCulture = new CultureInfo(culture);
+        var s = new FrameStats(1);
+        s.Add(1.25, 0.5);
+        Assert.Equal("frames=1 mean_ms=1.250 p99_ms=1.250 cpu_ms=0.500 engine_ms=0.500 render_ms=0.000 vertices=0 draw_calls=0 alloc_per_frame_bytes=0", s.Format());
     }
 
     [Fact]

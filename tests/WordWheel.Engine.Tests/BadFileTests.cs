@@ -10,7 +10,6 @@ public sealed class BadFileTests : IDisposable
 
     public void Dispose()
     {
-        DataFolder.Override(null);
         Directory.Delete(dir, recursive: true);
     }
 

@@ -65,4 +65,54 @@ public sealed class EngineContextTests
         Assert.Equal(2, loads);
         Assert.Equal(frames + 1, frameStarts);
     }
+
+    [Fact]
+    public void TheDataFolderTheLogListenersAndTheClickListenersBelongToTheContext()
+    {
+        using var host = new HeadlessHost();
+        var folder = Path.Combine(Path.GetTempPath(), "ww-context-folder");
+        DataFolder.Override(folder);
+        var clicks = 0;
+        Button.AnyClicked += _ => clicks++;
+        var button = new SceneObject("button").AddComponent<Button>();
+        using var log = Log.Capture();
+        var first = EngineContext.Current;
+
+        EngineContext.Current = EngineContext.ForTests();
+        try
+        {
+            Assert.False(DataFolder.IsOverridden);
+            Log.Info("[EngineContextTests] elsewhere");
+            button.Press();
+            Assert.Equal(0, clicks);
+        }
+        finally
+        {
+            EngineContext.Current = first;
+        }
+
+        Assert.Equal(Path.GetFullPath(folder), DataFolder.PersistentDataPath);
+        Assert.False(log.Contains("elsewhere"));
+        button.Press();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void AHeadlessHostKeepsTheFolderAndTheLogListenersItsCallerChoseButNotTheRest()
+    {
+        EngineContext.Current = EngineContext.ForTests();
+        var folder = Path.Combine(Path.GetTempPath(), "ww-context-chosen");
+        DataFolder.Override(folder);
+        var clicks = 0;
+        Button.AnyClicked += _ => clicks++;
+        using var log = Log.Capture();
+
+        using var host = new HeadlessHost();
+        Log.Info("[EngineContextTests] inside the host");
+        new SceneObject("button").AddComponent<Button>().Press();
+
+        Assert.True(log.Contains("inside the host"));
+        Assert.Equal(Path.GetFullPath(folder), DataFolder.PersistentDataPath);
+        Assert.Equal(0, clicks);
+    }
 }

@@ -6,7 +6,6 @@ public sealed class ServiceTests : IDisposable
 
     public void Dispose()
     {
-        DataFolder.Override(null);
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 

@@ -12,18 +12,10 @@ public class DisplayLettersTests
     [InlineData("uz-Latn-UZ", 'o', "O")]
     public void Letters_show_in_upper_case_by_the_current_language(string culture, char letter, string shown)
     {
-        var saved = CultureInfo.CurrentCulture;
-        try
-        {
-            // The cache follows a change of language.
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-            DisplayLetters.Of(letter);
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-            Assert.Equal(shown, DisplayLetters.Of(letter));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = saved;
-        }
+        // The cache follows a change of language.
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        DisplayLetters.Of(letter);
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        Assert.Equal(shown, DisplayLetters.Of(letter));
     }
 }

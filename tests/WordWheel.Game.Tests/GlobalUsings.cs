@@ -1,5 +1,6 @@
 // The namespaces this project reads beyond the shared lists of Directory.Build.targets.
 global using WordWheel.Game.Tests;
+global using WordWheel.Tests;
 global using WordWheel.Game.Tests.Ads;
 global using WordWheel.Game.Tests.Animation;
 global using WordWheel.Game.Tests.Board;

@@ -81,7 +81,7 @@ public static class EngineLoop
         Layout.MarkDirty();
         var context = Context;
         context.BeforeFrame = null;
-        Button.ResetStatics();
+        context.AnyButtonClicked = null;
         context.CanvasScreenWidth = context.CanvasScreenHeight = -1;
     }
 }

@@ -11,8 +11,11 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(int width = 1080, int height = 1920, float frameSeconds = 1f / 60f, int seed = 1234)
     {
         EngineLoop.ResetAll();
-        // Every headless run owns a fresh, predictable engine context.
-        EngineContext.Current = EngineContext.ForTests(seed);
+        // Every headless run owns a fresh, predictable engine context; what the caller chose before making the
+        // host (a data folder, listeners to the log) carries over.
+        var caller = EngineContext.Current;
+        EngineContext.Current = EngineContext.ForTests(seed, caller.LogSinks);
+        EngineContext.Current.DataFolderOverride = caller.DataFolderOverride;
         Display.SetSize(width, height);
         // Tests choose their steps; a 0.3 s step must advance 0.3 s.
         Time.maximumDeltaTime = float.MaxValue;

@@ -142,11 +142,4 @@ public static class AudioSettings
         prefs.Save();
         GameContext.Current.VolumeChanged?.Invoke();
     }
-
-    /// <summary>Forgets the listeners (tests).</summary>
-    public static void ResetForTests()
-    {
-        GameContext.Current.AudioChanged = null;
-        GameContext.Current.VolumeChanged = null;
-    }
 }

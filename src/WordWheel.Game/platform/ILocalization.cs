@@ -270,16 +270,4 @@ public static class Localization
     {
         for (var c = first; c <= last; c++) set.Add(c);
     }
-
-    /// <summary>Back to no current language and the invariant culture (tests).</summary>
-    public static void ResetForTests()
-    {
-        Context.Localization = new TableLocalization();
-        Context.LanguageChanged = null;
-        Culture = CultureInfo.InvariantCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
-        CultureInfo.DefaultThreadCurrentCulture = null;
-        CultureInfo.DefaultThreadCurrentUICulture = null;
-    }
 }

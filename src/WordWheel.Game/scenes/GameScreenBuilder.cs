@@ -114,7 +114,11 @@ public static class GameScreenBuilder
     public const string HandmadeWords = MainGridScene.FallbackDictionary;
 
     /// <summary>The objects of the stand-alone scene built last.</summary>
-    public static GameScreen? LastTestScreen { get; private set; }
+    public static GameScreen? LastTestScreen
+    {
+        get => GameContext.Current.LastTestScreen;
+        private set => GameContext.Current.LastTestScreen = value;
+    }
 
     public static void RegisterTestScene() => SceneManager.Register(TestSceneName, BuildTestScene);
 

@@ -56,13 +56,6 @@ public static class GameStartup
         AudioSettings.ApplyMusicVolume();
     }
 
-    /// <summary>Back to the options of a plain start (tests): no language, level, screen or date given.</summary>
-    public static void ResetForTests()
-    {
-        Options = new StartOptions();
-        DailyPuzzle.DateOverride = null;
-    }
-
     /// <summary>Registers "OpeningScene" and "Main_Grid".</summary>
     public static void RegisterScenes()
     {

@@ -53,7 +53,7 @@ public static class MainGridScene
     }
 
     /// <summary>The parts of the scene built last (reset on every build).</summary>
-    public static Parts? Last { get; private set; }
+    public static Parts? Last { get => GameContext.Current.LastMainScene; private set => GameContext.Current.LastMainScene = value; }
 
     /// <summary>The background of the main and pack screens.</summary>
     public static PackBackground MainBackground => Theme.MainBackground;

@@ -24,9 +24,6 @@ public sealed class StartupOpener : Component
         if (!string.IsNullOrEmpty(options.Open)) Open(options.Open!);
     }
 
-    /// <summary>Forgets that the level option was applied (tests start new runs).</summary>
-    public static void ResetForTests() => GameContext.Current.StartLevelApplied = false;
-
     public static bool OpenLevel(string levelId)
     {
         var game = GameController.Instance;

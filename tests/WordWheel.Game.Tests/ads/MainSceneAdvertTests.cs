@@ -72,7 +72,6 @@ public class MainSceneAdvertTests
         using var ads = new AdsFixture();
         using var scene = new MainSceneFixture(new[] { 3 });
         var host = scene.Host;
-        GameController.counter = 0;
         var offer = scene.Parts.videoOffer;
         Assert.NotNull(offer);
         Assert.Same(offer.sceneObject, scene.Game.video);

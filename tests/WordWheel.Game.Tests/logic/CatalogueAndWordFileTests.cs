@@ -126,7 +126,7 @@ public class WordFileTests
     [Fact]
     public void TurkishCapitalsWithDotlessIMatchSpelledWords()
     {
-        using var _ = new LanguageScope("tr");
+        Localization.SetLanguageIndex(Localization.IndexOfCode("tr"));
         using var scene = new GameScene(Catalogue(new[] { 1 }), "KIRMIZI\nİNCİ\n");
 
         Assert.Contains("kırmızı", scene.game.allWords);

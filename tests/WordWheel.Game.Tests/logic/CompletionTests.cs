@@ -302,7 +302,6 @@ public class LevelStartCounterTests
     {
         using var scene = new GameScene(Catalogue(new[] { 1 }));
         scene.host.Frame();
-        GameController.counter = 0;
         scene.rewarded.earned = false;
         scene.game.ShowRewardedBased();
         Assert.Equal((100, 0), (scene.game.Coins, GameController.counter));

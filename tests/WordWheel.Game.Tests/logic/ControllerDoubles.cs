@@ -238,9 +238,7 @@ internal sealed class GameScene : IDisposable
     public void Dispose()
     {
         World.Clear();
-        DataFolder.Override(null);
         host.Dispose();
-        GameTestHost.Reset(); // the menus may have made a language current
         if (ownsDir)
         {
             try { Directory.Delete(dataDir, true); } catch (IOException) { }

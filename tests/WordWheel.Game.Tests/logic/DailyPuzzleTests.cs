@@ -46,17 +46,10 @@ public class DailyPuzzleTests
     [Fact]
     public void TheGivenDateIsTodayAndWithoutOneTodayIsTheLocalDate()
     {
-        try
-        {
-            DailyPuzzle.DateOverride = D("2024-02-29");
-            Assert.Equal(D("2024-02-29"), DailyPuzzle.Today);
-            DailyPuzzle.DateOverride = null;
-            Assert.Equal(DateOnly.FromDateTime(DateTime.Now), DailyPuzzle.Today);
-        }
-        finally
-        {
-            DailyPuzzle.DateOverride = null;
-        }
+        DailyPuzzle.DateOverride = D("2024-02-29");
+        Assert.Equal(D("2024-02-29"), DailyPuzzle.Today);
+        DailyPuzzle.DateOverride = null;
+        Assert.Equal(DateOnly.FromDateTime(DateTime.Now), DailyPuzzle.Today);
     }
 
     [Theory]

@@ -28,7 +28,6 @@ public class FileFuzzTests
         }
         finally
         {
-            DataFolder.Override(null);
             Directory.Delete(work, true);
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using static WordWheel.Game.Tests.Logic.LevelDocs;
 
 namespace WordWheel.Game.Tests.Logic;
@@ -85,7 +86,7 @@ public class LevelDataTests
     public void WordOrderFollowsTheCurrentCulture()
     {
         // In Turkish "ç" sorts right after "c"; ordinal order would put it after "z".
-        using var _ = new CultureScope("tr-TR");
+        CultureInfo.CurrentCulture = new CultureInfo("tr-TR");
         var level = Parse(List("t", "çaz", "zaç", "çaz", "caz"));
         Assert.Equal(new[] { "caz", "çaz", "zaç" }, level.Words.Select(w => w.Word));
     }
@@ -115,7 +116,7 @@ public class LevelDataTests
     [Fact]
     public void SpelledWordsAreMatchedUnderTheCurrentCultureLowerCasing()
     {
-        using var _ = new CultureScope("tr-TR");
+        CultureInfo.CurrentCulture = new CultureInfo("tr-TR");
         var level = Parse(List("tr", "ılık", "ılık"));
         // A capital dotless I lower-cases to ı by Turkish rules, and a capital dotted İ to i.
         Assert.Equal("ılık", level.GetLevelWordData("ILIK")?.Word);

@@ -76,21 +76,3 @@ internal static class LevelDocs
         return new List<PackInfo> { pack };
     }
 }
-
-/// <summary>Runs a block under another current culture.</summary>
-internal sealed class CultureScope : IDisposable
-{
-    private readonly CultureInfo saved = CultureInfo.CurrentCulture;
-
-    public CultureScope(string name) => CultureInfo.CurrentCulture = new CultureInfo(name);
-
-    public void Dispose() => CultureInfo.CurrentCulture = saved;
-}
-
-/// <summary>Plays under one of the game's languages (its culture included), then back to none.</summary>
-internal sealed class LanguageScope : IDisposable
-{
-    public LanguageScope(string code) => Localization.SetLanguageIndex(Localization.IndexOfCode(code));
-
-    public void Dispose() => GameTestHost.Reset();
-}

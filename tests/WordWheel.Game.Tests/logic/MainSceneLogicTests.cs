@@ -38,8 +38,6 @@ public class MainSceneLogicTests
         finally
         {
             World.Clear();
-            DataFolder.Override(null);
-            GameTestHost.Reset();
             Directory.Delete(dir, true);
         }
     }

@@ -254,7 +254,7 @@ public class SaveFileTests
         }
         finally
         {
-            // The key goes back to the default with the rest of the game's state after the test (GameTestHost).
+            // The key goes back to the default with the rest of the game's state after the test (FreshState).
             Directory.Delete(dir, true);
         }
     }
@@ -325,7 +325,7 @@ public class SaveFileTests
         using var scene = new GameScene(Catalogue(new[] { 1 }));
         EngineLoop.Pause(true);
         var before = File.ReadAllBytes(scene.SavePath);
-        // The key goes back to the default after the test (GameTestHost).
+        // The key goes back to the default after the test (FreshState).
         GameController.JSON_KEY = "bad";
         scene.game.GiveCoins(1);
         EngineLoop.Pause(true);

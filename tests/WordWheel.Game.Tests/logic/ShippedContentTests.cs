@@ -22,7 +22,7 @@ public class ShippedContentTests
     {
         using var host = new HeadlessHost();
         var culture = Localization.IndexOfCode(folder) >= 0 ? folder : "en";
-        using var _ = new LanguageScope(culture);
+        Localization.SetLanguageIndex(Localization.IndexOfCode(culture));
         using var capture = Log.Capture();
 
         var packs = CatalogueLoader.LoadFromAssets("levels/" + folder + "/catalogue.json");

@@ -63,18 +63,10 @@ public class SignedLettersTests
     [InlineData("tr-TR")]
     public void One_letter_shows_as_its_capital_with_the_sign(string culture)
     {
-        var saved = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-            Assert.Equal("O\u02BB", DisplayLetters.Of(O));
-            Assert.Equal("G\u02BB", DisplayLetters.Of(G));
-            Assert.Equal("KO\u02BBZ", DisplayLetters.Of($"k{O}z"));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = saved;
-        }
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        Assert.Equal("O\u02BB", DisplayLetters.Of(O));
+        Assert.Equal("G\u02BB", DisplayLetters.Of(G));
+        Assert.Equal("KO\u02BBZ", DisplayLetters.Of($"k{O}z"));
     }
 
     [Fact]

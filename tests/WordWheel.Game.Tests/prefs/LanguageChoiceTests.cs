@@ -11,7 +11,6 @@ public sealed class LanguageChoiceTests : IDisposable
 
     public LanguageChoiceTests()
     {
-        GameTestHost.Reset();
         SceneManager.Register("OpeningScene", () =>
         {
             var canvas = new SceneObject("Canvas");
@@ -29,7 +28,6 @@ public sealed class LanguageChoiceTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameTestHost.Reset();
     }
 
     private static IPreferenceStore Prefs => Services.Preferences;
@@ -44,7 +42,7 @@ public sealed class LanguageChoiceTests : IDisposable
         var prefs = Services.Preferences;
         EngineLoop.ResetAll();
         Services.Preferences = prefs;
-        GameTestHost.Reset();
+        GameContext.Current = new GameContext();
         host.LoadScene("OpeningScene");
     }
 

@@ -10,9 +10,6 @@ public sealed class LanguageRoundTripTests : IDisposable
 
     public LanguageRoundTripTests()
     {
-        GameTestHost.Reset();
-        AudioSettings.ResetForTests();
-        StartupOpener.ResetForTests();
         SceneManager.ClearRegistrations();
         GameStartup.Configure(new StartOptions { DataDir = dataDir, NoAds = true });
         Services.Preferences = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"));
@@ -22,9 +19,6 @@ public sealed class LanguageRoundTripTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameTestHost.Reset();
-        DataFolder.Override(null);
-        GameStartup.Configure(new StartOptions());
         try
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);

@@ -4,12 +4,8 @@ using System.Text.RegularExpressions;
 
 namespace WordWheel.Game.Tests.Prefs;
 
-public sealed class LocalizationTests : IDisposable
+public sealed class LocalizationTests
 {
-    public LocalizationTests() => GameTestHost.Reset();
-
-    public void Dispose() => GameTestHost.Reset();
-
     /// <summary>Every phrase name declared in <see cref="Phrases"/>, with every language.</summary>
     public static IEnumerable<object[]> KeysByLanguage()
     {

@@ -15,7 +15,6 @@ public class DailyPopupsTests : IDisposable
 
     public void Dispose()
     {
-        DailyPuzzle.DateOverride = null;
         scene.Dispose();
     }
 

@@ -23,7 +23,6 @@ internal sealed class MainSceneFixture : IDisposable
     public MainSceneFixture(IReadOnlyDictionary<string, string>? files, params int[][] shape)
     {
         Host = new HeadlessHost();
-        Localization.ResetForTests();
         DataFolder.Override(dataDir);
         var assets = new MemoryAssetStore();
         if (files != null)
@@ -31,7 +30,6 @@ internal sealed class MainSceneFixture : IDisposable
             foreach (var (path, text) in files) assets.Files[path] = text;
         }
         Services.Assets = assets;
-        StartupOpener.ResetForTests();
         GameStartup.RegisterScenes();
         SceneManager.Register(GameStartup.MainSceneName, () =>
         {
@@ -118,8 +116,6 @@ internal sealed class MainSceneFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Localization.ResetForTests();
-        DataFolder.Override(null);
         try
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);

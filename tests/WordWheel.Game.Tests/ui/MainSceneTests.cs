@@ -81,23 +81,15 @@ public class MainSceneTests
         f.Host.Frame();
         Assert.False(Services.Preferences.HasKey(GameStartup.SwitchOffPanelKey));
         Assert.Equal(GameStartup.OpeningSceneName, SceneManager.ActiveSceneName);
-        AudioSettings.ResetForTests();
     }
 
     [Fact]
     public void The_level_option_opens_the_game_screen_on_that_level()
     {
         GameStartup.Configure(new StartOptions { LevelId = "t-p0-c1-001" });
-        try
-        {
-            using var f = new MainSceneFixture(new[] { 3, 3 });
-            f.Host.RunFrames(3);
-            Assert.Equal(ScreenController.GameScreenId, f.Parts.screens.CurrentScreenId);
-            Assert.Equal("t-p0-c1-001", f.Game.CurrentActiveLevel!.levelData.Id);
-        }
-        finally
-        {
-            GameStartup.Configure(new StartOptions());
-        }
+        using var f = new MainSceneFixture(new[] { 3, 3 });
+        f.Host.RunFrames(3);
+        Assert.Equal(ScreenController.GameScreenId, f.Parts.screens.CurrentScreenId);
+        Assert.Equal("t-p0-c1-001", f.Game.CurrentActiveLevel!.levelData.Id);
     }
 }

@@ -17,7 +17,6 @@ public sealed class PopupFitTests : IDisposable
     public void Dispose()
     {
         f.Dispose();
-        GameStartup.Configure(new StartOptions());
     }
 
     /// <summary>The empty height between the lowest shown object of <paramref name="above"/> and the top of <paramref name="below"/>.</summary>
