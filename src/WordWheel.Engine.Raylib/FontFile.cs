@@ -4,7 +4,7 @@ namespace WordWheel.Engine.Raylib;
 
 /// <summary>
 /// The character map of a TrueType/OpenType file: which codepoints the font really draws. The atlases are built
-/// from this set so that no character silently falls back to a box, and <see cref="ITextMeasurer.HasGlyph"/> is true.
+/// from this set so that no character silently falls back to a box, and <see cref="ITextMeasurer.HasGlyph(int)"/> is true.
 /// </summary>
 public sealed class FontCharacterMap
 {

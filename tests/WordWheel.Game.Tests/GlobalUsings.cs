@@ -1,6 +1,5 @@
 // The namespaces this project reads beyond the shared lists of Directory.Build.targets.
 global using WordWheel.Game.Tests;
-global using WordWheel.Tests;
 global using WordWheel.Game.Tests.Ads;
 global using WordWheel.Game.Tests.Animation;
 global using WordWheel.Game.Tests.Board;
@@ -9,5 +8,6 @@ global using WordWheel.Game.Tests.Logic;
 global using WordWheel.Game.Tests.Play;
 global using WordWheel.Game.Tests.Prefs;
 global using WordWheel.Game.Tests.UI;
+global using WordWheel.Tests;
 // The level type (Grid or List) is the game's own Type, not System.Type.
 global using Type = WordWheel.Game.Content.Type;

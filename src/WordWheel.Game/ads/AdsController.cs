@@ -40,7 +40,7 @@ public class AdsController : SingletonComponent<AdsController>
     }
 
     /// <summary>The test device every request names, so that only test adverts are served.</summary>
-    public const string TEST_DEVICE = "SIMULATOR";
+    public const string TestDevice = "SIMULATOR";
 
     // Settings.
     public bool enableAdMobBannerAds;
@@ -233,7 +233,7 @@ public class AdsController : SingletonComponent<AdsController>
         }
     }
 
-    public AdRequest CreateAdRequest() => new AdRequest.Builder().AddTestDevice(TEST_DEVICE).Build();
+    public AdRequest CreateAdRequest() => new AdRequest.Builder().AddTestDevice(TestDevice).Build();
 
     /// <summary>Hides and destroys the banners and destroys the interstitial; the fields keep their references.</summary>
     public void DestroyAdMobObjects()

@@ -239,7 +239,7 @@ public static class Localization
         "",
     };
 
-    private static readonly IReadOnlyCollection<int>?[] codepointsByLanguage = new IReadOnlyCollection<int>?[4];
+    private static readonly IReadOnlyCollection<int>?[] CodepointsByLanguage = new IReadOnlyCollection<int>?[4];
 
     /// <summary>
     /// The characters one language's screens use beyond ASCII: its letters, its texts and the English ones (the
@@ -248,7 +248,7 @@ public static class Localization
     public static IReadOnlyCollection<int> CodepointsFor(int languageIndex)
     {
         if (languageIndex < 0 || languageIndex >= LanguageNames.Count) languageIndex = 0;
-        if (codepointsByLanguage[languageIndex] is { } known) return known;
+        if (CodepointsByLanguage[languageIndex] is { } known) return known;
         var set = new SortedSet<int>();
         foreach (var r in ExtraLetters[languageIndex].EnumerateRunes()) set.Add(r.Value);
         var english = LanguageNames.Count - 1;
@@ -262,7 +262,7 @@ public static class Localization
             foreach (var r in name.EnumerateRunes()) set.Add(r.Value);
         }
         var list = set.ToArray();
-        codepointsByLanguage[languageIndex] = list;
+        CodepointsByLanguage[languageIndex] = list;
         return list;
     }
 

@@ -115,7 +115,7 @@ public sealed class SynthSoundBank : ISoundBank
 
     public Task<AudioClip> MusicAsync(int index) => music[Wrap(index)].Value;
 
-    private int Wrap(int index) => index < 0 || index >= Plans.Length ? 0 : index;
+    private static int Wrap(int index) => index < 0 || index >= Plans.Length ? 0 : index;
 
     private sealed record TrackPlan(string Name, int Bpm, int[][] Chords, int[] Melody, float Brightness);
 

@@ -73,7 +73,6 @@ public class GameController : SingletonComponent<GameController>
     public static int counter { get => AdCadence.RewardedViews; set => AdCadence.RewardedViews = value; }
 
     /// <summary>The save file's cipher key setting (<see cref="ProgressSave.Key"/>).</summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1707", Justification = "The game's given name of a static setting.")]
     public static string JSON_KEY { get => ProgressSave.Key; set => ProgressSave.Key = value; }
 
     public ActiveLevel? CurrentActiveLevel => Session.CurrentActiveLevel;

@@ -10,7 +10,7 @@ public sealed class StartupOpener : Component
     // The first frame lets every menu component subscribe to the navigation; the options apply on the second.
     protected override void Start() => StartSequence(ApplyNextFrame());
 
-    private System.Collections.IEnumerator ApplyNextFrame()
+    private static System.Collections.IEnumerator ApplyNextFrame()
     {
         yield return null;
         var context = GameContext.Current;
@@ -83,7 +83,7 @@ public sealed class StartupOpener : Component
             case InterstitialTarget:
                 if (game?.CurrentActiveLevel == null) ui?.OnMainScreenPlayClicked();
                 var opener = World.FindFirst<StartupOpener>();
-                if (opener != null) opener.StartSequence(opener.ShowAdvertWhenLoaded(what == RewardedVideoTarget));
+                if (opener != null) opener.StartSequence(ShowAdvertWhenLoaded(what == RewardedVideoTarget));
                 else Log.Warning("[StartupOpener] No scene to show an advert in");
                 return;
             default:
@@ -116,7 +116,7 @@ public sealed class StartupOpener : Component
     /// <summary>Seconds of game time to wait for the advert to load.</summary>
     public const float AdvertWaitSeconds = 20f;
 
-    private System.Collections.IEnumerator ShowAdvertWhenLoaded(bool rewarded)
+    private static System.Collections.IEnumerator ShowAdvertWhenLoaded(bool rewarded)
     {
         for (var waited = 0f; waited < AdvertWaitSeconds; waited += Time.unscaledDeltaTime)
         {

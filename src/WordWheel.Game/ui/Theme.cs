@@ -272,6 +272,39 @@ public static class Theme
     public static readonly Color LanguageEntryRussian = Color.FromRgb(0x6B, 0x86, 0xD6);
     public static readonly Color LanguageEntryEnglish = Color.FromRgb(0x8E, 0x7C, 0xC3);
 
+    // ---- Colours of pictures rather than of the interface: the background clips, the flags, the test adverts ----
+
+    /// <summary>A background clip's gradient, before a clip chooses its own.</summary>
+    public static readonly VideoPalette VideoDefault = new(Color.FromRgb(0x1B, 0x2A, 0x49), Color.FromRgb(0x3A, 0x6E, 0xB5), new Color(1, 1, 1, 0.12f));
+    /// <summary>The shipped background clips: gradient top and bottom, and the drifting shapes' colours.</summary>
+    public static readonly VideoPalette VideoDusk = new(Color.FromRgb(0x1B, 0x2A, 0x49), Color.FromRgb(0x4A, 0x6F, 0xB8),
+        new Color(0.55f, 0.75f, 1f, 0.16f), new Color(1f, 0.85f, 0.55f, 0.10f), Color.white.WithAlpha(0.08f));
+    public static readonly VideoPalette VideoMeadow = new(Color.FromRgb(0x14, 0x4D, 0x4A), Color.FromRgb(0x6B, 0xB5, 0x7E),
+        new Color(0.85f, 1f, 0.7f, 0.14f), new Color(1f, 0.95f, 0.6f, 0.10f));
+    public static readonly VideoPalette VideoSunset = new(Color.FromRgb(0x4B, 0x1D, 0x52), Color.FromRgb(0xF0, 0x8A, 0x5D),
+        new Color(1f, 0.7f, 0.5f, 0.16f), new Color(1f, 0.9f, 0.7f, 0.10f), new Color(0.9f, 0.5f, 0.8f, 0.10f));
+    public static readonly VideoPalette VideoNight = new(Color.FromRgb(0x0B, 0x10, 0x26), Color.FromRgb(0x2B, 0x2F, 0x6B),
+        new Color(0.7f, 0.7f, 1f, 0.12f), Color.white.WithAlpha(0.07f));
+
+    /// <summary>The four flags' national colours (white is the toolkit's).</summary>
+    public static readonly Color FlagUzbekBlue = Color.FromRgb(0x00, 0x99, 0xB5);
+    public static readonly Color FlagUzbekRed = Color.FromRgb(0xCE, 0x11, 0x26);
+    public static readonly Color FlagUzbekGreen = Color.FromRgb(0x1E, 0xB5, 0x3A);
+    public static readonly Color FlagTurkishRed = Color.FromRgb(0xE3, 0x0A, 0x17);
+    public static readonly Color FlagRussianBlue = Color.FromRgb(0x00, 0x39, 0xA6);
+    public static readonly Color FlagRussianRed = Color.FromRgb(0xD5, 0x2B, 0x1E);
+    public static readonly Color FlagBritishBlue = Color.FromRgb(0x01, 0x21, 0x69);
+    public static readonly Color FlagBritishRed = Color.FromRgb(0xC8, 0x10, 0x2E);
+
+    /// <summary>The simulated service's test adverts: their own look, plainly not the game's.</summary>
+    public static readonly Color TestAdBanner = Color.FromRgb(0xFF, 0xD5, 0x4F);
+    public static readonly Color TestAdInk = Color.FromRgb(0x26, 0x23, 0x1E);
+    public static readonly Color TestAdBackdrop = Color.FromRgb(0x10, 0x14, 0x22, 0xFF);
+    public static readonly Color TestAdAccent = Color.FromRgb(0x4F, 0xC3, 0xF7);
+    public static readonly Color TestAdArt = Color.FromRgb(0x5C, 0x6B, 0xC0);
+    public static readonly Color TestAdArtBottom = Color.FromRgb(0x26, 0xA6, 0x9A);
+    public static readonly Color TestAdProgressBack = Color.FromRgb(0x3A, 0x40, 0x55);
+
     /// <summary>A colour darkened by the factor <paramref name="k"/> (lips under raised buttons).</summary>
     public static Color Darken(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
 }
