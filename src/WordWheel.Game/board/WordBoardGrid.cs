@@ -11,10 +11,8 @@ public class WordBoardGrid : WordBoard
 {
     public float maxCellSize = 200f;
     public float cellSpacing = 10f;
-    public WordBoardCell? wordBoardCellTemplate;
 
     public ObjectPool? cellPlacementPool;
-    public ObjectPool? wordBoardCellPool;
     public SceneObject? boardContainer;
     public float gridCellSize;
 
@@ -32,12 +30,7 @@ public class WordBoardGrid : WordBoard
         cellPlacements = new List<List<SceneObject>>();
         wordBoardCells = new List<List<WordBoardCell?>>();
 
-        var cellTemplate = new SceneObject("cell_template");
-        // Same world position, canvas-relative scale 1 (a kept world scale would undo the canvas scale).
-        var templateWorld = cellTemplate.transform.position;
-        cellTemplate.transform.SetParent(transform, false);
-        cellTemplate.transform.position = templateWorld;
-        cellTemplate.SetActive(false);
+        var cellTemplate = CreateCellTemplate();
 
         var poolContainer = ObjectPool.CreatePoolContainer(transform, "pool_container");
 
@@ -49,14 +42,7 @@ public class WordBoardGrid : WordBoard
         fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
 
         cellPlacementPool = new ObjectPool(cellTemplate, 9, poolContainer);
-        if (wordBoardCellTemplate != null)
-        {
-            wordBoardCellPool = new ObjectPool(wordBoardCellTemplate.sceneObject, 9, poolContainer);
-        }
-        else
-        {
-            Log.Error("[WordBoardGrid] No cell template set");
-        }
+        CreateLetterCellPool(9, poolContainer, nameof(WordBoardGrid));
     }
 
     public override void Setup(ActiveLevel level)
