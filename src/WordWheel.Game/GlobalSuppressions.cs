@@ -63,3 +63,8 @@ using System.Diagnostics.CodeAnalysis;
 
 // ---- The colour ban: a pack's colours are content, read from the catalogue's "#RRGGBB" texts.
 [assembly: SuppressMessage("ApiDesign", "RS0030", Justification = "Reads content colours, not colours of the code.", Scope = "member", Target = "~M:WordWheel.Game.Content.CatalogueLoader.ReadColor(System.Text.Json.JsonElement,WordWheel.Engine.Core.Color)~WordWheel.Engine.Core.Color")]
+
+// ---- Given names of the platform doors: a phrase's text is Get, a video player's Stop, the reward's type Reward.
+[assembly: SuppressMessage("Naming", "CA1716", Justification = "Given operation of the localization component.", Scope = "member", Target = "~M:WordWheel.Game.Platform.ILocalization.Get(System.String)~System.String")]
+[assembly: SuppressMessage("Naming", "CA1716", Justification = "Given operation of the video player.", Scope = "member", Target = "~M:WordWheel.Game.Platform.IVideoPlayer.Stop")]
+[assembly: SuppressMessage("Naming", "CA1710", Justification = "Given type of the rewarded video's reward.", Scope = "type", Target = "~T:WordWheel.Game.Platform.Reward")]

@@ -3,25 +3,6 @@ using System.Globalization;
 namespace WordWheel.Game.Platform;
 
 /// <summary>
-/// The game's translations: a current language (one of <see cref="Localization.LanguageNames"/>) and the
-/// text of a phrase name in it.
-/// </summary>
-public interface ILocalization
-{
-    /// <summary>The current language name ("Uzbek", "Turkish", "Russian", "English"), or empty when none is set.</summary>
-    string CurrentLanguage { get; }
-
-    /// <summary>Makes the named language current; false (and no change) for a name it does not know.</summary>
-    bool SetLanguage(string languageName);
-
-    /// <summary>The phrase in the current language; falls back to English, then to the phrase name. Never empty.</summary>
-    string Get(string phrase);
-
-    /// <summary>The phrase in the named language, or false when that language has no non-empty text for it.</summary>
-    bool TryGet(string languageName, string phrase, out string text);
-}
-
-/// <summary>
 /// Static access to the translations for every component: <c>Localization.Get(Phrases.Bosqich)</c>.
 /// The current language follows the stored language choice ("languageSelected", an index into
 /// <see cref="LanguageNames"/>); changing it also sets the current culture (uz-Latn-UZ, tr-TR, ru-RU, en-US),
