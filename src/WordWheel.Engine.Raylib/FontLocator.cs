@@ -67,7 +67,7 @@ public sealed class FontLocator
         if (string.IsNullOrWhiteSpace(path)) return null;
         tried.Add($"{name}={path}");
         if (File.Exists(path) && IsUsable(path)) return path;
-        Log.Warning($"[Fonts] {name} names {path}, which is not a usable font; looking further");
+        Log.Warning($"[FontLocator] {name} names {path}, which is not a usable font; looking further");
         return null;
     }
 

@@ -222,7 +222,7 @@ public static class RaylibHost
             if (frame == 1)
             {
                 // The moment the first picture is on the screen, as wall-clock milliseconds (start-up is measured against it).
-                Log.Info($"[Window] First frame ready at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms, {Environment.TickCount64 - startTicks} ms after the host started");
+                Log.Info($"[RaylibHost] First frame ready at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms, {Environment.TickCount64 - startTicks} ms after the host started");
             }
             frameWatch.Stop();
             if (stats != null && frame > options.BenchWarmupFrames) stats.Add(frameWatch.Elapsed.TotalMilliseconds, EngineLoop.LastFrameCpuMs,
@@ -310,6 +310,6 @@ public static class RaylibHost
             Raylib_cs.Raylib.UnloadImage(image);
         }
         result.ScreenshotWritten = full;
-        Log.Info($"[Window] Screenshot written to {full}");
+        Log.Info($"[RaylibHost] Screenshot written to {full}");
     }
 }

@@ -63,7 +63,7 @@ public sealed class TableLocalization : ILocalization
         var fallback = Localization.IndexOf(Localization.FallbackLanguage);
         lock (reported)
         {
-            if (reported.Add(phrase)) Log.Warning($"[Localization] No {Localization.LanguageNames[lang]} text for phrase {phrase}");
+            if (reported.Add(phrase)) Log.Warning($"[TableLocalization] No {Localization.LanguageNames[lang]} text for phrase {phrase}");
         }
         return tables[fallback].TryGetValue(phrase, out var en) ? en : phrase;
     }
