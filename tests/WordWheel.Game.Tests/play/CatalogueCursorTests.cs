@@ -1,4 +1,4 @@
-using static WordWheel.Game.Tests.Logic.LevelDocs;
+using static WordWheel.Game.Tests.Play.LevelDocs;
 
 namespace WordWheel.Game.Tests.Play;
 

@@ -1,0 +1,122 @@
+using System.Globalization;
+using static WordWheel.Game.Tests.Play.LevelDocs;
+
+namespace WordWheel.Game.Tests.Content;
+
+/// <summary>The Uzbek letters oʻ and gʻ: read from files and keys, written back, shown, and looked up.</summary>
+public class SignedLettersTests
+{
+    private const char O = SignedLetters.OSign;
+    private const char G = SignedLetters.GSign;
+
+    public static TheoryData<string, string, string> Readings => new()
+    {
+        { "the sign as files write it", "ko\u02BBz", $"k{O}z" },
+        { "the typewriter apostrophe", "ko'z", $"k{O}z" },
+        { "the backtick", "ko`z", $"k{O}z" },
+        { "the left quote", "ko\u2018z", $"k{O}z" },
+        { "a capital base letter", "O'zbek", $"{O}zbek" },
+        { "two letters side by side", "to\u02BBg\u02BBri", $"t{O}{G}ri" },
+        { "the letter at the end", "bog'", $"bo{G}" },
+        { "a pair after a lone sign", "'og'", $"'o{G}" },
+        { "only the first sign joins", "o''", $"{O}'" },
+        { "the tutuq belgisi is no sign of o", "ma\u02BCno", "ma\u02BCno" },
+        { "an apostrophe after another letter", "it's", "it's" },
+        { "the right quote is not a variant", "ko\u2019z", "ko\u2019z" },
+        { "a sign before o", "'o", "'o" },
+        { "nothing to join", "koz", "koz" },
+        { "empty text", "", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Readings))]
+    public void Incoming_text_joins_o_and_g_with_a_following_sign(string because, string text, string read)
+    {
+        Assert.True(read == SignedLetters.Read(text), because);
+    }
+
+    [Theory]
+    [InlineData("koz")]
+    [InlineData("ağaç")]
+    [InlineData("слово")]
+    [InlineData("it's")]
+    public void Text_without_the_letters_comes_back_as_the_same_string(string text)
+    {
+        // Levels, dictionaries and saves without oʻ and gʻ are read and written exactly as they were.
+        Assert.Same(text, SignedLetters.Read(text));
+        Assert.Same(text, SignedLetters.Write(text));
+        Assert.Same(text, SignedLetters.Display(text));
+    }
+
+    [Theory]
+    [InlineData("ko'z", "ko\u02BBz", "KO\u02BBZ")]
+    [InlineData("TO`G'RI", "to\u02BBg\u02BBri", "TO\u02BBG\u02BBRI")]
+    public void Letters_are_written_with_the_sign_and_shown_as_capital_and_sign(string typed, string written, string shown)
+    {
+        var inGame = SignedLetters.Read(typed).ToLower(CultureInfo.GetCultureInfo("uz-Latn-UZ"));
+        Assert.Equal(written, SignedLetters.Write(inGame));
+        Assert.Equal(shown, SignedLetters.Display(inGame.ToUpper(CultureInfo.GetCultureInfo("uz-Latn-UZ"))));
+    }
+
+    [Theory]
+    [InlineData("uz-Latn-UZ")]
+    [InlineData("tr-TR")]
+    public void One_letter_shows_as_its_capital_with_the_sign(string culture)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        Assert.Equal("O\u02BB", DisplayLetters.Of(O));
+        Assert.Equal("G\u02BB", DisplayLetters.Of(G));
+        Assert.Equal("KO\u02BBZ", DisplayLetters.Of($"k{O}z"));
+    }
+
+    [Fact]
+    public void The_fixture_level_reads_each_letter_with_its_sign_as_one_letter_and_one_cell()
+    {
+        var level = new LevelData(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", "uz-signed-grid.json")));
+        Assert.True(level.IsPlayable, level.Problem);
+        Assert.Equal($"bo{G}s{O}zk", level.Letters);
+        Assert.All(level.Words, w => Assert.Equal(3, w.Word.Length));
+        var koz = level.GetLevelWordData($"k{O}z")!;
+        Assert.Equal(2, koz.BoardColEndIndex);
+        // soʻz and koʻz cross on z; sogʻ and bogʻ on gʻ.
+        Assert.Same(level.GetLevelWordData($"s{O}z"), level.GetLevelWordData(true, 4, 2));
+        Assert.Equal($"bo{G}", level.GetLevelWordData(2, 4, out var index)!.Word);
+        Assert.Equal(2, index);
+    }
+
+    [Theory]
+    [InlineData("ko'z", "so`z")]
+    [InlineData("KOʻZ", "so\u2018z")]
+    public void Level_documents_accept_the_apostrophe_variants(string across, string down)
+    {
+        var level = new LevelData(Grid("uz-v", "zo'ks", 4, 3, new GW(across, 2, 0, false), new GW(down, 1, 1, true)));
+        Assert.True(level.IsPlayable, level.Problem);
+        Assert.Equal(4, level.Letters.Length); // z, oʻ, k, s
+        Assert.NotNull(level.GetLevelWordData($"k{O}z"));
+        Assert.NotNull(level.GetLevelWordData($"s{O}z"));
+    }
+
+    [Fact]
+    public void A_word_that_needs_a_plain_o_is_not_spelled_by_an_o_with_the_sign()
+    {
+        var level = new LevelData(List("uz-x", "ko'z", "koz"));
+        using (Log.Capture()) Assert.False(level.IsPlayable);
+        Assert.Contains("koz", level.Problem);
+    }
+
+    [Fact]
+    public void Extra_words_with_the_letters_are_found_in_the_dictionary_whatever_sign_it_is_written_with()
+    {
+        var words = "zogʻ\nBO'Z\nko`z\n";
+        using var scene = new GameScene(OneCategory(List("uz-extra", "zogʻbkoʻ", "koʻz")), words);
+        scene.game.StartLevel(0, 0, 0);
+        scene.wheel.Spell($"zo{G}");
+        scene.wheel.Spell($"b{O}z");
+        scene.wheel.Spell("boz");
+        Assert.Equal(new[] { $"zo{G}", $"b{O}z" }, scene.Level.levelSaveData.foundWords);
+        Assert.Equal(2, scene.Level.levelSaveData.extraWords);
+        // koʻz is a board word as well as a dictionary word: found on the board.
+        scene.wheel.Spell($"k{O}z");
+        Assert.True(scene.Level.levelSaveData.completed);
+    }
+}
