@@ -11,7 +11,7 @@ namespace WordWheel.Game.Wheel;
 /// apostrophe for oʻ and gʻ), Backspace
 /// takes back the last one, Enter submits and Space shuffles.
 /// </summary>
-public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public enum State
     {
@@ -341,5 +341,118 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
             linePointsScratch.Add(new Vector2(p.X, p.Y));
         }
         return linePointsScratch;
+    }
+
+    // ---- Keyboard ----
+
+    protected override void Update()
+    {
+        if (!keyboardInput || locked || state == State.Selecting || letterUIs.Count == 0) return;
+        if (Input.TypedCount == 0 && !Input.GetKeyDown(Key.Backspace) && !Input.GetKeyDown(Key.Enter) && !Input.GetKeyDown(Key.Space)) return;
+        if (!IsKeyboardTarget()) return;
+        for (var i = 0; i < Input.TypedCount; i++) TypeCharacter(Input.GetTyped(i));
+        if (Input.GetKeyDown(Key.Backspace)) RemoveLastTypedLetter();
+        if (Input.GetKeyDown(Key.Enter))
+        {
+            if (typing) Submit();
+        }
+        else if (Input.GetKeyDown(Key.Space) && !typing)
+        {
+            Scramble();
+        }
+    }
+
+    // Only a wheel the pointer could reach listens to keys: not one under a popup or a screen in transition.
+    private bool IsKeyboardTarget()
+    {
+        if (!sceneObject.activeInHierarchy || RectT == null) return false;
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var group = t.sceneObject.GetComponent<CanvasGroup>();
+            if (group != null && (!group.interactable || !group.blocksRaycasts)) return false;
+        }
+        var centre = RectT.TransformPoint(RectT.rect.center);
+        var hit = EventSystem.Raycast(centre);
+        return hit != null && hit.transform.IsChildOf(transform);
+    }
+
+    /// <summary>
+    /// Selects the next unselected letter showing this character (letter case ignored). The letters oʻ and gʻ are
+    /// typed as o or g and then ʻ, ‘, ' or `: the sign turns the o just typed into a free oʻ of the wheel. An o
+    /// typed while the wheel has no free plain o takes a free oʻ at once (the sign after it then changes nothing).
+    /// </summary>
+    public bool TypeCharacter(char c)
+    {
+        if (isAnimatingLetters || locked || char.IsWhiteSpace(c) || char.IsControl(c)) return false;
+        if (SignedLetters.IsSignVariant(c)) return TypeSign();
+        var wanted = char.ToLower(c, System.Globalization.CultureInfo.CurrentCulture);
+        var letter = FreeLetter(wanted);
+        var signed = SignedLetters.Join(wanted);
+        if (letter == null && signed != '\0') letter = FreeLetter(signed);
+        if (letter == null) return false;
+        typing = true;
+        AddSelectedLetter(letter);
+        return true;
+    }
+
+    // The sign after a typed o or g: that letter is given back and a free letter with the sign taken instead.
+    private bool TypeSign()
+    {
+        if (!typing || selectedLetterUIs.Count == 0) return false;
+        var last = selectedLetterUIs[^1];
+        if (SignedLetters.IsSigned(last.character)) return true;
+        var signed = SignedLetters.Join(char.ToLower(last.character, System.Globalization.CultureInfo.CurrentCulture));
+        if (signed == '\0') return false;
+        var letter = FreeLetter(signed);
+        if (letter == null) return false;
+        selectedLetterUIs.RemoveAt(selectedLetterUIs.Count - 1);
+        Deselect(last);
+        AddSelectedLetter(letter);
+        return true;
+    }
+
+    // The first unselected wheel letter showing this (lower-case) character, or null.
+    private LetterUI? FreeLetter(char wanted)
+    {
+        for (var i = 0; i < letterUIs.Count; i++)
+        {
+            var letter = letterUIs[i];
+            if (selectedLetterUIs.Contains(letter)) continue;
+            if (char.ToLower(letter.character, System.Globalization.CultureInfo.CurrentCulture) == wanted) return letter;
+        }
+        return null;
+    }
+
+    /// <summary>Takes back the last typed letter; the display shows the shorter selection.</summary>
+    public void RemoveLastTypedLetter()
+    {
+        if (!typing || selectedLetterUIs.Count == 0) return;
+        var last = selectedLetterUIs[^1];
+        selectedLetterUIs.RemoveAt(selectedLetterUIs.Count - 1);
+        Deselect(last);
+        UpdateLine();
+        if (selectedLetterUIs.Count == 0)
+        {
+            typing = false;
+            OnSelectedLettersUpdated?.Invoke("");
+        }
+        else
+        {
+            OnSelectedLettersUpdated?.Invoke(GetSelectedWord());
+        }
+    }
+
+    /// <summary>Stops taking letters and drops the selection in progress.</summary>
+    public void Lock()
+    {
+        locked = true;
+        state = State.Idle;
+        ClearSelectedLetters();
+    }
+
+    /// <summary>A typed selection is dropped when the pointer takes over.</summary>
+    private void CancelTyping()
+    {
+        if (typing) ClearSelectedLetters();
     }
 }
