@@ -8,18 +8,7 @@ public sealed class DailyPlayTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private static ActiveLevel DailyLevel(DateOnly date)
-    {
-        var data = new LevelData(new TextAsset("daily", List("daily-001", "tac", "cat")));
-        return new ActiveLevel
-        {
-            packInfo = new PackInfo(),
-            categoryInfo = new CategoryInfo(),
-            levelData = data,
-            levelSaveData = new LevelSaveData(data),
-            dailyDate = date,
-        };
-    }
+    private static ActiveLevel DailyLevel(DateOnly date) => Playing(List("daily-001", "tac", "cat"), date);
 
     [Fact]
     public void OnlyTheFirstSolveOfADayPaysItsStreakBonusAndCountsALevel()

@@ -8,17 +8,7 @@ public sealed class HintPlannerTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private static ActiveLevel Level(string doc)
-    {
-        var data = new LevelData(new TextAsset("level", doc));
-        return new ActiveLevel
-        {
-            packInfo = new PackInfo(),
-            categoryInfo = new CategoryInfo(),
-            levelData = data,
-            levelSaveData = new LevelSaveData(data),
-        };
-    }
+    private static ActiveLevel Level(string doc) => Playing(doc);
 
     private static WordData Word(ActiveLevel level, string word) => level.levelData.Words.First(w => w.Word == word);
 

@@ -64,6 +64,20 @@ internal static class LevelDocs
         return packs;
     }
 
+    /// <summary>A level of <paramref name="document"/> in play, with a fresh progress record (a daily puzzle with a date).</summary>
+    public static ActiveLevel Playing(string document, DateOnly? dailyDate = null)
+    {
+        var data = new LevelData(new TextAsset("level", document));
+        return new ActiveLevel
+        {
+            packInfo = new PackInfo(),
+            categoryInfo = new CategoryInfo(),
+            levelData = data,
+            levelSaveData = new LevelSaveData(data),
+            dailyDate = dailyDate,
+        };
+    }
+
     /// <summary>One pack with one category holding the given documents.</summary>
     public static List<PackInfo> OneCategory(params string[] documents) => OneCategory(0, documents);
 
