@@ -14,6 +14,7 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; set; }
     public int Frames { get; set; } = 30;
     public int BenchFrames { get; set; }
+    public int IdleSeconds { get; set; }
     public bool NoAds { get; set; }
     public int PlayWords { get; set; }
     public bool HoldDrag { get; set; }
@@ -41,6 +42,9 @@ public static class CommandLine
     /// <summary>More words than any board holds.</summary>
     public const int MaxPlayWords = 100;
 
+    /// <summary>An hour: more than any idle measurement needs.</summary>
+    public const int MaxIdleSeconds = 3600;
+
     public const string Help =
         "WordWheel - a word puzzle game\n" +
         "\n" +
@@ -59,6 +63,7 @@ public static class CommandLine
         "  --screenshot FILE      Renders --frames frames, writes the last one to FILE (PNG), saves and exits\n" +
         "  --frames N             Frames before the screenshot (default 30)\n" +
         "  --bench-frames N       Runs N frames on the current screen and prints one line of frame timings\n" +
+"  --idle-seconds N       Leaves the screen untouched 4 s, then prints the CPU time, frames and wake-ups of N seconds\n" +
         "  --play-words N         With --level: spells the level's first N unfound board words by dragging on the wheel\n" +
         "  --hold-drag            With --level: then starts on the next word and keeps the drag held (line and letters show)\n" +
         "  --no-ads               Turns every advert off\n" +
@@ -197,6 +202,14 @@ public static class CommandLine
                     o.BenchFrames = n;
                     break;
                 }
+                case "--idle-seconds":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (!TryParseCount(v!, out var n) || n > MaxIdleSeconds) return Fail($"--idle-seconds must be a whole number from 1 to {MaxIdleSeconds} (got '{v}')");
+                    o.IdleSeconds = n;
+                    break;
+                }
                 case "--play-words":
                 {
                     var v = Value(out err);
@@ -216,6 +229,7 @@ public static class CommandLine
         if (iconSizeGiven && o.WriteIconPath == null) return Fail("--icon-size goes with --write-icon");
         if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null) return Fail("--play-words and --hold-drag go with --level");
         if (o.ScreenshotPath != null && o.BenchFrames > 0) return Fail("--screenshot and --bench-frames cannot be used together");
+        if (o.IdleSeconds > 0 && (o.ScreenshotPath != null || o.BenchFrames > 0)) return Fail("--idle-seconds cannot be used with --screenshot or --bench-frames");
         return new ParseResult(o, null);
     }
 

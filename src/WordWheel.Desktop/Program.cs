@@ -44,6 +44,7 @@ public static class Program
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.Frames,
             BenchFrames = o.BenchFrames,
+            IdleSeconds = o.IdleSeconds,
             // Five seconds of the fixed 1/60 s step: the level has opened, its animations have ended and the first
             // advert loads (up to 2.5 s) have come in, so the measured frames are the screen's steady ones.
             BenchWarmupFrames = 300,
@@ -73,6 +74,12 @@ public static class Program
             else if (o.BenchFrames > 0)
             {
                 Console.Error.WriteLine("WordWheel: the window closed before the bench finished");
+                return 1;
+            }
+            if (result.Idle != null) Console.Out.WriteLine(result.Idle.Format());
+            else if (o.IdleSeconds > 0)
+            {
+                Console.Error.WriteLine("WordWheel: the window closed before the idle measurement finished");
                 return 1;
             }
             if (o.ScreenshotPath != null && result.ScreenshotWritten == null)

@@ -25,6 +25,15 @@ public sealed class HostOptions
     /// <summary>Frames run before the measured ones in bench mode.</summary>
     public int BenchWarmupFrames { get; set; } = 60;
 
+    /// <summary>
+    /// When above 0, the host lets the screen settle (<see cref="IdleSettleSeconds"/>), then measures that many
+    /// seconds untouched (CPU time, frames drawn, wake-ups) and stops.
+    /// </summary>
+    public double IdleSeconds { get; set; }
+
+    /// <summary>Seconds the screen is left to settle before an idle measurement starts.</summary>
+    public double IdleSettleSeconds { get; set; } = 4;
+
     /// <summary>Opens the audio device (off for window tests).</summary>
     public bool Audio { get; set; } = true;
 

@@ -95,12 +95,8 @@ public static class RaylibHost
             SetIcon();
             Raylib_cs.Raylib.SetWindowMinSize(180, 320);
             if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-            if (options.FixedStep) Raylib_cs.Raylib.SetTargetFPS(0);
-            else
-            {
-                var hz = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
-                Raylib_cs.Raylib.SetTargetFPS(hz > 0 ? hz : 60);
-            }
+            // Frames are paced by the loop itself (a sleep to the next frame), never by raylib's wait, which spins.
+            Raylib_cs.Raylib.SetTargetFPS(0);
 
             var start = early.GetAwaiter().GetResult();
             audio = start.Audio;
@@ -184,12 +180,33 @@ public static class RaylibHost
         var stats = options.BenchFrames > 0 ? new FrameStats(options.BenchFrames) : null;
         var frameWatch = new Stopwatch();
         long allocStart = 0;
+        // A real-time window rests while nothing moves: no update, no drawing, no swap, until input comes or a timed
+        // sequence is due. Fixed-step runs (screenshots, benches) draw every frame as before.
+        var rest = EngineLoop.Rest;
+        rest.Enabled = !options.FixedStep;
+        var pacer = new FramePacer(options.FixedStep ? 0 : TargetHz());
+        var idle = options.IdleSeconds > 0 ? new IdleMeter(options.IdleSettleSeconds, options.IdleSeconds) : null;
+        var forceDraw = true;
+        var lastWidth = -1;
+        var lastHeight = -1;
         while (!closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
         {
+            if (rest.AtRest && !forceDraw)
+            {
+                var woke = RestUntilWake(pump, pause, rest.SecondsUntilWake, idle);
+                if (woke == Wake.Window) forceDraw = true;
+                if (closeRequested || Raylib_cs.Raylib.WindowShouldClose()) break;
+            }
             frameWatch.Restart();
             var w = Raylib_cs.Raylib.GetScreenWidth();
             var h = Raylib_cs.Raylib.GetScreenHeight();
             if (w != Display.width || h != Display.height) Display.SetSize(w, h);
+            if (w != lastWidth || h != lastHeight)
+            {
+                lastWidth = w;
+                lastHeight = h;
+                forceDraw = true;
+            }
             var focused = Raylib_cs.Raylib.IsWindowFocused();
             var minimized = Raylib_cs.Raylib.IsWindowMinimized();
             pump.Poll(h);
@@ -197,24 +214,45 @@ public static class RaylibHost
             var changed = pause.Update(focused, minimized);
             // A press that was held while the window lost the focus ends there: its release goes elsewhere.
             if (changed && pause.Paused) pump.Release();
-            if (changed) EngineLoop.Pause(pause.Paused);
+            if (changed)
+            {
+                EngineLoop.Pause(pause.Paused);
+                forceDraw = true;
+            }
 
-            var dt = options.FixedStep ? 1f / 60f : MathF.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f);
+            var dt = options.FixedStep ? 1f / 60f : pacer.NextDelta(rest.AtRest);
             if (frame == 0 && !options.FixedStep) dt = 1f / 60f;
             if (stats != null && frame == options.BenchWarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
             EngineLoop.Tick(dt);
             Services.Audio.Update();
+            idle?.Tick();
 
-            Raylib_cs.Raylib.BeginDrawing();
-            var bg = Display.backgroundColor;
-            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(
-                (byte)Math.Clamp(bg.r * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(bg.g * 255f + 0.5f, 0f, 255f),
-                (byte)Math.Clamp(bg.b * 255f + 0.5f, 0f, 255f), (byte)255));
-            renderer.Draw(EngineLoop.DrawList, w, h);
-            frame++;
-            var shoot = options.ScreenshotPath != null && frame >= options.ScreenshotFrame;
-            if (shoot) WriteScreenshot(options.ScreenshotPath!, result);
-            Raylib_cs.Raylib.EndDrawing();
+            if (forceDraw || rest.Changed)
+            {
+                forceDraw = false;
+                Raylib_cs.Raylib.BeginDrawing();
+                var bg = Display.backgroundColor;
+                Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(
+                    (byte)Math.Clamp(bg.r * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(bg.g * 255f + 0.5f, 0f, 255f),
+                    (byte)Math.Clamp(bg.b * 255f + 0.5f, 0f, 255f), (byte)255));
+                renderer.Draw(EngineLoop.DrawList, w, h);
+                frame++;
+                var shoot = options.ScreenshotPath != null && frame >= options.ScreenshotFrame;
+                if (shoot) WriteScreenshot(options.ScreenshotPath!, result);
+                Raylib_cs.Raylib.EndDrawing();
+                idle?.Drew();
+                if (shoot)
+                {
+                    frameWatch.Stop();
+                    break;
+                }
+            }
+            else
+            {
+                // The picture on the screen is still right: only the window's events are taken in.
+                Raylib_cs.Raylib.PollInputEvents();
+                frame++;
+            }
             // Start-up leaves its garbage (scene building, files read) on the heap, and steady frames allocate
             // nothing, so no collection would ever come for it: one is made once the first screen has settled, and
             // the memory goes back to the system.
@@ -233,11 +271,69 @@ public static class RaylibHost
                 result.Bench = stats;
                 break;
             }
-            if (shoot) break;
+            if (idle is { Done: true })
+            {
+                result.Idle = idle.Result();
+                break;
+            }
+            // While something moves, frames come at the display's rate; the wait is a sleep, not a spin.
+            if (!options.FixedStep && !rest.AtRest) pacer.SleepToNextFrame();
         }
         result.FramesRun = frame;
         result.WindowWidth = Raylib_cs.Raylib.GetScreenWidth();
         result.WindowHeight = Raylib_cs.Raylib.GetScreenHeight();
+    }
+
+    private enum Wake { Input, Time, Window }
+
+    /// <summary>
+    /// Sleeps while the screen is at rest: the window's events are taken in every few milliseconds (music keeps
+    /// streaming) and the rest ends at the first input, a change of the window, or after <paramref name="seconds"/>.
+    /// </summary>
+    private static Wake RestUntilWake(InputPump pump, PauseTracker pause, double seconds, IdleMeter? idle)
+    {
+        var watch = Stopwatch.StartNew();
+        var w = Raylib_cs.Raylib.GetScreenWidth();
+        var h = Raylib_cs.Raylib.GetScreenHeight();
+        bool wasFocused = Raylib_cs.Raylib.IsWindowFocused();
+        bool wasMinimized = Raylib_cs.Raylib.IsWindowMinimized();
+        try
+        {
+            while (true)
+            {
+                var left = seconds - watch.Elapsed.TotalSeconds;
+                if (left <= 0) return Wake.Time;
+                Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, RestPollSeconds)));
+                Raylib_cs.Raylib.PollInputEvents();
+                Services.Audio.Update();
+                if (closeRequested || Raylib_cs.Raylib.WindowShouldClose()) return Wake.Window;
+                if (Raylib_cs.Raylib.GetScreenWidth() != w || Raylib_cs.Raylib.GetScreenHeight() != h
+                    || (bool)Raylib_cs.Raylib.IsWindowFocused() != wasFocused || (bool)Raylib_cs.Raylib.IsWindowMinimized() != wasMinimized)
+                {
+                    return Wake.Window;
+                }
+                pump.Poll(h);
+                if (pump.F11Pressed)
+                {
+                    Raylib_cs.Raylib.ToggleBorderlessWindowed();
+                    return Wake.Window;
+                }
+                if (Input.HasQueuedEvents) return Wake.Input;
+            }
+        }
+        finally
+        {
+            idle?.Woke();
+        }
+    }
+
+    /// <summary>How often a resting window takes in its events: well within one frame, so input wakes it at once.</summary>
+    private const double RestPollSeconds = 0.008;
+
+    private static int TargetHz()
+    {
+        var hz = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+        return hz > 0 ? hz : 60;
     }
 
     /// <summary>The window icon, drawn in code (the same picture the desktop entry shows).</summary>

@@ -40,6 +40,25 @@ public static class Input
         lock (s.QueueLock) s.Queue.Add(e);
     }
 
+    /// <summary>True when events are queued for the next frame (a resting frame loop wakes for them).</summary>
+    public static bool HasQueuedEvents
+    {
+        get
+        {
+            var s = S;
+            lock (s.QueueLock) return s.Queue.Count > 0;
+        }
+    }
+
+    /// <summary>How many raw events the current frame delivered.</summary>
+    public static int EventsThisFrame => S.Frame.Count;
+
+    /// <summary>
+    /// Wall seconds since the last frame that brought input (or since the start). Ambient motion (a drifting
+    /// background, a breathing button) settles when this grows, so a screen nobody touches comes to rest.
+    /// </summary>
+    public static double SecondsSinceInput => Time.unscaledTime - S.LastInputTime;
+
     public static bool GetKeyDown(Key key) => S.DownThisFrame.Contains(key);
     public static bool GetKeyUp(Key key) => S.UpThisFrame.Contains(key);
     public static bool GetKey(Key key) => S.Held.Contains(key);
@@ -61,6 +80,7 @@ public static class Input
             s.Frame.AddRange(s.Queue);
             s.Queue.Clear();
         }
+        if (s.Frame.Count > 0) s.LastInputTime = Time.unscaledTime;
         for (var i = 0; i < s.Frame.Count; i++)
         {
             var e = s.Frame[i];
@@ -112,6 +132,7 @@ public static class Input
         s.Typed.Clear();
         s.PointerHeld = false;
         s.DragThreshold = DefaultDragThreshold;
+        s.LastInputTime = 0;
         EventSystem.Reset();
     }
 }

@@ -15,4 +15,5 @@ internal sealed class InputState
     public Vector2 PointerPosition;
     public bool PointerHeld;
     public float DragThreshold = Input.DefaultDragThreshold;
+    public double LastInputTime;
 }

@@ -62,6 +62,9 @@ public sealed class EngineContext
     /// <summary>Whether a layout pass is due, and how many ran (<see cref="Layout"/>).</summary>
     internal LayoutState LayoutState { get; } = new();
 
+    /// <summary>Whether the screen is at rest, so a real-time loop can sleep (<see cref="EngineLoop.Rest"/>).</summary>
+    public FrameRest Rest { get; } = new();
+
     /// <summary>A context for tests: memory preferences, seeded random, manual clock, nothing reaching outside.</summary>
     public static EngineContext ForTests(int seed = 1234) => new()
     {
