@@ -63,7 +63,7 @@ public static class CommandLine
         "  --screenshot FILE      Renders --frames frames, writes the last one to FILE (PNG), saves and exits\n" +
         "  --frames N             Frames before the screenshot (default 30)\n" +
         "  --bench-frames N       Runs N frames on the current screen and prints one line of frame timings\n" +
-"  --idle-seconds N       Leaves the screen untouched 4 s, then prints the CPU time, frames and wake-ups of N seconds\n" +
+"  --idle-seconds N       Leaves the screen untouched 4 s (after any scripted play), then prints the CPU time, frames and wake-ups of N seconds\n" +
         "  --play-words N         With --level: spells the level's first N unfound board words by dragging on the wheel\n" +
         "  --hold-drag            With --level: then starts on the next word and keeps the drag held (line and letters show)\n" +
         "  --no-ads               Turns every advert off\n" +

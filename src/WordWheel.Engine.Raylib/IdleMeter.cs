@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace WordWheel.Engine.Raylib;
 
-/// <summary>Measures an untouched window: after a settling time, the process's CPU time, ticks, frames drawn and wake-ups.</summary>
+/// <summary>
+/// Measures an untouched window: once it has settled (the settling time has passed, and as long again without
+/// input), the process's CPU time, ticks, frames drawn and wake-ups.
+/// </summary>
 internal sealed class IdleMeter
 {
     private readonly double settle;
@@ -24,7 +27,8 @@ internal sealed class IdleMeter
 
     private void Check()
     {
-        if (measuring || wall.Elapsed.TotalSeconds < settle) return;
+        // Settled: the time has passed and nothing was put in for as long (a scripted play counts as input).
+        if (measuring || wall.Elapsed.TotalSeconds < settle || Input.SecondsSinceInput < settle) return;
         measuring = true;
         startWall = wall.Elapsed.TotalSeconds;
         startCpu = Process.GetCurrentProcess().TotalProcessorTime;
