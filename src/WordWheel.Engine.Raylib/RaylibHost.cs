@@ -191,10 +191,11 @@ public static class RaylibHost
         var lastHeight = -1;
         while (!closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
         {
+            rest.LastWake = RestWake.None;
             if (rest.AtRest && !forceDraw)
             {
-                var woke = RestUntilWake(pump, pause, rest.SecondsUntilWake, idle);
-                if (woke == Wake.Window) forceDraw = true;
+                rest.LastWake = RestUntilWake(pump, rest.SecondsUntilWake, idle);
+                if (rest.LastWake == RestWake.Window) forceDraw = true;
                 if (closeRequested || Raylib_cs.Raylib.WindowShouldClose()) break;
             }
             frameWatch.Restart();
@@ -284,13 +285,11 @@ public static class RaylibHost
         result.WindowHeight = Raylib_cs.Raylib.GetScreenHeight();
     }
 
-    private enum Wake { Input, Time, Window }
-
     /// <summary>
     /// Sleeps while the screen is at rest: the window's events are taken in every few milliseconds (music keeps
     /// streaming) and the rest ends at the first input, a change of the window, or after <paramref name="seconds"/>.
     /// </summary>
-    private static Wake RestUntilWake(InputPump pump, PauseTracker pause, double seconds, IdleMeter? idle)
+    private static RestWake RestUntilWake(InputPump pump, double seconds, IdleMeter? idle)
     {
         var watch = Stopwatch.StartNew();
         var w = Raylib_cs.Raylib.GetScreenWidth();
@@ -302,23 +301,23 @@ public static class RaylibHost
             while (true)
             {
                 var left = seconds - watch.Elapsed.TotalSeconds;
-                if (left <= 0) return Wake.Time;
+                if (left <= 0) return RestWake.Time;
                 Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, RestPollSeconds)));
                 Raylib_cs.Raylib.PollInputEvents();
                 Services.Audio.Update();
-                if (closeRequested || Raylib_cs.Raylib.WindowShouldClose()) return Wake.Window;
+                if (closeRequested || Raylib_cs.Raylib.WindowShouldClose()) return RestWake.Window;
                 if (Raylib_cs.Raylib.GetScreenWidth() != w || Raylib_cs.Raylib.GetScreenHeight() != h
                     || (bool)Raylib_cs.Raylib.IsWindowFocused() != wasFocused || (bool)Raylib_cs.Raylib.IsWindowMinimized() != wasMinimized)
                 {
-                    return Wake.Window;
+                    return RestWake.Window;
                 }
                 pump.Poll(h);
                 if (pump.F11Pressed)
                 {
                     Raylib_cs.Raylib.ToggleBorderlessWindowed();
-                    return Wake.Window;
+                    return RestWake.Window;
                 }
-                if (Input.HasQueuedEvents) return Wake.Input;
+                if (Input.HasQueuedEvents) return RestWake.Input;
             }
         }
         finally

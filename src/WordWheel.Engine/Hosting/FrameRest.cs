@@ -34,6 +34,9 @@ public sealed class FrameRest
     /// <summary>True when the loop may stop updating and drawing until input comes or the wake time is reached.</summary>
     public bool AtRest => Enabled && QuietFrames >= QuietFramesToRest;
 
+    /// <summary>What ended the rest before the current frame (set by the host; <see cref="RestWake.None"/> while frames run).</summary>
+    public RestWake LastWake { get; set; }
+
     /// <summary>Keeps the loop running for the next frame (something is moving that the draw list may not show yet).</summary>
     public void Request() => requested = true;
 
