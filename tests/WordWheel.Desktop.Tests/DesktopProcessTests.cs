@@ -146,7 +146,7 @@ public class DesktopProcessTests : IDisposable
         Assert.True(code == 0, $"exit code {code}: {err}");
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
-        Assert.Matches(new Regex(@"^frames=30 mean_ms=\d+\.\d+ p99_ms=\d+\.\d+ cpu_ms=\d+\.\d+ engine_ms=\d+\.\d+ render_ms=\d+\.\d+ vertices=\d+ draw_calls=\d+ alloc_per_frame_bytes=\d+$"), line.Trim());
+        Assert.Matches(new Regex(@"^frames=30 mean_ms=\d+\.\d+ p99_ms=\d+\.\d+ cpu_ms=\d+\.\d+ engine_ms=\d+\.\d+ render_ms=\d+\.\d+ vertices=\d+ draw_calls=\d+ overdraw=\d+\.\d+ alloc_per_frame_bytes=\d+$"), line.Trim());
     }
 
     [WindowFact]
