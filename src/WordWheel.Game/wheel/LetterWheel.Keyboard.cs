@@ -45,16 +45,25 @@ public partial class LetterWheel
     /// typed while the wheel has no free plain o takes a free oʻ at once (the sign after it then changes nothing).
     /// The letters sh and ch are typed as s or c and then h, in the same way: the h gives back the s just typed
     /// and takes a free sh of the wheel; with no free sh it is a plain h. An s typed while the wheel has no free
-    /// plain s takes a free sh at once, and the h after it then belongs to that sh.
+    /// plain s takes a free sh at once, and the h after it then belongs to that sh. An apostrophe between s and h
+    /// (sʼh, two sounds) keeps the h a letter of its own.
     /// </summary>
     public bool TypeCharacter(char c)
     {
         if (isAnimatingLetters || locked || char.IsWhiteSpace(c) || char.IsControl(c)) return false;
         var awaitingH = digraphAwaitsH;
+        var apart = keepApart;
         digraphAwaitsH = false;
-        if (SignedLetters.IsSignVariant(c)) return TypeSign();
+        keepApart = false;
+        if (c == TutuqBelgisi || SignedLetters.IsSignVariant(c))
+        {
+            if (c != TutuqBelgisi && TypeSign()) return true;
+            // Isʼhoq: an apostrophe between s and h keeps them two letters.
+            keepApart = typing;
+            return false;
+        }
         var wanted = char.ToLower(c, System.Globalization.CultureInfo.CurrentCulture);
-        if (wanted == 'h' && TypeDigraphEnd(awaitingH)) return true;
+        if (wanted == 'h' && !apart && TypeDigraphEnd(awaitingH)) return true;
         var letter = FreeLetter(wanted);
         var signed = SignedLetters.Join(wanted);
         if (letter == null && signed != '\0') letter = FreeLetter(signed);
@@ -72,6 +81,12 @@ public partial class LetterWheel
 
     // Set while the last key was an s (or c) that took a sh (ch) at once: an h typed next belongs to that letter.
     private bool digraphAwaitsH;
+
+    // Set while the last key was an apostrophe that made no letter: an h typed next is a letter of its own.
+    private bool keepApart;
+
+    // The tutuq belgisi ʼ, which no wheel offers.
+    private const char TutuqBelgisi = '\u02BC';
 
     // The h after a typed s or c: that letter is given back and a free sh (ch) taken instead. False when the h is a
     // letter of its own.

@@ -254,4 +254,68 @@ public class DigraphLettersTests
     {
         Assert.Equal(continues, SignedLetters.ContinuesLetter(previous, c));
     }
+
+    private static string Fixture(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", name));
+
+    [Fact]
+    public void An_Uzbek_level_has_one_wheel_letter_and_one_cell_for_each_sh_and_ch()
+    {
+        using var _ = new LanguageScope("uz");
+        var level = new LevelData(Fixture("uz-digraph-grid.json"));
+        Assert.True(level.IsPlayable, level.Problem);
+        Assert.Equal($"k{O}{Ch}a{Sh}r", level.Letters);
+        Assert.Equal(new[] { 3, 3, 4 }, level.Words.Select(w => w.Word.Length));
+        // shoʻr down column 1 crosses koʻcha on oʻ; shar down column 3 crosses it on a.
+        Assert.Equal($"{Sh}{O}r", level.GetLevelWordData(true, 0, 1)!.Word);
+        Assert.Same(level.GetLevelWordData($"k{O}{Ch}a"), level.GetLevelWordData(false, 1, 2));
+        Assert.Equal(2, level.GetLevelWordData($"{Sh}ar")!.BoardRowEndIndex);
+        var record = new LevelSaveData(level);
+        Assert.Equal(new[] { ' ', ' ', ' ', ' ' }, record.characterGrid[1]);
+    }
+
+    [Fact]
+    public void Outside_Uzbek_the_same_document_keeps_s_h_and_c_h_apart()
+    {
+        using var _ = new LanguageScope("en");
+        var level = new LevelData(Fixture("uz-digraph-grid.json"));
+        // Read apart, koʻcha needs five cells where the grid gives four.
+        using (Log.Capture()) Assert.False(level.IsPlayable);
+        Assert.Equal("k" + O + "chashr", level.Letters);
+    }
+
+    [Theory]
+    // Letters and words made while sh was two letters: sholi only fits the wheel with s and h apart.
+    [InlineData("ohsil", new[] { "osh", "sholi", "sohil" }, 5)]
+    // The letters hold sh side by side, and sohil needs them apart.
+    [InlineData("oshil", new[] { "sholi", "sohil" }, 5)]
+    // Read either way the words fit; joined is how it is read.
+    [InlineData("oshil", new[] { "sholi", "osh" }, 4)]
+    public void A_level_made_with_s_and_h_apart_is_still_played_as_it_was_made(string letters, string[] words, int wheelLetters)
+    {
+        using var _ = new LanguageScope("uz");
+        using var capture = Log.Capture();
+        var level = new LevelData(List("uz-old", letters, words));
+        Assert.True(level.IsPlayable, level.Problem);
+        Assert.Equal(wheelLetters, level.Letters.Length);
+        Assert.Empty(capture.Entries);
+    }
+
+    [Fact]
+    public void A_level_broken_either_way_is_refused_for_the_reason_its_letters_give()
+    {
+        using var _ = new LanguageScope("uz");
+        var level = new LevelData(List("uz-bad", "oshil", "sholi", "kitob"));
+        using (Log.Capture()) Assert.False(level.IsPlayable);
+        Assert.Contains("kitob", level.Problem);
+    }
+
+    [Fact]
+    public void In_a_list_level_each_sh_and_ch_is_one_slot()
+    {
+        using var _ = new LanguageScope("uz");
+        var level = new LevelData(List("uz-list", "choshq", "qosh", "choq"));
+        Assert.True(level.IsPlayable, level.Problem);
+        var record = new LevelSaveData(level);
+        Assert.Equal(new[] { 3, 3 }, record.hintIndicesUsed.Values.Select(flags => flags.Count));
+    }
 }
