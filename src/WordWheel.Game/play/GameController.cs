@@ -154,8 +154,23 @@ public partial class GameController : SingletonComponent<GameController>
             Log.Warning("[GameController] Progress of level " + levelData.DisplayName + " does not fit the level; it starts afresh");
             record.Reset(levelData);
         }
+        DropNotCountedWords(record, levelData);
         level.levelSaveData = record;
         BeginLevel(level);
+    }
+
+    /// <summary>Extra words of an earlier play that are never counted now leave the record, so that they never pay.</summary>
+    private void DropNotCountedWords(LevelSaveData record, LevelData levelData)
+    {
+        if (notCountedWords.Count == 0) return;
+        var culture = CultureInfo.CurrentCulture;
+        for (var i = record.foundWords.Count - 1; i >= 0; i--)
+        {
+            var word = record.foundWords[i];
+            if (!notCountedWords.Contains(word.ToLower(culture)) || levelData.GetLevelWordData(word) != null) continue;
+            record.foundWords.RemoveAt(i);
+            if (record.extraWords > 0) record.extraWords--;
+        }
     }
 
     /// <summary>Every level start: the advert and rate countdowns, the rewarded-video offer, then the boards.</summary>

@@ -97,6 +97,27 @@ public class LevelPlayTests
     }
 
     [Fact]
+    public void AnExtraWordOfAnEarlierPlayThatIsNeverCountedNowLeavesTheRecordAndNeverPays()
+    {
+        using var scene = ListScene();
+        scene.game.StartLevel(0, 0, 0);
+        scene.wheel.Spell("act");
+        // An earlier game counted cta.
+        scene.Record.foundWords.Insert(0, "cta");
+        scene.Record.extraWords = 2;
+
+        scene.game.StartLevel(0, 0, 0);
+
+        Assert.Equal(new[] { "act" }, scene.Record.foundWords);
+        Assert.Equal(1, scene.Record.extraWords);
+        Assert.Contains("extra.Set 1", scene.log.Calls);
+        scene.wheel.Spell("cat");
+        scene.wheel.Spell("at");
+        Assert.True(scene.Record.completed);
+        Assert.Equal(100 + 1 * scene.game.coinsMultiplier, scene.game.Coins);
+    }
+
+    [Fact]
     public void ALevelWordInTheDictionaryIsABoardWordAndTheDisplayShowsLettersInPackColour()
     {
         using var scene = ListScene();
