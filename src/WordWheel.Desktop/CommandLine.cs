@@ -36,6 +36,9 @@ public static class CommandLine
     /// <summary>The language codes the game plays in, in the game's own order.</summary>
     public static readonly IReadOnlyList<string> Languages = WordWheel.Game.Platform.Localization.LanguageCodes;
 
+    /// <summary>What --open can open.</summary>
+    public static readonly IReadOnlyList<string> OpenTargets = WordWheel.Game.UI.StartupOpener.OpenTargets;
+
     public const int MaxFrames = 1_000_000;
 
     /// <summary>More words than any board holds.</summary>
@@ -132,6 +135,7 @@ public static class CommandLine
                     var v = Value(out err);
                     if (err != null) return Fail(err);
                     if (string.IsNullOrWhiteSpace(v)) return Fail("--open needs a screen or popup id");
+                    if (!OpenTargets.Contains(v.Trim())) return Fail($"--open must be one of {string.Join(", ", OpenTargets)} (got '{v}')");
                     o.Open = v.Trim();
                     break;
                 }

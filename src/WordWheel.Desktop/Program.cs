@@ -4,6 +4,9 @@ namespace WordWheel.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code when no window can open (no display); a bad option gives 2, other failures 1.</summary>
+    public const int NoDisplayExitCode = 3;
+
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
@@ -61,6 +64,14 @@ public static class Program
             HoldDrag = o.HoldDrag,
             Date = o.Date,
         };
+        // A level or screen that names nothing is found only once the game has loaded its catalogue: the game then
+        // says so, the window closes the usual way (the save is written) and the program ends as for a bad option.
+        string? refused = null;
+        start.OptionRefused = message =>
+        {
+            refused ??= message;
+            RaylibHost.RequestClose();
+        };
         try
         {
             var result = RaylibHost.Run(host, () =>
@@ -69,6 +80,11 @@ public static class Program
                 GameStartup.RegisterScenes();
                 SceneManager.LoadSceneNow(GameStartup.FirstScene);
             });
+            if (refused != null)
+            {
+                Console.Error.WriteLine("WordWheel: " + refused);
+                return 2;
+            }
             if (result.Bench != null) Console.Out.WriteLine(result.Bench.Format());
             else if (o.BenchFrames > 0)
             {
@@ -90,7 +106,7 @@ public static class Program
         catch (WindowUnavailableException e)
         {
             Console.Error.WriteLine("WordWheel: " + e.Message);
-            return 1;
+            return NoDisplayExitCode;
         }
         catch (IOException e) when (o.ScreenshotPath != null)
         {

@@ -46,6 +46,9 @@ public static class RaylibHost
     public static HostResult Run(HostOptions options, Action onReady)
     {
         if (running) throw new InvalidOperationException("The window host is already running");
+        // Without a display raylib crashes while it sets up OpenGL: the player gets a clear line instead.
+        var noDisplay = DisplayCheck.Problem();
+        if (noDisplay != null) throw new WindowUnavailableException(noDisplay);
         var result = new HostResult();
         startTicks = Environment.TickCount64;
         // The desktop services are set on the engine context the caller made current (see StartServices).
