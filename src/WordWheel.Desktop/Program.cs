@@ -39,6 +39,52 @@ public static class Program
         // and the game's, filled in by the start options.
         EngineContext.Current = new EngineContext();
         GameContext.Current = new GameContext();
+        using var logFile = OpenLogFile(o.DataDir);
+        try
+        {
+            return Run(o, logFile);
+        }
+        finally
+        {
+            if (logFile != null) Log.RemoveSink(logFile.Write);
+        }
+    }
+
+    /// <summary>
+    /// The log file in the system's log folder (or the data folder's "logs" when --data-dir is given), added as a
+    /// sink of the log; null when it cannot be used, which is said on standard error and changes nothing else.
+    /// </summary>
+    private static LogFile? OpenLogFile(string? dataDir)
+    {
+        if (dataDir != null) DataFolder.Override(dataDir);
+        var logFile = LogFile.Open(SystemFolders.Logs(dataDir), SaveKeyTexts(), out var problem);
+        if (logFile == null)
+        {
+            Log.Warning("[Log] No log file: " + problem);
+            return null;
+        }
+        Log.AddSink(logFile.Write);
+        // The file starts each session with what a bug report needs; standard error stays quiet about it.
+        logFile.Write(LogLevel.Information, $"[Log] WordWheel {typeof(Program).Assembly.GetName().Version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} " +
+            $"({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}); data in {DataFolder.PersistentDataPath}, log in {logFile.Path}");
+        return logFile;
+    }
+
+    /// <summary>Every text the save key may be this session: the built-in setting, the environment's and the key file's.</summary>
+    private static IEnumerable<string?> SaveKeyTexts()
+    {
+        yield return GameContext.Current.SaveKey;
+        yield return Environment.GetEnvironmentVariable(GameController.JsonKeyEnvironmentVariable)?.Trim();
+        yield return Environment.GetEnvironmentVariable(GameController.JsonKeyEnvironmentVariable);
+        var keyFile = Path.Combine(DataFolder.PersistentDataPath, GameController.JsonKeyFileName);
+        var text = SafeFile.TryReadText(keyFile, DataFolder.PersistentDataPath, 4096, out _);
+        if (text == null) yield break;
+        using var reader = new StringReader(text);
+        yield return reader.ReadLine()?.Trim();
+    }
+
+    private static int Run(DesktopOptions o, LogFile? logFile)
+    {
         var host = new HostOptions
         {
             Width = o.WindowWidth,
@@ -82,7 +128,7 @@ public static class Program
             });
             if (refused != null)
             {
-                Console.Error.WriteLine("WordWheel: " + refused);
+                Fail(logFile, refused);
                 return 2;
             }
             if (result.Bench != null) Console.Out.WriteLine(result.Bench.Format());
@@ -100,12 +146,12 @@ public static class Program
         }
         catch (FontNotFoundException e)
         {
-            Console.Error.WriteLine("WordWheel: " + e.Message);
+            Fail(logFile, e.Message);
             return 1;
         }
         catch (WindowUnavailableException e)
         {
-            Console.Error.WriteLine("WordWheel: " + e.Message);
+            Fail(logFile, e.Message);
             return NoDisplayExitCode;
         }
         catch (IOException e) when (o.ScreenshotPath != null)
@@ -113,5 +159,12 @@ public static class Program
             Console.Error.WriteLine("WordWheel: " + e.Message);
             return 1;
         }
+    }
+
+    /// <summary>The line that ends the program, on standard error and in the log file.</summary>
+    private static void Fail(LogFile? logFile, string message)
+    {
+        Console.Error.WriteLine("WordWheel: " + message);
+        logFile?.Write(LogLevel.Error, message);
     }
 }

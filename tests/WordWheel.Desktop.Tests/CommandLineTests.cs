@@ -76,6 +76,8 @@ public class CommandLineTests
     [InlineData("--data-dir", "", "--data-dir needs a folder path")]
     [InlineData("--level", " ", "--level needs a level id")]
     [InlineData("--open", " ", "--open needs a screen or popup id")]
+    [InlineData("--open", "nothing", "--open must be one of main, pack, level, game, daily, level_complete")]
+    [InlineData("--open", "Settings", "(got 'Settings')")]
     [InlineData("--play-words", "0", "--play-words must be a whole number from 1 to 100")]
     [InlineData("--play-words", "101", "--play-words must be a whole number from 1 to 100")]
     [InlineData("--colour", "red", "Unknown option '--colour'")]
@@ -105,6 +107,7 @@ public class CommandLineTests
     [InlineData("--language", "xx")]
     [InlineData("--window", "big")]
     [InlineData("--frames", "1")]
+    [InlineData("--open", "nothing")]
     public void The_program_exits_with_code_2_on_invalid_options_before_opening_a_window(string option, string value)
     {
         var err = new StringWriter();

@@ -126,6 +126,35 @@ public class DesktopProcessTests : IDisposable
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":189")] // a display number no X server of the tests uses
+    public async Task Without_a_display_the_program_says_so_in_one_line_and_exits_with_code_3(string? display)
+    {
+        var psi = StartInfo(dir, new[] { "--window", "360x640", "--data-dir", Path.Combine(dir, "data") });
+        psi.Environment.Remove("DISPLAY");
+        if (display != null) psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = await p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "the program did not stop");
+        Assert.Equal(3, p.ExitCode);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("WordWheel: No display", line);
+        Assert.Contains("DISPLAY", line);
+        Assert.Equal("", await stdout);
+    }
+
+    [WindowFact]
+    public void A_level_id_that_names_no_level_ends_the_program_with_code_2_and_says_so()
+    {
+        var data = Path.Combine(dir, "data");
+        var (code, _, err) = Run("--window", "360x640", "--language", "en", "--level", "nosuch", "--data-dir", data);
+        Assert.Equal(2, code);
+        Assert.Contains("WordWheel: --level nosuch: no level of the en catalogue has this id", err);
+        Assert.True(File.Exists(Path.Combine(data, "save.dat")), "the game did not end the usual way");
+    }
+
     [WindowFact]
     public void Screenshot_option_writes_the_png_and_exits_cleanly_with_the_data_saved()
     {

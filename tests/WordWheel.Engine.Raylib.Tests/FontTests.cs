@@ -92,7 +92,8 @@ public class FontTests : IDisposable
 
         Assert.Equal(new FontFiles(regular, bold), Locator(Fc, bundle: bundle).Locate());
         Assert.Empty(asked);
-        Assert.Equal(new FontFiles(mine, bold), Locator(Fc, new() { ["WORDWHEEL_FONT"] = mine }, bundle).Locate());
+        // A face of one's own is not paired with the shipped bold: its bold is its own thickened text.
+        Assert.Equal(new FontFiles(mine, null), Locator(Fc, new() { ["WORDWHEEL_FONT"] = mine }, bundle).Locate());
         Assert.Equal(new FontFiles(regular, mine), Locator(Fc, new() { ["WORDWHEEL_FONT_BOLD"] = mine }, bundle).Locate());
         Assert.Empty(asked);
     }
