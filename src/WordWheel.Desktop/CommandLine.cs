@@ -41,6 +41,9 @@ public static class CommandLine
 
     public const int MaxFrames = 1_000_000;
 
+    /// <summary>The icon files --write-icon writes.</summary>
+    private static readonly string[] IconExtensions = { ".png", ".ico", ".icns" };
+
     /// <summary>More words than any board holds.</summary>
     public const int MaxPlayWords = 100;
 
@@ -50,7 +53,7 @@ public static class CommandLine
         "Usage: WordWheel.Desktop [options]\n" +
         "\n" +
         "Options:\n" +
-        "  --data-dir DIR         Folder for the save file and preferences (default: $XDG_DATA_HOME/WordWheel)\n" +
+        "  --data-dir DIR         Folder for the save file, preferences and logs (default: the system's own, see README)\n" +
         "  --language uz|tr|ru|en Plays in this language (stored as the language choice; skips the language screen)\n" +
         "  --level ID             Opens the game screen on this level\n" +
         "  --open WHAT            Opens a screen (pack, level, game, daily) or a popup (level_complete, not_enough_coins,\n" +
@@ -65,7 +68,8 @@ public static class CommandLine
         "  --play-words N         With --level: spells the level's first N unfound board words by dragging on the wheel\n" +
         "  --hold-drag            With --level: then starts on the next word and keeps the drag held (line and letters show)\n" +
         "  --no-ads               Turns every advert off\n" +
-        "  --write-icon FILE      Writes the game's icon as a PNG (--icon-size pixels, default 256) and exits\n" +
+        "  --write-icon FILE      Writes the game's icon and exits: FILE.png (--icon-size pixels, default 256),\n" +
+        "                         FILE.ico (Windows) or FILE.icns (macOS) with every size the system uses\n" +
         "  -h, --help             Shows this help\n";
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -151,8 +155,8 @@ public static class CommandLine
                 {
                     var v = Value(out err);
                     if (err != null) return Fail(err);
-                    if (string.IsNullOrWhiteSpace(v) || v.Contains('\0') || !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        return Fail($"--write-icon writes a PNG; the file name must end in .png (got '{v}')");
+                    if (string.IsNullOrWhiteSpace(v) || v.Contains('\0') || !IconExtensions.Any(e => v.EndsWith(e, StringComparison.OrdinalIgnoreCase)))
+                        return Fail($"--write-icon writes a PNG, a Windows icon or a macOS icon; the file name must end in .png, .ico or .icns (got '{v}')");
                     o.WriteIconPath = v;
                     break;
                 }
@@ -218,6 +222,8 @@ public static class CommandLine
         }
         if (framesGiven && o.ScreenshotPath == null) return Fail("--frames goes with --screenshot");
         if (iconSizeGiven && o.WriteIconPath == null) return Fail("--icon-size goes with --write-icon");
+        if (iconSizeGiven && !o.WriteIconPath!.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return Fail("--icon-size goes with a .png icon; .ico and .icns files hold every size their system uses");
         if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null) return Fail("--play-words and --hold-drag go with --level");
         if (o.ScreenshotPath != null && o.BenchFrames > 0) return Fail("--screenshot and --bench-frames cannot be used together");
         return new ParseResult(o, null);
