@@ -32,6 +32,7 @@ desktop_file="$data_home/applications/$id.desktop"
 metainfo_file="$data_home/metainfo/$id.metainfo.xml"
 icon_root="$data_home/icons/hicolor"
 bin_link="$HOME/.local/bin/WordWheel"
+staging=""
 
 refresh_menus() {
   command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data_home/applications" 2>/dev/null || true
@@ -68,7 +69,6 @@ uninstall() {
 install() {
   [ -x "$here/program/WordWheel" ] || { echo "install.sh: run me from the unpacked archive (program/WordWheel is missing)" >&2; exit 1; }
   mkdir -p "$data_home"
-  local staging
   staging="$(mktemp -d "$data_home/.WordWheel-install.XXXXXX")"
   trap 'rm -rf "$staging"' EXIT
   cp -a "$here/program" "$staging/program"
