@@ -65,10 +65,16 @@ public static class Program
         }
         Log.AddSink(logFile.Write);
         // The file starts each session with what a bug report needs; standard error stays quiet about it.
-        logFile.Write(LogLevel.Information, $"[Log] WordWheel {typeof(Program).Assembly.GetName().Version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} " +
+        logFile.Write(LogLevel.Information, $"[Log] WordWheel {Version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} " +
             $"({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}); data in {DataFolder.PersistentDataPath}, log in {logFile.Path}");
         return logFile;
     }
+
+    /// <summary>The program's version as built (with the commit it was built from, when known).</summary>
+    private static string Version =>
+        typeof(Program).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion
+        ?? typeof(Program).Assembly.GetName().Version?.ToString() ?? "?";
 
     /// <summary>Every text the save key may be this session: the built-in setting, the environment's and the key file's.</summary>
     private static IEnumerable<string?> SaveKeyTexts()

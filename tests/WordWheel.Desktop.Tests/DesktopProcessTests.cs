@@ -20,6 +20,7 @@ public class DesktopProcessTests : IDisposable
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(dir, "xdg");
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "xdg-state");
         return psi;
     }
 
