@@ -70,7 +70,10 @@ public static class CommandLine
         "  --no-ads               Turns every advert off\n" +
         "  --write-icon FILE      Writes the game's icon and exits: FILE.png (--icon-size pixels, default 256),\n" +
         "                         FILE.ico (Windows) or FILE.icns (macOS) with every size the system uses\n" +
-        "  -h, --help             Shows this help\n";
+        "  -h, --help             Shows this help\n" +
+        "\n" +
+        "Exit codes: 0 done, 1 could not start or finish, 2 a bad option, 3 no display to open the window on.\n" +
+        "Environment: WORDWHEEL_FONT, WORDWHEEL_FONT_BOLD (.ttf files to draw with), WORDWHEEL_SAVE_KEY.\n";
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {

@@ -90,7 +90,7 @@ public sealed class FontLocator
         var path = Path.Combine(BundledFolder, fileName);
         tried.Add(path);
         if (File.Exists(path) && IsUsable(path)) return path;
-        Log.Warning($"[Fonts] The game's own font {path} is missing or damaged; looking for a system font");
+        Log.Warning($"[Fonts] The game's own font {path} is missing or damaged");
         return null;
     }
 

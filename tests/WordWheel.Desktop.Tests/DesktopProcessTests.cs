@@ -147,6 +147,23 @@ public class DesktopProcessTests : IDisposable
     }
 
     [WindowFact]
+    public void A_run_writes_every_line_of_standard_error_to_its_log_file_too()
+    {
+        var data = Path.Combine(dir, "data");
+        var (code, _, err) = Run("--screenshot", Path.Combine(dir, "out.png"), "--frames", "5", "--window", "360x640", "--language", "en", "--data-dir", data);
+        Assert.True(code == 0, $"exit code {code}: {err}");
+        var log = File.ReadAllLines(Path.Combine(data, "logs", LogFile.FileName));
+        Assert.Contains(" I [Log] WordWheel ", log[0]);
+        Assert.Contains("data in " + data, log[0]);
+        // Each console line ("I message") is in the file after its time stamp.
+        foreach (var line in err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Length > 2 && l[1] == ' '))
+        {
+            Assert.Contains(log, l => l.EndsWith(" " + line.TrimEnd('\r'), StringComparison.Ordinal));
+        }
+        Assert.Contains(log, l => l.Contains("Loaded scene Main_Grid", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
     public void A_level_id_that_names_no_level_ends_the_program_with_code_2_and_says_so()
     {
         var data = Path.Combine(dir, "data");
