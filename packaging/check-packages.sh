@@ -67,6 +67,20 @@ elif kind == 'macho':  # the processor(s) a Mach-O file is for
         print(cpus.get(struct.unpack_from('<I', d, 4)[0], '?'))
     else:
         print('not-macho')
+elif kind == 'signed':  # whether every slice of a Mach-O file carries a code signature (Apple silicon runs no other)
+    def signed(o):
+        ncmds = struct.unpack_from('<I', d, o + 16)[0]; at = o + 32
+        for _ in range(ncmds):
+            cmd, size = struct.unpack_from('<II', d, at)
+            if cmd == 0x1d: return True
+            at += size
+        return False
+    magic = struct.unpack_from('>I', d, 0)[0]
+    if magic == 0xcafebabe:
+        n = struct.unpack_from('>I', d, 4)[0]
+        print('signed' if all(signed(struct.unpack_from('>I', d, 8 + 20 * i + 8)[0]) for i in range(n)) else 'unsigned')
+    else:
+        print('signed' if signed(0) else 'unsigned')
 elif kind == 'elf':
     print('x64' if d[:4] == b'\x7fELF' and struct.unpack_from('<H', d, 18)[0] == 62 else 'not-elf-x64')
 elif kind == 'png':  # width, height and the number of distinct colours
@@ -210,6 +224,13 @@ check_macos() {
   local icon
   icon="$(sed -n '/<key>CFBundleIconFile<\/key>/{n;s/.*<string>\(.*\)<\/string>.*/\1/p;}' "$app/Info.plist" 2>/dev/null)"
   [ "$(head -c 4 "$app/Resources/$icon" 2>/dev/null)" = icns ] && ok "Resources/$icon" || bad "the bundle's icon '$icon' is missing"
+  if [ "$cpu" = arm64 ]; then
+    local unsigned=""
+    for f in "$app/MacOS/$exe" "$app"/MacOS/*.dylib; do
+      [ "$(inspect signed "$f" 2>/dev/null)" = signed ] || unsigned="$unsigned $(basename "$f")"
+    done
+    [ -z "$unsigned" ] && ok "the program and its libraries carry code signatures" || bad "no code signature (Apple silicon will not run it):$unsigned"
+  fi
   common_content "$app/MacOS"
   for f in LICENSE THIRD-PARTY.md; do need_file "$app/Resources/$f"; done
 }
