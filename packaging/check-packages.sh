@@ -56,7 +56,9 @@ if kind == 'pe':  # machine, and whether the resources hold an icon group
     if base is not None:
         n1, n2 = struct.unpack_from('<HH', d, base + 12)
         for i in range(n1 + n2): types.add(struct.unpack_from('<I', d, base + 16 + 8 * i)[0])
-    print({0x8664: 'x64', 0xaa64: 'arm64', 0x14c: 'x86'}.get(machine, hex(machine)), 'icon' if 14 in types and 3 in types else 'no-icon')
+    subsystem = struct.unpack_from('<H', d, opt + 68)[0]
+    print({0x8664: 'x64', 0xaa64: 'arm64', 0x14c: 'x86'}.get(machine, hex(machine)), 'icon' if 14 in types and 3 in types else 'no-icon',
+          {2: 'window', 3: 'console'}.get(subsystem, 'other'))
 elif kind == 'macho':  # the processor(s) a Mach-O file is for
     cpus = {0x01000007: 'x64', 0x0100000c: 'arm64'}
     magic = struct.unpack_from('>I', d, 0)[0]
@@ -119,11 +121,11 @@ common_content() { # program folder
   for lang in uz tr ru en; do need_file "$p/assets/levels/$lang/catalogue.json" "levels/$lang"; need_file "$p/assets/words/$lang.txt" "words/$lang.txt"; done
 }
 
-start_display() {
+start_display() { # a virtual display of our own when none is set; Xvfb picks a free number itself
   [ -z "${DISPLAY:-}" ] || return 0
-  export DISPLAY=":$(( 90 + RANDOM % 9 ))"
-  Xvfb "$DISPLAY" -screen 0 1280x1400x24 -nolisten tcp >/dev/null 2>&1 & xvfb=$!
-  sleep 1
+  Xvfb -displayfd 5 -screen 0 1280x1400x24 -nolisten tcp 5>"$work/display" 2>/dev/null & xvfb=$!
+  for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+  export DISPLAY=":$(tr -d '[:space:]' < "$work/display")"
 }
 
 check_linux() {
@@ -203,7 +205,8 @@ check_windows() {
   mkdir -p "$work/win"
   unzip -q "$archive" -d "$work/win" && ok "unpacks" || { bad "does not unpack"; return; }
   local p="$work/win/WordWheel"
-  [ "$(inspect pe "$p/WordWheel.exe" 2>/dev/null)" = "x64 icon" ] && ok "WordWheel.exe (x64, with its icon)" || bad "WordWheel.exe missing, not x64 or without an icon: $(inspect pe "$p/WordWheel.exe" 2>&1 | tail -n 1)"
+  [ "$(inspect pe "$p/WordWheel.exe" 2>/dev/null)" = "x64 icon window" ] && ok "WordWheel.exe (x64, with its icon, no console window)" \
+    || bad "WordWheel.exe missing, not x64, without an icon or a console program: $(inspect pe "$p/WordWheel.exe" 2>&1 | tail -n 1)"
   [ "$(inspect pe "$p/raylib.dll" 2>/dev/null | cut -d' ' -f1)" = x64 ] && ok "raylib.dll (x64)" || bad "raylib.dll missing or not x64"
   common_content "$p"
   for f in LICENSE THIRD-PARTY.md; do need_file "$p/$f"; done

@@ -20,9 +20,10 @@ else
   game=(dotnet "$here/src/WordWheel.Desktop/bin/Release/net10.0/WordWheel.Desktop.dll")
 fi
 if [ -z "${DISPLAY:-}" ]; then
-  export DISPLAY=":$(( 90 + RANDOM % 9 ))"
-  Xvfb "$DISPLAY" -screen 0 1280x1400x24 -nolisten tcp >/dev/null 2>&1 & xvfb=$!
-  sleep 1
+  # Xvfb picks a free display number itself and says which.
+  Xvfb -displayfd 5 -screen 0 1280x1400x24 -nolisten tcp 5>"$work/display" 2>/dev/null & xvfb=$!
+  for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+  export DISPLAY=":$(tr -d '[:space:]' < "$work/display")"
 fi
 
 shot() { # name language options...
