@@ -37,7 +37,13 @@ public static class CommandLine
     /// <summary>The language codes the game plays in, in the game's own order.</summary>
     public static readonly IReadOnlyList<string> Languages = WordWheel.Game.Platform.Localization.LanguageCodes;
 
+    /// <summary>What --open can open.</summary>
+    public static readonly IReadOnlyList<string> OpenTargets = WordWheel.Game.UI.StartupOpener.OpenTargets;
+
     public const int MaxFrames = 1_000_000;
+
+    /// <summary>The icon files --write-icon writes.</summary>
+    private static readonly string[] IconExtensions = { ".png", ".ico", ".icns" };
 
     /// <summary>More words than any board holds.</summary>
     public const int MaxPlayWords = 100;
@@ -51,7 +57,7 @@ public static class CommandLine
         "Usage: WordWheel.Desktop [options]\n" +
         "\n" +
         "Options:\n" +
-        "  --data-dir DIR         Folder for the save file and preferences (default: $XDG_DATA_HOME/WordWheel)\n" +
+        "  --data-dir DIR         Folder for the save file, preferences and logs (default: the system's own, see README)\n" +
         "  --language uz|tr|ru|en Plays in this language (stored as the language choice; skips the language screen)\n" +
         "  --level ID             Opens the game screen on this level\n" +
         "  --open WHAT            Opens a screen (pack, level, game, daily) or a popup (level_complete, not_enough_coins,\n" +
@@ -67,8 +73,12 @@ public static class CommandLine
         "  --play-words N         With --level: spells the level's first N unfound board words by dragging on the wheel\n" +
         "  --hold-drag            With --level: then starts on the next word and keeps the drag held (line and letters show)\n" +
         "  --no-ads               Turns every advert off\n" +
-        "  --write-icon FILE      Writes the game's icon as a PNG (--icon-size pixels, default 256) and exits\n" +
-        "  -h, --help             Shows this help\n";
+        "  --write-icon FILE      Writes the game's icon and exits: FILE.png (--icon-size pixels, default 256),\n" +
+        "                         FILE.ico (Windows) or FILE.icns (macOS) with every size the system uses\n" +
+        "  -h, --help             Shows this help\n" +
+        "\n" +
+        "Exit codes: 0 done, 1 could not start or finish, 2 a bad option, 3 no display to open the window on.\n" +
+        "Environment: WORDWHEEL_FONT, WORDWHEEL_FONT_BOLD (.ttf files to draw with), WORDWHEEL_SAVE_KEY.\n";
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -137,6 +147,7 @@ public static class CommandLine
                     var v = Value(out err);
                     if (err != null) return Fail(err);
                     if (string.IsNullOrWhiteSpace(v)) return Fail("--open needs a screen or popup id");
+                    if (!OpenTargets.Contains(v.Trim())) return Fail($"--open must be one of {string.Join(", ", OpenTargets)} (got '{v}')");
                     o.Open = v.Trim();
                     break;
                 }
@@ -152,8 +163,8 @@ public static class CommandLine
                 {
                     var v = Value(out err);
                     if (err != null) return Fail(err);
-                    if (string.IsNullOrWhiteSpace(v) || v.Contains('\0') || !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        return Fail($"--write-icon writes a PNG; the file name must end in .png (got '{v}')");
+                    if (string.IsNullOrWhiteSpace(v) || v.Contains('\0') || !IconExtensions.Any(e => v.EndsWith(e, StringComparison.OrdinalIgnoreCase)))
+                        return Fail($"--write-icon writes a PNG, a Windows icon or a macOS icon; the file name must end in .png, .ico or .icns (got '{v}')");
                     o.WriteIconPath = v;
                     break;
                 }
@@ -227,6 +238,8 @@ public static class CommandLine
         }
         if (framesGiven && o.ScreenshotPath == null) return Fail("--frames goes with --screenshot");
         if (iconSizeGiven && o.WriteIconPath == null) return Fail("--icon-size goes with --write-icon");
+        if (iconSizeGiven && !o.WriteIconPath!.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return Fail("--icon-size goes with a .png icon; .ico and .icns files hold every size their system uses");
         if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null) return Fail("--play-words and --hold-drag go with --level");
         if (o.ScreenshotPath != null && o.BenchFrames > 0) return Fail("--screenshot and --bench-frames cannot be used together");
         if (o.IdleSeconds > 0 && (o.ScreenshotPath != null || o.BenchFrames > 0)) return Fail("--idle-seconds cannot be used with --screenshot or --bench-frames");

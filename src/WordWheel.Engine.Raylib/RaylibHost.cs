@@ -46,6 +46,9 @@ public static class RaylibHost
     public static HostResult Run(HostOptions options, Action onReady)
     {
         if (running) throw new InvalidOperationException("The window host is already running");
+        // Without a display raylib crashes while it sets up OpenGL: the player gets a clear line instead.
+        var noDisplay = DisplayCheck.Problem();
+        if (noDisplay != null) throw new WindowUnavailableException(noDisplay);
         var result = new HostResult();
         startTicks = Environment.TickCount64;
         // The desktop services are set on the engine context the caller made current (see StartServices).
@@ -339,48 +342,29 @@ public static class RaylibHost
     /// <summary>The window icon, drawn in code (the same picture the desktop entry shows).</summary>
     private static void SetIcon()
     {
-        var img = DrawIcon(64);
+        const int size = 64;
+        var pixels = AppIcon.Pixels(size);
+        var img = Raylib_cs.Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var o = (y * size + x) * 4;
+                Raylib_cs.Raylib.ImageDrawPixel(ref img, x, y, new Raylib_cs.Color(pixels[o], pixels[o + 1], pixels[o + 2], pixels[o + 3]));
+            }
+        }
         Raylib_cs.Raylib.SetWindowIcon(img);
         Raylib_cs.Raylib.UnloadImage(img);
     }
 
-    /// <summary>The game's icon, <paramref name="size"/> pixels square: a letter wheel of five dots on a warm disc.</summary>
-    private static Raylib_cs.Image DrawIcon(int size)
-    {
-        var img = Raylib_cs.Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
-        var c = size / 2;
-        int Scaled(float px64) => Math.Max(1, (int)MathF.Round(px64 * size / 64f));
-        Raylib_cs.Raylib.ImageDrawCircle(ref img, c, c, Scaled(30), new Raylib_cs.Color(0xF2, 0x8C, 0x28, 255));
-        Raylib_cs.Raylib.ImageDrawCircle(ref img, c, c, Scaled(24), new Raylib_cs.Color(0xFF, 0xF4, 0xE0, 255));
-        for (var i = 0; i < 5; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.Tau / 5;
-            Raylib_cs.Raylib.ImageDrawCircle(ref img, c + (int)(MathF.Cos(a) * Scaled(14)), c + (int)(MathF.Sin(a) * Scaled(14)), Scaled(5),
-                new Raylib_cs.Color(0x3A, 0x2A, 0x6E, 255));
-        }
-        return img;
-    }
-
     /// <summary>
-    /// Writes the icon as a PNG of <paramref name="size"/> pixels (16 to 1024), with no window, for the desktop
-    /// entry that an installation puts in the menu.
+    /// Writes the icon with no window, for the desktop entry and the packages: a PNG of <paramref name="size"/>
+    /// pixels (16 to 1024), or a Windows .ico / macOS .icns holding all the sizes those systems use.
     /// </summary>
     public static void WriteIcon(string path, int size)
     {
-        if (size is < 16 or > 1024) throw new ArgumentOutOfRangeException(nameof(size), "The icon is 16 to 1024 pixels");
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var img = DrawIcon(size);
-        try
-        {
-            if (!Raylib_cs.Raylib.ExportImage(img, full)) throw new IOException($"Could not write the icon {full}");
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(img);
-        }
+        if (size is < AppIcon.MinSize or > AppIcon.MaxSize) throw new ArgumentOutOfRangeException(nameof(size), "The icon is 16 to 1024 pixels");
+        AppIcon.Write(path, size);
     }
 
     private static void WriteScreenshot(string path, HostResult result)

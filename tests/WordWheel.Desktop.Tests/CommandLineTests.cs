@@ -71,11 +71,14 @@ public class CommandLineTests
     [InlineData("--screenshot", "out.jpg", "must end in .png")]
     [InlineData("--screenshot", null, "--screenshot needs a value")]
     [InlineData("--write-icon", "icon.svg", "--write-icon writes a PNG")]
+    [InlineData("--write-icon", "icon.ico.txt", "must end in .png, .ico or .icns")]
     [InlineData("--icon-size", "8", "--icon-size must be a whole number from 16 to 1024")]
     [InlineData("--icon-size", "2048", "--icon-size must be a whole number from 16 to 1024")]
     [InlineData("--data-dir", "", "--data-dir needs a folder path")]
     [InlineData("--level", " ", "--level needs a level id")]
     [InlineData("--open", " ", "--open needs a screen or popup id")]
+    [InlineData("--open", "nothing", "--open must be one of main, pack, level, game, daily, level_complete")]
+    [InlineData("--open", "Settings", "(got 'Settings')")]
     [InlineData("--play-words", "0", "--play-words must be a whole number from 1 to 100")]
     [InlineData("--play-words", "101", "--play-words must be a whole number from 1 to 100")]
     [InlineData("--colour", "red", "Unknown option '--colour'")]
@@ -94,6 +97,7 @@ public class CommandLineTests
     [InlineData(new[] { "--play-words", "2" }, "--play-words and --hold-drag go with --level")]
     [InlineData(new[] { "--hold-drag" }, "--play-words and --hold-drag go with --level")]
     [InlineData(new[] { "--icon-size", "64" }, "--icon-size goes with --write-icon")]
+    [InlineData(new[] { "--write-icon", "a.ico", "--icon-size", "64" }, "--icon-size goes with a .png icon")]
     public void Options_that_do_not_go_together_are_refused(string[] args, string message)
     {
         var r = CommandLine.Parse(args);
@@ -105,6 +109,7 @@ public class CommandLineTests
     [InlineData("--language", "xx")]
     [InlineData("--window", "big")]
     [InlineData("--frames", "1")]
+    [InlineData("--open", "nothing")]
     public void The_program_exits_with_code_2_on_invalid_options_before_opening_a_window(string option, string value)
     {
         var err = new StringWriter();

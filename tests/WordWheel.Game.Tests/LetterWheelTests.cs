@@ -297,4 +297,66 @@ public class LetterWheelTests
         w.host.Drag(new[] { w.At(0), w.At(1), w.At(2) }, stepsPerSegment: 4);
         Assert.Equal(new[] { "koʻz" }, w.words.Select(SignedLetters.Write));
     }
+
+    private const char Sh = SignedLetters.ShLetter;
+    private const char Ch = SignedLetters.ChLetter;
+
+    public static TheoryData<string, string, string, string> DigraphTyping => new()
+    {
+        // wheel letters (hasshr is h, a, s, sh, r), typed keys, the word Enter submits, why
+        { "hasshr", "shar", $"{Sh}ar", "the h turns the typed s into the wheel's sh" },
+        { "hasshr", "SHAR", $"{Sh}ar", "capitals" },
+        { "hasshr", "sar", "sar", "a plain s stays plain" },
+        { "hasshr", "has", "has", "an h before the s is the wheel's h" },
+        { "hasshr", "ssh", $"s{Sh}", "a second s takes the sh at once and the h belongs to it" },
+        { "hasshr", "shh", $"{Sh}h", "an h after a finished sh is the wheel's h" },
+        { "hasshr", "s'h", "sh", "an apostrophe between keeps s and h apart" },
+        { "hasshr", "s\u02BCh", "sh", "so does the tutuq belgisi" },
+        { "hasr", "sh", "sh", "a wheel without sh keeps them apart" },
+        { "shar", "sar", $"{Sh}ar", "an s with only sh on the wheel takes the sh" },
+        { "shar", "shar", $"{Sh}ar", "and the h after it changes nothing" },
+        { "chosh", "chosh", $"{Ch}o{Sh}", "ch as sh" },
+        { "choʻsh", "cho'sh", $"{Ch}{SignedLetters.OSign}{Sh}", "with oʻ between" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DigraphTyping))]
+    public void An_s_or_c_then_an_h_types_the_one_letter_sh_or_ch(string letters, string typed, string word, string why)
+    {
+        using var uzbek = new Logic.LanguageScope("uz");
+        using var w = new Wheel(letters);
+        w.host.Type(typed);
+        w.host.PressKey(Key.Enter);
+        Assert.True(new[] { word }.SequenceEqual(w.words), why + ": " + string.Join(",", w.words.Select(SignedLetters.Write)));
+    }
+
+    [Fact]
+    public void The_h_gives_the_s_back_and_Backspace_takes_back_the_whole_sh()
+    {
+        using var uzbek = new Logic.LanguageScope("uz");
+        using var w = new Wheel("hasshr");
+        w.host.Type("sh");
+        var plainS = w.wheel.letterUIs.Single(l => l.character == 's');
+        var sh = w.wheel.letterUIs.Single(l => l.character == Sh);
+        Assert.Equal(new[] { "s", Sh.ToString() }, w.updates);
+        Assert.DoesNotContain(plainS, w.wheel.selectedLetterUIs);
+        Assert.False(plainS.selectedIndicator!.sceneObject.activeSelf);
+        Assert.Same(sh, Assert.Single(w.wheel.selectedLetterUIs));
+        Assert.Equal("Sh", sh.letterText!.text);
+        w.host.PressKey(Key.Backspace);
+        Assert.Equal("", w.updates[^1]);
+        Assert.Empty(w.wheel.selectedLetterUIs);
+    }
+
+    [Fact]
+    public void Dragging_across_the_sh_tile_spells_one_letter_and_across_s_and_h_two()
+    {
+        using var uzbek = new Logic.LanguageScope("uz");
+        using var w = new Wheel("hasshr");
+        int Index(char c) => w.wheel.letterUIs.FindIndex(l => l.character == c);
+        w.host.Drag(new[] { w.At(Index(Sh)), w.At(Index('a')), w.At(Index('r')) }, stepsPerSegment: 4);
+        w.host.RunSeconds(0.1f);
+        w.host.Drag(new[] { w.At(Index('s')), w.At(Index('h')), w.At(Index('a')) }, stepsPerSegment: 4);
+        Assert.Equal(new[] { $"{Sh}ar", "sha" }, w.words);
+    }
 }

@@ -27,6 +27,12 @@ public sealed class StartOptions
 
     /// <summary>After the played words, starts on the next word and keeps the drag held (line and spelled letters showing).</summary>
     public bool HoldDrag { get; set; }
+
+    /// <summary>
+    /// Told, with a line for the player, when <see cref="LevelId"/> or <see cref="Open"/> names nothing the game has:
+    /// the program then ends as for any other bad option.
+    /// </summary>
+    public Action<string>? OptionRefused { get; set; }
 }
 
 /// <summary>Start-up of the game: applies the options, registers the scenes and names the first one.</summary>

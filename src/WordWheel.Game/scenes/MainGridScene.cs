@@ -192,6 +192,10 @@ public static class MainGridScene
         return Services.Assets.Exists(path) ? path : FallbackDictionary;
     }
 
+    /// <summary>The never-counted words that go with a dictionary: words/uz.txt has words/uz.notcounted.txt.</summary>
+    public static string NotCountedFor(string dictionaryPath) =>
+        (dictionaryPath.EndsWith(".txt", StringComparison.Ordinal) ? dictionaryPath[..^4] : dictionaryPath) + ".notcounted.txt";
+
     private static GameController BuildGameController(Parts p)
     {
         var code = Localization.LanguageCodes[Math.Max(0, Localization.CurrentLanguageIndex)];
@@ -201,6 +205,8 @@ public static class MainGridScene
         game.dailyLanguageCode = code;
         var words = DictionaryFor(code);
         if (Services.Assets.Exists(words)) game.wordFile = TextAsset.FromAssets(words);
+        var notCounted = NotCountedFor(words);
+        if (Services.Assets.Exists(notCounted)) game.notCountedFile = TextAsset.FromAssets(notCounted);
         return game;
     }
 

@@ -49,6 +49,7 @@ public sealed class StartupOpener : Component
             }
         }
         Log.Warning("[StartupOpener] No level with the id " + levelId);
+        GameContext.Current.Options.OptionRefused?.Invoke($"--level {levelId}: no level of the {Localization.CurrentLanguageCode} catalogue has this id");
         return false;
     }
 
@@ -96,9 +97,20 @@ public sealed class StartupOpener : Component
                     return;
                 }
                 Log.Warning("[StartupOpener] Nothing to open named " + what);
+                GameContext.Current.Options.OptionRefused?.Invoke($"--open {what}: there is no screen or popup of this name");
                 return;
         }
     }
+
+    /// <summary>Everything <see cref="Open"/> knows: screens, popups, the daily puzzle and the test adverts.</summary>
+    public static readonly IReadOnlyList<string> OpenTargets = new[]
+    {
+        ScreenController.MainScreenId, ScreenController.PackScreenId, ScreenController.LevelScreenId,
+        ScreenController.GameScreenId, DailyTarget,
+        PopupController.LevelCompletePopupId, PopupController.NotEnoughCoinsPopupId, PopupController.RatePopupId,
+        PopupController.SettingsPopupId, PopupController.CalendarPopupId, PopupController.StatsPopupId,
+        PopupController.ExtraWordsPopupId, RewardedVideoTarget, InterstitialTarget,
+    };
 
     /// <summary>Open target of the day's daily puzzle on the game screen.</summary>
     public const string DailyTarget = "daily";

@@ -43,17 +43,64 @@ public partial class LetterWheel
     /// Selects the next unselected letter showing this character (letter case ignored). The letters oʻ and gʻ are
     /// typed as o or g and then ʻ, ‘, ' or `: the sign turns the o just typed into a free oʻ of the wheel. An o
     /// typed while the wheel has no free plain o takes a free oʻ at once (the sign after it then changes nothing).
+    /// The letters sh and ch are typed as s or c and then h, in the same way: the h gives back the s just typed
+    /// and takes a free sh of the wheel; with no free sh it is a plain h. An s typed while the wheel has no free
+    /// plain s takes a free sh at once, and the h after it then belongs to that sh. An apostrophe between s and h
+    /// (sʼh, two sounds) keeps the h a letter of its own.
     /// </summary>
     public bool TypeCharacter(char c)
     {
         if (isAnimatingLetters || locked || char.IsWhiteSpace(c) || char.IsControl(c)) return false;
-        if (SignedLetters.IsSignVariant(c)) return TypeSign();
+        var awaitingH = digraphAwaitsH;
+        var apart = keepApart;
+        digraphAwaitsH = false;
+        keepApart = false;
+        if (c == TutuqBelgisi || SignedLetters.IsSignVariant(c))
+        {
+            if (c != TutuqBelgisi && TypeSign()) return true;
+            // Isʼhoq: an apostrophe between s and h keeps them two letters.
+            keepApart = typing;
+            return false;
+        }
         var wanted = char.ToLower(c, System.Globalization.CultureInfo.CurrentCulture);
+        if (wanted == 'h' && !apart && TypeDigraphEnd(awaitingH)) return true;
         var letter = FreeLetter(wanted);
         var signed = SignedLetters.Join(wanted);
         if (letter == null && signed != '\0') letter = FreeLetter(signed);
+        var digraph = SignedLetters.JoinDigraph(wanted);
+        if (letter == null && digraph != '\0')
+        {
+            letter = FreeLetter(digraph);
+            digraphAwaitsH = letter != null;
+        }
         if (letter == null) return false;
         typing = true;
+        AddSelectedLetter(letter);
+        return true;
+    }
+
+    // Set while the last key was an s (or c) that took a sh (ch) at once: an h typed next belongs to that letter.
+    private bool digraphAwaitsH;
+
+    // Set while the last key was an apostrophe that made no letter: an h typed next is a letter of its own.
+    private bool keepApart;
+
+    // The tutuq belgisi ʼ, which no wheel offers.
+    private const char TutuqBelgisi = '\u02BC';
+
+    // The h after a typed s or c: that letter is given back and a free sh (ch) taken instead. False when the h is a
+    // letter of its own.
+    private bool TypeDigraphEnd(bool awaitingH)
+    {
+        if (!typing || selectedLetterUIs.Count == 0) return false;
+        var last = selectedLetterUIs[^1];
+        if (awaitingH && SignedLetters.IsDigraph(last.character)) return true;
+        var digraph = SignedLetters.JoinDigraph(char.ToLower(last.character, System.Globalization.CultureInfo.CurrentCulture));
+        if (digraph == '\0') return false;
+        var letter = FreeLetter(digraph);
+        if (letter == null) return false;
+        selectedLetterUIs.RemoveAt(selectedLetterUIs.Count - 1);
+        Deselect(last);
         AddSelectedLetter(letter);
         return true;
     }
@@ -90,6 +137,7 @@ public partial class LetterWheel
     public void RemoveLastTypedLetter()
     {
         if (!typing || selectedLetterUIs.Count == 0) return;
+        digraphAwaitsH = false;
         var last = selectedLetterUIs[^1];
         selectedLetterUIs.RemoveAt(selectedLetterUIs.Count - 1);
         Deselect(last);
