@@ -15,6 +15,7 @@ public sealed class DesktopOptions
     public int Frames { get; set; } = 30;
     public int BenchFrames { get; set; }
     public int IdleSeconds { get; set; }
+    public int ExitAfterFrames { get; set; }
     public bool NoAds { get; set; }
     public int PlayWords { get; set; }
     public bool HoldDrag { get; set; }
@@ -69,7 +70,8 @@ public static class CommandLine
         "  --screenshot FILE      Renders --frames frames, writes the last one to FILE (PNG), saves and exits\n" +
         "  --frames N             Frames before the screenshot (default 30)\n" +
         "  --bench-frames N       Runs N frames on the current screen and prints one line of frame timings\n" +
-"  --idle-seconds N       Leaves the screen untouched 4 s (after any scripted play), then prints the CPU time, frames and wake-ups of N seconds\n" +
+        "  --exit-after-frames N  Closes the window (saving, as its close button does) once N frames are shown\n" +
+        "  --idle-seconds N       Leaves the screen untouched 4 s (after any scripted play), then prints the CPU time, frames and wake-ups of N seconds\n" +
         "  --play-words N         With --level: spells the level's first N unfound board words by dragging on the wheel\n" +
         "  --hold-drag            With --level: then starts on the next word and keeps the drag held (line and letters show)\n" +
         "  --no-ads               Turns every advert off\n" +
@@ -211,6 +213,14 @@ public static class CommandLine
                     if (err != null) return Fail(err);
                     if (!TryParseCount(v!, out var n)) return Fail($"--bench-frames must be a whole number from 1 to {MaxFrames} (got '{v}')");
                     o.BenchFrames = n;
+                    break;
+                }
+                case "--exit-after-frames":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (!TryParseCount(v!, out var n)) return Fail($"--exit-after-frames must be a whole number from 1 to {MaxFrames} (got '{v}')");
+                    o.ExitAfterFrames = n;
                     break;
                 }
                 case "--idle-seconds":

@@ -100,6 +100,7 @@ public static class Program
             ScreenshotFrame = o.Frames,
             BenchFrames = o.BenchFrames,
             IdleSeconds = o.IdleSeconds,
+            ExitAfterFrames = o.ExitAfterFrames,
             // Five seconds of the fixed 1/60 s step: the level has opened, its animations have ended and the first
             // advert loads (up to 2.5 s) have come in, so the measured frames are the screen's steady ones.
             BenchWarmupFrames = 300,

@@ -245,6 +245,7 @@ public static class RaylibHost
                 if (shoot) WriteScreenshot(options.ScreenshotPath!, result);
                 Raylib_cs.Raylib.EndDrawing();
                 idle?.Drew();
+                if (options.ExitAfterFrames > 0 && frame >= options.ExitAfterFrames) closeRequested = true;
                 if (shoot)
                 {
                     frameWatch.Stop();
