@@ -31,20 +31,26 @@ public sealed class StartupOpener : Component
     {
         var game = GameController.Instance;
         if (game == null) return false;
-        var packs = game.PackInfos;
-        for (var p = 0; p < packs.Count; p++)
+        // First only the files named after the id are read; a level whose file is named otherwise is found by
+        // reading them all.
+        for (var pass = 0; pass < 2; pass++)
         {
-            var categories = packs[p].categoryInfos;
-            for (var c = 0; c < categories.Count; c++)
+            var packs = game.PackInfos;
+            for (var p = 0; p < packs.Count; p++)
             {
-                var levels = categories[c].LevelDatas;
-                if (levels == null) continue;
-                for (var l = 0; l < levels.Count; l++)
+                var categories = packs[p].categoryInfos;
+                for (var c = 0; c < categories.Count; c++)
                 {
-                    if (!string.Equals(levels[l].Id, levelId, StringComparison.Ordinal)) continue;
-                    game.StartLevel(packs[p], categories[c], l);
-                    ScreenController.Instance?.Show(ScreenController.GameScreenId, false, true);
-                    return true;
+                    var levels = categories[c].LevelDatas;
+                    if (levels == null) continue;
+                    for (var l = 0; l < levels.Count; l++)
+                    {
+                        if (pass == 0 && !levels[l].MightHaveId(levelId)) continue;
+                        if (!string.Equals(levels[l].Id, levelId, StringComparison.Ordinal)) continue;
+                        game.StartLevel(packs[p], categories[c], l);
+                        ScreenController.Instance?.Show(ScreenController.GameScreenId, false, true);
+                        return true;
+                    }
                 }
             }
         }
