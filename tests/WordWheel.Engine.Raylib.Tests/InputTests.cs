@@ -7,11 +7,17 @@ namespace WordWheel.Engine.Raylib.Tests;
 /// <summary>Real X input (sent with xdotool) reaches the engine as pointer, wheel, key and character events.</summary>
 public class InputTests
 {
-    private sealed class Target : Component, IPointerClickHandler, IScrollHandler
+    private sealed class Target : Component, IPointerClickHandler, IScrollHandler, IPointerDownHandler, IDragHandler
     {
         public static readonly List<string> Events = new();
 
         public void OnPointerClick(PointerEventData e) => Events.Add($"click {sceneObject.name}");
+
+        public void OnPointerDown(PointerEventData e) => Events.Add($"down {sceneObject.name}");
+
+        public void OnDrag(PointerEventData e)
+        {
+        }
 
         public void OnScroll(PointerEventData e) => Events.Add($"scroll {sceneObject.name} {Math.Sign(e.scrollDelta.Y)}");
 
@@ -102,5 +108,50 @@ public class InputTests
         var typed = string.Concat(Target.Events.Where(e => e.StartsWith("char ", StringComparison.Ordinal)).Select(e => e[5..]));
         // Letters outside the keymap are left out: xdotool re-maps a key for them, which races with the window.
         Assert.Equal("aZ", typed);
+    }
+
+    [InputFact]
+    public void Clicks_and_drags_that_begin_and_end_within_one_frame_keep_their_press_and_release_in_order()
+    {
+        var xdotool = Xdotool()!;
+        VirtualDisplay.Ensure();
+        using var headless = new HeadlessHost();
+        Target.Events.Clear();
+        const int Runs = 20;
+        var frame = 0;
+        var afterExit = 0;
+        Process? sender = null;
+        RaylibHost.Run(new HostOptions { Title = "QuickInputTest", Width = 300, Height = 600, Audio = false }, () =>
+        {
+            SceneManager.Register("input", Build);
+            SceneManager.LoadSceneNow("input");
+            EngineLoop.BeforeFrame += () =>
+            {
+                frame++;
+                // Slow frames: every click (12 ms from press to release) and every scripted drag arrives whole
+                // between two frames.
+                Thread.Sleep(40);
+                if (frame == 5)
+                {
+                    var args = new List<string> { "search", "--sync", "--name", "^QuickInputTest$", "windowfocus", "--sync", "%1" };
+                    for (var i = 0; i < Runs; i++)
+                    {
+                        // A click on the top half, then a drag from the bottom half into the top one with no pause.
+                        args.AddRange(new[] { "mousemove", "--window", "%1", "150", "100", "click", "1", "sleep", "0.05" });
+                        args.AddRange(new[] { "mousemove", "--window", "%1", "150", "500", "mousedown", "1", "mousemove", "--window", "%1", "150", "300",
+                            "mousemove", "--window", "%1", "150", "100", "mouseup", "1", "sleep", "0.05" });
+                    }
+                    var psi = new ProcessStartInfo(xdotool) { UseShellExecute = false };
+                    foreach (var a in args) psi.ArgumentList.Add(a);
+                    sender = Process.Start(psi);
+                }
+                if (sender != null && sender.HasExited && ++afterExit > 10 || frame > 1500) RaylibHost.RequestClose();
+            };
+        });
+        Assert.NotNull(sender);
+        Assert.Equal(0, sender!.ExitCode);
+        // Each run: the click's press and click on top; the drag pressed on the bottom, released on top (no click).
+        var expected = Enumerable.Range(0, Runs).SelectMany(_ => new[] { "down top", "click top", "down bottom" }).ToList();
+        Assert.Equal(string.Join(" | ", expected), string.Join(" | ", Target.Events));
     }
 }
