@@ -15,6 +15,7 @@ public sealed class DesktopOptions
     public int Frames { get; set; } = 30;
     public int BenchFrames { get; set; }
     public bool NoAds { get; set; }
+    public bool TestAds { get; set; }
     public int PlayWords { get; set; }
     public bool HoldDrag { get; set; }
     public DateOnly? Date { get; set; }
@@ -62,6 +63,7 @@ public static class CommandLine
         "  --play-words N         With --level: spells the level's first N unfound board words by dragging on the wheel\n" +
         "  --hold-drag            With --level: then starts on the next word and keeps the drag held (line and letters show)\n" +
         "  --no-ads               Turns every advert off\n" +
+        "  --test-ads             Shows labelled test adverts (simulated network) instead of the configured network\n" +
         "  --write-icon FILE      Writes the game's icon as a PNG (--icon-size pixels, default 256) and exits\n" +
         "  -h, --help             Shows this help\n";
 
@@ -98,6 +100,9 @@ public static class CommandLine
                     break;
                 case "--no-ads":
                     o.NoAds = true;
+                    break;
+                case "--test-ads":
+                    o.TestAds = true;
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;

@@ -26,13 +26,13 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/ww data", "--language", "TR", "--level", "pack1-3", "--open", "settings", "--window", "540x960",
             "--screenshot", "shots/out.png", "--frames", "12", "--no-ads", "--fullscreen", "--play-words", "3", "--hold-drag",
-            "--date", "2028-02-29",
+            "--date", "2028-02-29", "--test-ads",
         }).Options!;
         var joined = CommandLine.Parse(new[]
         {
             "--data-dir=/tmp/ww data", "--language=tr", "--level=pack1-3", "--open=settings", "--window=540X960",
             "--screenshot=shots/out.png", "--frames=12", "--no-ads", "--fullscreen", "--play-words=3", "--hold-drag",
-            "--date=2028-02-29",
+            "--date=2028-02-29", "--test-ads",
         }).Options!;
         foreach (var o in new[] { spaced, joined })
         {
@@ -43,13 +43,14 @@ public class CommandLineTests
             Assert.Equal((540, 960), (o.WindowWidth!.Value, o.WindowHeight!.Value));
             Assert.Equal("shots/out.png", o.ScreenshotPath);
             Assert.Equal(12, o.Frames);
-            Assert.True(o.NoAds && o.Fullscreen);
+            Assert.True(o.NoAds && o.Fullscreen && o.TestAds);
             Assert.Equal(3, o.PlayWords);
             Assert.True(o.HoldDrag);
             Assert.Equal(new DateOnly(2028, 2, 29), o.Date);
         }
         Assert.Equal(600, CommandLine.Parse(new[] { "--bench-frames", "600" }).Options!.BenchFrames);
         Assert.True(CommandLine.Parse(new[] { "-h" }).Options!.ShowHelp);
+        Assert.False(CommandLine.Parse(Array.Empty<string>()).Options!.TestAds);
     }
 
     [Theory]
@@ -158,7 +159,7 @@ public class CommandLineTests
         {
             Console.SetOut(old);
         }
-        foreach (var option in new[] { "--data-dir", "--language", "--level", "--open", "--window", "--screenshot", "--frames", "--bench-frames", "--play-words", "--hold-drag", "--no-ads", "--fullscreen", "--date", "--write-icon", "--icon-size" })
+        foreach (var option in new[] { "--data-dir", "--language", "--level", "--open", "--window", "--screenshot", "--frames", "--bench-frames", "--play-words", "--hold-drag", "--no-ads", "--test-ads", "--fullscreen", "--date", "--write-icon", "--icon-size" })
         {
             Assert.Contains(option, output.ToString());
         }
