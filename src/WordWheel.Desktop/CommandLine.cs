@@ -60,8 +60,8 @@ public static class CommandLine
         "  --screenshot FILE      Renders --frames frames, writes the last one to FILE (PNG), saves and exits\n" +
         "  --frames N             Frames before the screenshot (default 30)\n" +
         "  --bench-frames N       Runs N frames on the current screen and prints one line of frame timings\n" +
-        "  --play-words N         With --level: spells the level's first N unfound board words by dragging on the wheel\n" +
-        "  --hold-drag            With --level: then starts on the next word and keeps the drag held (line and letters show)\n" +
+        "  --play-words N         With --level or --open daily: spells the level's first N unfound board words by dragging on the wheel\n" +
+        "  --hold-drag            With --level or --open daily: then starts on the next word and keeps the drag held (line and letters show)\n" +
         "  --no-ads               Turns every advert off\n" +
         "  --test-ads             Shows labelled test adverts (simulated network) instead of the configured network\n" +
         "  --write-icon FILE      Writes the game's icon as a PNG (--icon-size pixels, default 256) and exits\n" +
@@ -219,7 +219,8 @@ public static class CommandLine
         }
         if (framesGiven && o.ScreenshotPath == null) return Fail("--frames goes with --screenshot");
         if (iconSizeGiven && o.WriteIconPath == null) return Fail("--icon-size goes with --write-icon");
-        if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null) return Fail("--play-words and --hold-drag go with --level");
+        if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null && o.Open != "daily")
+            return Fail("--play-words and --hold-drag go with --level or --open daily");
         if (o.ScreenshotPath != null && o.BenchFrames > 0) return Fail("--screenshot and --bench-frames cannot be used together");
         return new ParseResult(o, null);
     }

@@ -51,6 +51,7 @@ public class CommandLineTests
         Assert.Equal(600, CommandLine.Parse(new[] { "--bench-frames", "600" }).Options!.BenchFrames);
         Assert.True(CommandLine.Parse(new[] { "-h" }).Options!.ShowHelp);
         Assert.False(CommandLine.Parse(Array.Empty<string>()).Options!.TestAds);
+        Assert.Equal(3, CommandLine.Parse(new[] { "--open", "daily", "--play-words", "3" }).Options!.PlayWords);
     }
 
     [Theory]
@@ -92,8 +93,8 @@ public class CommandLineTests
     [Theory]
     [InlineData(new[] { "--frames", "10" }, "--frames goes with --screenshot")]
     [InlineData(new[] { "--screenshot", "a.png", "--bench-frames", "10" }, "cannot be used together")]
-    [InlineData(new[] { "--play-words", "2" }, "--play-words and --hold-drag go with --level")]
-    [InlineData(new[] { "--hold-drag" }, "--play-words and --hold-drag go with --level")]
+    [InlineData(new[] { "--play-words", "2" }, "--play-words and --hold-drag go with --level or --open daily")]
+    [InlineData(new[] { "--hold-drag" }, "--play-words and --hold-drag go with --level or --open daily")]
     [InlineData(new[] { "--icon-size", "64" }, "--icon-size goes with --write-icon")]
     public void Options_that_do_not_go_together_are_refused(string[] args, string message)
     {

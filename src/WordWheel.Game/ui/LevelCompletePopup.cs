@@ -117,8 +117,11 @@ public sealed class LevelCompletePopup : Popup
         var total = level.categoryInfo.LevelDatas?.Count ?? 0;
         if (categoryText != null)
             categoryText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1} / {2}", level.categoryInfo.displayName, n, total);
+        // The coins the extra words paid (each extra word is worth a coin unit times the multiplier); the flight
+        // draws one coin per extra word.
+        var extraPaid = extraTo > extraFrom ? extraTo - extraFrom : extraCoins;
         if (extraWordsText != null)
-            extraWordsText.text = string.Format(CultureInfo.InvariantCulture, "+ {0} ", extraCoins) + Localization.Get(Phrases.Extrasoz);
+            extraWordsText.text = string.Format(CultureInfo.InvariantCulture, "+ {0} ", extraPaid) + Localization.Get(Phrases.Extrasoz);
 
         var from = ProgressValue(n - 1, total);
         var to = ProgressValue(n, total);
@@ -155,6 +158,8 @@ public sealed class LevelCompletePopup : Popup
             categoryText.text = Localization.Format(Phrases.StreakDays, daily.Streak.ToString(CultureInfo.InvariantCulture));
         }
         var paid = daily.FirstSolve && daily.BonusCoins > 0;
+        // The bonus line takes the extra-word line's place: the card keeps its room only while it shows.
+        FitCard(paid ? 0f : cardShrinkWithoutExtraWords);
         if (extraWordsText != null)
         {
             extraWordsText.sceneObject.SetActive(paid);
