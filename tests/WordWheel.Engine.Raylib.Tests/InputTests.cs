@@ -154,4 +154,69 @@ public class InputTests
         var expected = Enumerable.Range(0, Runs).SelectMany(_ => new[] { "down top", "click top", "down bottom" }).ToList();
         Assert.Equal(string.Join(" | ", expected), string.Join(" | ", Target.Events));
     }
+
+    private sealed class TypedSink : Component
+    {
+        public static readonly System.Text.StringBuilder Typed = new();
+
+        protected override void Update()
+        {
+            for (var i = 0; i < Input.TypedCount; i++) Typed.Append(Input.GetTyped(i));
+        }
+    }
+
+    /// <summary>A window test with xdotool, as a table of cases.</summary>
+    private sealed class InputTheoryAttribute : TheoryAttribute
+    {
+        public InputTheoryAttribute()
+        {
+            Skip = VirtualDisplay.SkipReason() ?? (Xdotool() == null ? "xdotool is not installed (.ci/run installs it)" : null);
+        }
+    }
+
+    // Typed 70 ms apart into a window whose frames take 60 ms: letters outside the X keyboard map arrive whole once
+    // they have keys of their own (see XKeymap); typed as xdotool does by itself, they would be lost.
+    [InputTheory]
+    [InlineData("ru", "привет щука съел ёж")]
+    [InlineData("tr", "çiçek ağaç ılık şişe göz üzüm İzmir")]
+    [InlineData("uz", "gʻoʻza oʻgʻil shahar")]
+    [InlineData("en", "quick brown fox")]
+    public void Quick_typing_in_every_language_registers_every_letter(string language, string text)
+    {
+        var xdotool = Xdotool()!;
+        VirtualDisplay.Ensure();
+        using var keys = new XKeymap(text);
+        using var headless = new HeadlessHost();
+        TypedSink.Typed.Clear();
+        var frame = 0;
+        var afterExit = 0;
+        Process? sender = null;
+        RaylibHost.Run(new HostOptions { Title = "TypingTest", Width = 300, Height = 300, Audio = false }, () =>
+        {
+            SceneManager.Register("typing", () =>
+            {
+                var canvas = new SceneObject("Canvas");
+                canvas.AddComponent<Canvas>();
+                new SceneObject("sink", canvas.transform).AddComponent<TypedSink>();
+            });
+            SceneManager.LoadSceneNow("typing");
+            EngineLoop.BeforeFrame += () =>
+            {
+                frame++;
+                Thread.Sleep(60);
+                if (frame == 5)
+                {
+                    var psi = new ProcessStartInfo(xdotool) { UseShellExecute = false };
+                    foreach (var a in new[] { "search", "--sync", "--name", "^TypingTest$", "windowfocus", "--sync", "%1", "type", "--delay", "70", text })
+                        psi.ArgumentList.Add(a);
+                    sender = Process.Start(psi);
+                }
+                if (sender != null && sender.HasExited && ++afterExit > 5 || frame > 1000) RaylibHost.RequestClose();
+            };
+        });
+        Assert.NotNull(sender);
+        Assert.Equal(0, sender!.ExitCode);
+        var typed = TypedSink.Typed.ToString();
+        Assert.True(typed == text, $"{language}: typed \"{text}\", the window got \"{typed}\"");
+    }
 }
