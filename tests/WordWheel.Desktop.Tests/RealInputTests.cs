@@ -191,4 +191,125 @@ public sealed class RealInputTests : IDisposable
     private static string X(Vector2 p) => ((int)MathF.Round(p.X)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string Y(Vector2 p) => ((int)MathF.Round(Display.height - p.Y)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    [InputFact]
+    public void A_drag_taken_back_one_letter_counts_the_shorter_word_and_Esc_drops_typed_letters_before_going_back()
+    {
+        var xdotool = Xdotool()!;
+        VirtualDisplay.Ensure();
+        using var headless = new HeadlessHost();
+        var start = new StartOptions { DataDir = dataDir, Language = "en" };
+        var log = new List<string>();
+        var frame = 0;
+        var stage = 0;
+        var stageFrame = 0;
+        var window = "";
+        string? word = null;
+        string? lastPositions = null;
+
+        void Next()
+        {
+            stage++;
+            stageFrame = frame;
+        }
+
+        RaylibHost.Run(new HostOptions { Title = Title, Width = 540, Height = 960, Audio = false }, () =>
+        {
+            GameStartup.Configure(start);
+            AdNetworkSettings.Apply(start);
+            GameStartup.RegisterScenes();
+            SceneManager.LoadSceneNow(GameStartup.FirstScene);
+            EngineLoop.BeforeFrame += () =>
+            {
+                frame++;
+                var parts = MainGridScene.Last;
+                if (frame > 3000)
+                {
+                    log.Add("gave up at stage " + stage);
+                    RaylibHost.RequestClose();
+                    return;
+                }
+                if (parts == null || frame < 20) return;
+                var wheel = parts.game.letterWheel;
+                var waited = frame - stageFrame;
+                switch (stage)
+                {
+                    case 0:
+                        window = Run(xdotool, "search", "--sync", "--name", $"^{Title}$");
+                        Run(xdotool, "windowfocus", "--sync", window);
+                        wheel.OnWordSelected += w => log.Add("word " + w);
+                        // The first level with a word shorter than its wheel, so a letter is left over to take back.
+                        var game = parts.game;
+                        foreach (var pack in game.PackInfos)
+                        {
+                            foreach (var category in pack.categoryInfos)
+                            {
+                                var index = category.LevelDatas.FindIndex(d => d.Words.Any(w => w.Word.Length < d.Letters.Length));
+                                if (index < 0 || word != null) continue;
+                                var data = category.LevelDatas[index];
+                                word = data.Words.First(w => w.Word.Length < data.Letters.Length).Word;
+                                game.StartLevel(pack, category, index);
+                                parts.screens.Show(ScreenController.GameScreenId);
+                            }
+                        }
+                        Next();
+                        return;
+                    case 1:
+                    {
+                        if (parts.screens.CurrentScreenId != ScreenController.GameScreenId) return;
+                        var positions = string.Join(";", wheel.letterUIs.Select(l => HeadlessHost.ScreenCenter(l.sceneObject)));
+                        var still = positions == lastPositions && waited > 30;
+                        lastPositions = positions;
+                        if (!still) return;
+                        // The word, then one letter too many, then back onto the word's last letter.
+                        var used = new List<LetterUI>();
+                        foreach (var c in word!) used.Add(wheel.letterUIs.First(l => l.character == c && !used.Contains(l)));
+                        var extra = wheel.letterUIs.First(l => !used.Contains(l));
+                        var args = new List<string>();
+                        foreach (var l in used.Append(extra).Append(used[^1]))
+                        {
+                            var at = HeadlessHost.ScreenCenter(l.sceneObject);
+                            args.AddRange(new[] { "mousemove", "--window", window, X(at), Y(at), "sleep", "0.05" });
+                            if (args.Count == 7) args.AddRange(new[] { "mousedown", "1" });
+                        }
+                        args.AddRange(new[] { "mouseup", "1" });
+                        Run(xdotool, args.ToArray());
+                        Next();
+                        return;
+                    }
+                    case 2:
+                        if (waited < 30) return;
+                        log.Add("found " + parts.game.CurrentActiveLevel!.levelSaveData.foundWords.Contains(word!));
+                        // Letters typed, then Esc: they are dropped and the level stays.
+                        Run(xdotool, "type", "--delay", "80", word![..2]);
+                        Next();
+                        return;
+                    case 3:
+                        if (waited < 20) return;
+                        log.Add("typed " + wheel.GetSelectedWord());
+                        Run(xdotool, "key", "Escape");
+                        Next();
+                        return;
+                    case 4:
+                        if (waited < 20) return;
+                        log.Add($"after Esc {wheel.HasSelection} {parts.screens.CurrentScreenId}");
+                        Run(xdotool, "key", "Escape");
+                        Next();
+                        return;
+                    case 5:
+                        if (waited < 40) return;
+                        log.Add("after the second Esc " + parts.screens.CurrentScreenId);
+                        Next();
+                        RaylibHost.RequestClose();
+                        return;
+                }
+            };
+        });
+
+        Assert.NotNull(word);
+        Assert.Equal(new[]
+        {
+            "word " + word, "found True", "typed " + word![..2], "after Esc False game", "after the second Esc main",
+        }, log);
+    }
 }
