@@ -97,6 +97,7 @@ public sealed class LevelCompletePopup : Popup
         }
         categoryCoinPrizeIcon?.sceneObject.SetActive(true);
         extraWordsCoinMarker?.sceneObject.SetActive(true);
+        PlaceExtraWordsLine(dailyBonus: false);
 
         FitCard(wasCompleted ? cardShrinkReplay : extraCoins > 0 ? 0f : cardShrinkWithoutExtraWords);
         if (wasCompleted)
@@ -158,8 +159,9 @@ public sealed class LevelCompletePopup : Popup
             categoryText.text = Localization.Format(Phrases.StreakDays, daily.Streak.ToString(CultureInfo.InvariantCulture));
         }
         var paid = daily.FirstSolve && daily.BonusCoins > 0;
-        // The bonus line takes the extra-word line's place: the card keeps its room only while it shows.
-        FitCard(paid ? 0f : cardShrinkWithoutExtraWords);
+        // No category bar: the bonus line takes its place, and the card loses the extra-word line's room.
+        PlaceExtraWordsLine(dailyBonus: true);
+        FitCard(cardShrinkWithoutExtraWords);
         if (extraWordsText != null)
         {
             extraWordsText.sceneObject.SetActive(paid);
@@ -182,6 +184,18 @@ public sealed class LevelCompletePopup : Popup
             extraWordsCoinMarker.sceneObject.SetActive(false);
         }
         animationEnumerator = null;
+    }
+
+    private float extraWordsLineY = float.NaN;
+
+    // The extra-word line sits under the category bar; a daily's bonus line, with no bar shown, where the bar is.
+    private void PlaceExtraWordsLine(bool dailyBonus)
+    {
+        if (extraWordsText == null) return;
+        var rt = extraWordsText.rectTransform;
+        if (float.IsNaN(extraWordsLineY)) extraWordsLineY = rt.anchoredPosition.Y;
+        var y = dailyBonus && categoryProgressSlider?.transform is RectTransform bar ? bar.anchoredPosition.Y : extraWordsLineY;
+        rt.anchoredPosition = new System.Numerics.Vector2(rt.anchoredPosition.X, y);
     }
 
     private void FitCard(float shrink)
