@@ -17,6 +17,7 @@ public sealed class DesktopOptions
     public int IdleSeconds { get; set; }
     public int ExitAfterFrames { get; set; }
     public bool NoAds { get; set; }
+    public bool TestAds { get; set; }
     public int PlayWords { get; set; }
     public bool HoldDrag { get; set; }
     public DateOnly? Date { get; set; }
@@ -72,9 +73,10 @@ public static class CommandLine
         "  --bench-frames N       Runs N frames on the current screen and prints one line of frame timings\n" +
         "  --exit-after-frames N  Closes the window (saving, as its close button does) once N frames are shown\n" +
         "  --idle-seconds N       Leaves the screen untouched 4 s (after any scripted play), then prints the CPU time, frames and wake-ups of N seconds\n" +
-        "  --play-words N         With --level: spells the level's first N unfound board words by dragging on the wheel\n" +
-        "  --hold-drag            With --level: then starts on the next word and keeps the drag held (line and letters show)\n" +
+        "  --play-words N         With --level or --open daily: spells the level's first N unfound board words by dragging on the wheel\n" +
+        "  --hold-drag            With --level or --open daily: then starts on the next word and keeps the drag held (line and letters show)\n" +
         "  --no-ads               Turns every advert off\n" +
+        "  --test-ads             Shows labelled test adverts (simulated network) instead of the configured network\n" +
         "  --write-icon FILE      Writes the game's icon and exits: FILE.png (--icon-size pixels, default 256),\n" +
         "                         FILE.ico (Windows) or FILE.icns (macOS) with every size the system uses\n" +
         "  -h, --help             Shows this help\n" +
@@ -115,6 +117,9 @@ public static class CommandLine
                     break;
                 case "--no-ads":
                     o.NoAds = true;
+                    break;
+                case "--test-ads":
+                    o.TestAds = true;
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;
@@ -250,7 +255,8 @@ public static class CommandLine
         if (iconSizeGiven && o.WriteIconPath == null) return Fail("--icon-size goes with --write-icon");
         if (iconSizeGiven && !o.WriteIconPath!.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return Fail("--icon-size goes with a .png icon; .ico and .icns files hold every size their system uses");
-        if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null) return Fail("--play-words and --hold-drag go with --level");
+        if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null && o.Open != "daily")
+            return Fail("--play-words and --hold-drag go with --level or --open daily");
         if (o.ScreenshotPath != null && o.BenchFrames > 0) return Fail("--screenshot and --bench-frames cannot be used together");
         if (o.IdleSeconds > 0 && (o.ScreenshotPath != null || o.BenchFrames > 0)) return Fail("--idle-seconds cannot be used with --screenshot or --bench-frames");
         return new ParseResult(o, null);

@@ -114,6 +114,8 @@ public static class Program
             LevelId = o.LevelId,
             Open = o.Open,
             NoAds = o.NoAds,
+            // An advert opened for a screenshot is a test advert.
+            TestAds = o.TestAds || o.Open is "rewarded_video" or "interstitial",
             PlayWords = o.PlayWords,
             HoldDrag = o.HoldDrag,
             Date = o.Date,
@@ -131,6 +133,7 @@ public static class Program
             var result = RaylibHost.Run(host, () =>
             {
                 GameStartup.Configure(start);
+                AdNetworkSettings.Apply(start);
                 GameStartup.RegisterScenes();
                 SceneManager.LoadSceneNow(GameStartup.FirstScene);
             });

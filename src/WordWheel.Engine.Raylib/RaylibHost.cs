@@ -95,6 +95,8 @@ public static class RaylibHost
                 Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             }
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (back)
+            var hooks = MouseEventHooks.Install();
+            if (hooks != null) Log.Warning($"[Window] Mouse events are read once a frame ({hooks}): a click within one frame may be missed");
             SetIcon();
             Raylib_cs.Raylib.SetWindowMinSize(180, 320);
             if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
@@ -135,6 +137,7 @@ public static class RaylibHost
                 Services.Audio = new NullAudioDevice();
                 renderer?.Dispose();
                 fonts?.Dispose();
+                MouseEventHooks.Uninstall();
                 Raylib_cs.Raylib.CloseWindow();
                 signals.Dispose();
                 running = false;

@@ -26,13 +26,13 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/ww data", "--language", "TR", "--level", "pack1-3", "--open", "settings", "--window", "540x960",
             "--screenshot", "shots/out.png", "--frames", "12", "--no-ads", "--fullscreen", "--play-words", "3", "--hold-drag",
-            "--date", "2028-02-29",
+            "--date", "2028-02-29", "--test-ads",
         }).Options!;
         var joined = CommandLine.Parse(new[]
         {
             "--data-dir=/tmp/ww data", "--language=tr", "--level=pack1-3", "--open=settings", "--window=540X960",
             "--screenshot=shots/out.png", "--frames=12", "--no-ads", "--fullscreen", "--play-words=3", "--hold-drag",
-            "--date=2028-02-29",
+            "--date=2028-02-29", "--test-ads",
         }).Options!;
         foreach (var o in new[] { spaced, joined })
         {
@@ -43,13 +43,15 @@ public class CommandLineTests
             Assert.Equal((540, 960), (o.WindowWidth!.Value, o.WindowHeight!.Value));
             Assert.Equal("shots/out.png", o.ScreenshotPath);
             Assert.Equal(12, o.Frames);
-            Assert.True(o.NoAds && o.Fullscreen);
+            Assert.True(o.NoAds && o.Fullscreen && o.TestAds);
             Assert.Equal(3, o.PlayWords);
             Assert.True(o.HoldDrag);
             Assert.Equal(new DateOnly(2028, 2, 29), o.Date);
         }
         Assert.Equal(600, CommandLine.Parse(new[] { "--bench-frames", "600" }).Options!.BenchFrames);
         Assert.True(CommandLine.Parse(new[] { "-h" }).Options!.ShowHelp);
+        Assert.False(CommandLine.Parse(Array.Empty<string>()).Options!.TestAds);
+        Assert.Equal(3, CommandLine.Parse(new[] { "--open", "daily", "--play-words", "3" }).Options!.PlayWords);
     }
 
     [Theory]
@@ -94,8 +96,8 @@ public class CommandLineTests
     [Theory]
     [InlineData(new[] { "--frames", "10" }, "--frames goes with --screenshot")]
     [InlineData(new[] { "--screenshot", "a.png", "--bench-frames", "10" }, "cannot be used together")]
-    [InlineData(new[] { "--play-words", "2" }, "--play-words and --hold-drag go with --level")]
-    [InlineData(new[] { "--hold-drag" }, "--play-words and --hold-drag go with --level")]
+    [InlineData(new[] { "--play-words", "2" }, "--play-words and --hold-drag go with --level or --open daily")]
+    [InlineData(new[] { "--hold-drag" }, "--play-words and --hold-drag go with --level or --open daily")]
     [InlineData(new[] { "--icon-size", "64" }, "--icon-size goes with --write-icon")]
     [InlineData(new[] { "--write-icon", "a.ico", "--icon-size", "64" }, "--icon-size goes with a .png icon")]
     public void Options_that_do_not_go_together_are_refused(string[] args, string message)
@@ -163,7 +165,7 @@ public class CommandLineTests
         {
             Console.SetOut(old);
         }
-        foreach (var option in new[] { "--data-dir", "--language", "--level", "--open", "--window", "--screenshot", "--frames", "--bench-frames", "--play-words", "--hold-drag", "--no-ads", "--fullscreen", "--date", "--write-icon", "--icon-size" })
+        foreach (var option in new[] { "--data-dir", "--language", "--level", "--open", "--window", "--screenshot", "--frames", "--bench-frames", "--play-words", "--hold-drag", "--no-ads", "--test-ads", "--fullscreen", "--date", "--write-icon", "--icon-size" })
         {
             Assert.Contains(option, output.ToString());
         }

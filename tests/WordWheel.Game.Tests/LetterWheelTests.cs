@@ -107,13 +107,66 @@ public class LetterWheelTests
         Assert.All(bare.wheel.letterUIs, l => Assert.Equal(Vector3.One, l.transform.localScale));
     }
 
-    [Fact]
-    public void Dragging_back_over_a_letter_selects_it_once()
+    // Letters of "abcde" visited in order by one drag (indices), what the spelled-word tile showed, and the word.
+    [Theory]
+    [InlineData("0 2 0", "a ac a", "a", "back onto the letter before the last takes the last off")]
+    [InlineData("0 1 2 3 2 1", "a ab abc abcd abc ab", "ab", "as far back as the player goes")]
+    [InlineData("0 1 2 1 3", "a ab abc ab abd", "abd", "a letter taken off and then another one")]
+    [InlineData("0 1 2 1 2", "a ab abc ab abc", "abc", "a letter taken off can be picked again")]
+    [InlineData("0 1 2 0", "a ab abc", "abc", "an earlier letter than the one before the last changes nothing")]
+    [InlineData("0 1 0 1", "a ab a ab", "ab", "back to the first letter and on again")]
+    public void Going_back_onto_the_letter_before_the_last_takes_the_last_one_off(string visits, string shown, string word, string why)
     {
-        using var w = new Wheel("cat");
-        w.host.Drag(new[] { w.At(2), w.At(0), w.At(2) });
-        Assert.Equal(new[] { "t", "tc" }, w.updates);
-        Assert.Equal(new[] { "tc" }, w.words);
+        using var w = new Wheel("abcde");
+        w.host.Drag(visits.Split(' ').Select(v => w.At(int.Parse(v, System.Globalization.CultureInfo.InvariantCulture))).ToArray());
+        Assert.True(string.Join(" ", w.updates) == shown, $"{why}: {string.Join(" ", w.updates)}");
+        Assert.Equal(new[] { word }, w.words);
+    }
+
+    // Where the drag is let go, in letter widths beyond the letters' circle, straight out from the first letter.
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0.9f, true)]
+    [InlineData(1.2f, false)]
+    [InlineData(3f, false)]
+    public void A_drag_let_go_well_outside_the_wheel_is_dropped_without_a_verdict(float lettersOut, bool submits)
+    {
+        using var w = new Wheel("abcde");
+        var centre = w.wheel.RectT!.TransformPoint(Vector2.Zero);
+        var letterWidth = w.Letter(0).RectT!.Size.X * w.Letter(0).transform.localScale.X;
+        var radius = w.wheel.RectT.Size.X / 2f;
+        var outward = Vector2.Normalize(w.At(1) - centre);
+        // Local units to screen pixels (the canvas scales the reference rectangle to the window).
+        var scale = Vector2.Distance(w.At(1), centre) / radius;
+        var release = centre + outward * (radius + letterWidth * lettersOut) * scale;
+        w.host.Drag(new[] { w.At(0), w.At(1), release });
+        Assert.Equal(submits ? new[] { "ab" } : Array.Empty<string>(), w.words);
+        Assert.Equal(submits ? "a ab" : "a ab ", string.Join(" ", w.updates));
+        Assert.Empty(w.wheel.selectedLetterUIs);
+        Assert.Empty(w.screen.uiLine.LinePoints);
+    }
+
+    [Fact]
+    public void A_selection_cancelled_during_the_drag_takes_no_more_letters_and_gives_no_word()
+    {
+        using var w = new Wheel("abcde");
+        Assert.False(w.wheel.CancelSelection());
+        w.host.PointerDown(w.At(0));
+        w.host.Frame();
+        w.host.PointerMove(w.At(1));
+        w.host.Frame();
+        Assert.True(w.wheel.HasSelection);
+        Assert.True(w.wheel.CancelSelection());
+        Assert.False(w.wheel.HasSelection);
+        w.host.PointerMove(w.At(2));
+        w.host.Frame();
+        w.host.PointerUp(w.At(2));
+        w.host.Frame();
+        Assert.Empty(w.words);
+        Assert.Equal(new[] { "a", "ab", "" }, w.updates);
+        // The next drag spells again.
+        w.host.Drag(new[] { w.At(2), w.At(3) });
+        Assert.Equal(new[] { "cd" }, w.words);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace WordWheel.Engine.Events;
 /// </summary>
 public static class Input
 {
-    internal enum RawKind { Down, Move, Up, Scroll, KeyDown, KeyUp, Char }
+    internal enum RawKind { Down, Move, Up, Scroll, KeyDown, KeyUp, Char, ButtonDown }
 
     internal readonly record struct RawEvent(RawKind Kind, Vector2 Position, int Value);
 
@@ -33,6 +33,12 @@ public static class Input
     public static void QueueKeyDown(Key key) => Enqueue(new RawEvent(RawKind.KeyDown, default, (int)key));
     public static void QueueKeyUp(Key key) => Enqueue(new RawEvent(RawKind.KeyUp, default, (int)key));
     public static void QueueChar(int codepoint) => Enqueue(new RawEvent(RawKind.Char, default, codepoint));
+
+    /// <summary>
+    /// A press of the right or middle button: not routed to handlers (the left button is the pointer), only seen
+    /// through <see cref="GetPointerButtonDown"/> in the frame it arrives.
+    /// </summary>
+    public static void QueueButtonDown(PointerButton button, Vector2 screen) => Enqueue(new RawEvent(RawKind.ButtonDown, screen, (int)button));
 
     private static void Enqueue(RawEvent e)
     {
@@ -63,6 +69,9 @@ public static class Input
     public static bool GetKeyUp(Key key) => S.UpThisFrame.Contains(key);
     public static bool GetKey(Key key) => S.Held.Contains(key);
 
+    /// <summary>True in the frame a press of that button arrived (the left button: a pointer press).</summary>
+    public static bool GetPointerButtonDown(PointerButton button) => (S.ButtonsDownThisFrame & (1 << (int)button)) != 0;
+
     /// <summary>Characters typed during this frame.</summary>
     public static int TypedCount => S.Typed.Count;
     public static char GetTyped(int index) => S.Typed[index];
@@ -74,6 +83,7 @@ public static class Input
         s.DownThisFrame.Clear();
         s.UpThisFrame.Clear();
         s.Typed.Clear();
+        s.ButtonsDownThisFrame = 0;
         s.Frame.Clear();
         lock (s.QueueLock)
         {
@@ -89,6 +99,7 @@ public static class Input
                 case RawKind.Down:
                     s.PointerPosition = e.Position;
                     s.PointerHeld = true;
+                    s.ButtonsDownThisFrame |= 1 << (int)PointerButton.Left;
                     EventSystem.PointerDown(e.Position);
                     break;
                 case RawKind.Move:
@@ -117,6 +128,9 @@ public static class Input
                     if (e.Value <= 0xFFFF) s.Typed.Add((char)e.Value);
                     else s.Typed.AddRange(char.ConvertFromUtf32(e.Value));
                     break;
+                case RawKind.ButtonDown:
+                    s.ButtonsDownThisFrame |= 1 << e.Value;
+                    break;
             }
         }
     }
@@ -130,6 +144,7 @@ public static class Input
         s.DownThisFrame.Clear();
         s.UpThisFrame.Clear();
         s.Typed.Clear();
+        s.ButtonsDownThisFrame = 0;
         s.PointerHeld = false;
         s.DragThreshold = DefaultDragThreshold;
         s.LastInputTime = 0;

@@ -14,6 +14,7 @@ internal sealed class InputState
     public readonly List<char> Typed = new();
     public Vector2 PointerPosition;
     public bool PointerHeld;
+    public int ButtonsDownThisFrame;
     public float DragThreshold = Input.DefaultDragThreshold;
     public double LastInputTime;
 }

@@ -188,6 +188,7 @@ public static class Phrases
     // Statistics.
     public const string Statistics = "Statistics";
     public const string StatLevelsCompleted = "StatLevelsCompleted";
+    public const string StatDailyPuzzlesSolved = "StatDailyPuzzlesSolved";
     public const string StatWordsFound = "StatWordsFound";
     public const string StatExtraWords = "StatExtraWords";
     public const string StatLetterHints = "StatLetterHints";
@@ -372,6 +373,7 @@ public static class PhraseTable
         // Statistics.
         new(Phrases.Statistics, "Statistika", "İstatistikler", "Статистика", "Statistics"),
         new(Phrases.StatLevelsCompleted, "Oʻtilgan bosqichlar", "Tamamlanan seviyeler", "Пройдено уровней", "Levels completed"),
+        new(Phrases.StatDailyPuzzlesSolved, "Yechilgan kunlik jumboqlar", "Çözülen günlük bulmacalar", "Решено задач дня", "Daily puzzles solved"),
         new(Phrases.StatWordsFound, "Topilgan soʻzlar", "Bulunan kelimeler", "Найдено слов", "Words found"),
         new(Phrases.StatExtraWords, "Qoʻshimcha soʻzlar", "Ekstra kelimeler", "Доп. слов найдено", "Extra words found"),
         new(Phrases.StatLetterHints, "Harf yordamlari", "Harf ipuçları", "Подсказки: буква", "Letter hints"),

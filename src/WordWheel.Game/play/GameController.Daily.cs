@@ -94,7 +94,7 @@ public partial class GameController
         int bonus = 0, from = Coins;
         if (firstSolve)
         {
-            Stats.levelsCompleted = PlayStats.Add(Stats.levelsCompleted, 1);
+            Stats.dailyPuzzlesSolved = PlayStats.Add(Stats.dailyPuzzlesSolved, 1);
             bonus = DailyPuzzle.BonusCoins(streak);
             GiveRewardCoins(bonus);
         }

@@ -114,6 +114,7 @@ public sealed class SaveFile
             levels[id] = new LevelSaveData(JsonValues.Member(element, "data"));
         }
         var stats = JsonValues.Member(root, GameController.StatsSaveKey);
+        var daily = DailyRecord.Load(JsonValues.Member(root, GameController.DailySaveKey));
         return new SaveState(
             JsonValues.Int(root, "game_points"),
             JsonValues.Int(root, "num_levels_till_ad_shown"),
@@ -121,8 +122,8 @@ public sealed class SaveFile
             levels)
         {
             // An older save has neither member.
-            Daily = DailyRecord.Load(JsonValues.Member(root, GameController.DailySaveKey)),
-            Stats = stats.ValueKind == JsonValueKind.Object ? PlayStats.Load(stats) : new PlayStats(),
+            Daily = daily,
+            Stats = stats.ValueKind == JsonValueKind.Object ? PlayStats.Load(stats, daily.SolvedDays.Count) : new PlayStats(),
         };
     }
 

@@ -16,6 +16,9 @@ public sealed class StartOptions
     /// <summary>Turns every advert off.</summary>
     public bool NoAds { get; set; }
 
+    /// <summary>Shows the labelled test adverts of the simulated network, whatever network the settings name.</summary>
+    public bool TestAds { get; set; }
+
     /// <summary>Opens a screen ("pack", "level", "game") or a popup ("level_complete", "settings", ...) at start, for screenshots.</summary>
     public string? Open { get; set; }
 

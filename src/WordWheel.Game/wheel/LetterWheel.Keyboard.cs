@@ -136,7 +136,14 @@ public partial class LetterWheel
     /// <summary>Takes back the last typed letter; the display shows the shorter selection.</summary>
     public void RemoveLastTypedLetter()
     {
-        if (!typing || selectedLetterUIs.Count == 0) return;
+        if (!typing) return;
+        RemoveLastLetter();
+    }
+
+    // The last picked letter comes off; the display shows the shorter selection.
+    private void RemoveLastLetter()
+    {
+        if (selectedLetterUIs.Count == 0) return;
         digraphAwaitsH = false;
         var last = selectedLetterUIs[^1];
         selectedLetterUIs.RemoveAt(selectedLetterUIs.Count - 1);
