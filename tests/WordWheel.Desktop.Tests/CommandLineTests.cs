@@ -131,6 +131,7 @@ public class CommandLineTests
         try
         {
             var path = Path.Combine(dir, "apps", "wordwheel.png");
+            Directory.CreateDirectory(Path.Combine(dir, "apps")); // the output's folder must be there already
             Assert.Equal(0, Program.Main(new[] { "--write-icon", path, "--icon-size", size.ToString(System.Globalization.CultureInfo.InvariantCulture) }));
             var bytes = File.ReadAllBytes(path);
             Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
