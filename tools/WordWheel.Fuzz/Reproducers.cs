@@ -73,6 +73,17 @@ public static class Reproducers
             ",\"daily\":{\"solved\":[\"2026-12-20\",\"2026-12-21\"],\"best_streak\":2147483647}"), true);
         // Days solved reaching back to the first day a calendar has, and past the last.
         Put("save-ancient-days.dat", Save(i => ids[i], tail: ",\"daily\":{\"solved\":[\"0001-01-01\",\"0001-01-02\",\"0001-01-03\",\"2026-12-20\",\"2026-12-21\",\"9999-12-31\"],\"best_streak\":3}"), true);
+        // The same progress beside 20,000 records of levels no longer shipped (about 10 MB): a save that takes a
+        // while to write.
+        var large = Save(i => ids[i]);
+        var records = new StringBuilder();
+        for (var i = 0; i < 20_000; i++)
+        {
+            records.Append(",{\"id\":\"old-level-").Append(i).Append("\",\"data\":{\"found_words\":[\"earlier\",\"words\"],\"hint_indices\":[],")
+                .Append("\"character_grid\":[").Append(string.Join(",", Enumerable.Repeat("[0,32,101,97,114,108,105,101,114,0,32,32]", 30)))
+                .Append("],\"completed\":true,\"extra_words\":0}}");
+        }
+        Put("progress-large.dat", large.Insert(large.IndexOf("],\"coins\"", StringComparison.Ordinal), records.ToString()), true);
         output.WriteLine("next level: " + ids[12]);
         output.WriteLine("catalogue: assets/levels/en/catalogue.json; level: assets/" + files[12]);
         return 0;
