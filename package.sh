@@ -45,10 +45,13 @@ dotnet build src/WordWheel.Desktop -c Release --nologo -v quiet >/dev/null
 icon_tool=(dotnet "src/WordWheel.Desktop/bin/Release/net10.0/WordWheel.Desktop.dll" --write-icon)
 icon_sizes="16 24 32 48 64 128 256 512"
 for size in $icon_sizes; do
+  mkdir -p "$build/icons/hicolor/${size}x${size}/apps"
   "${icon_tool[@]}" "$build/icons/hicolor/${size}x${size}/apps/$id.png" --icon-size "$size"
 done
 "${icon_tool[@]}" "$build/icons/WordWheel.ico"
 "${icon_tool[@]}" "$build/icons/WordWheel.icns"
+# The game writes its files for its owner only; icons in a package are for everyone to read.
+find "$build/icons" -type f -exec chmod 644 {} +
 
 publish() { # rid out [extra msbuild options]
   local rid=$1 out=$2

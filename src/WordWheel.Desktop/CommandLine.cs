@@ -163,6 +163,11 @@ public static class CommandLine
                     var v = Value(out err);
                     if (err != null) return Fail(err);
                     if (!WordWheel.Game.Play.DailyPuzzle.TryParseDate(v, out var date)) return Fail($"--date must be a day written YYYY-MM-DD, e.g. 2026-12-23 (got '{v}')");
+                    if (WordWheel.Game.Play.DailyPuzzle.Clamp(date) != date)
+                    {
+                        return Fail("--date must be a day from " + WordWheel.Game.Play.DailyPuzzle.FormatDate(WordWheel.Game.Play.DailyPuzzle.FirstDate)
+                            + " to " + WordWheel.Game.Play.DailyPuzzle.FormatDate(WordWheel.Game.Play.DailyPuzzle.LastDate) + $", the days the daily puzzle has (got '{v}')");
+                    }
                     o.Date = date;
                     break;
                 }

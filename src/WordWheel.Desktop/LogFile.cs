@@ -134,78 +134,17 @@ public sealed class LogFile : IDisposable
     internal static FileStream? OpenAppend(string file, out string? problem)
     {
         problem = null;
-        if (OperatingSystem.IsLinux())
+        try
         {
-            // O_NOFOLLOW refuses a link in the file's place; O_NONBLOCK keeps a named pipe from blocking the open.
-            var fd = Native.open(file, Native.O_WRONLY | Native.O_CREAT | Native.O_APPEND | Native.O_NOFOLLOW | Native.O_NONBLOCK | Native.O_CLOEXEC, 0x180);
-            if (fd < 0)
-            {
-                var errno = Marshal.GetLastPInvokeError();
-                problem = errno == Native.ELOOP ? $"{file} is a link, not a regular file"
-                    : $"{file} could not be opened (error {errno.ToString(CultureInfo.InvariantCulture)})";
-                return null;
-            }
-            var handle = new SafeFileHandle(fd, ownsHandle: true);
-            if (!IsRegular(fd))
-            {
-                handle.Dispose();
-                problem = $"{file} is not a regular file";
-                return null;
-            }
-            var stream = new FileStream(handle, FileAccess.Write, 1, isAsync: false);
+            // Refuses a link, a pipe, a device or a folder in the file's place, without blocking on a pipe.
+            var stream = SafeFile.OpenAppend(file);
             stream.Seek(0, SeekOrigin.End);
             return stream;
         }
-        var info = new FileInfo(file);
-        if (info.LinkTarget != null || Directory.Exists(file) || (info.Exists && (info.Attributes & (FileAttributes.Device | FileAttributes.ReparsePoint)) != 0))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"{file} is not a regular file";
+            problem = e.Message;
             return null;
         }
-        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        return new FileStream(file, options);
-    }
-
-    /// <summary>statx on the open file: its type is in the mode at byte 28 (one layout on every architecture).</summary>
-    private static bool IsRegular(int fd)
-    {
-        var buffer = new byte[256];
-        try
-        {
-            if (Native.statx(fd, "", Native.AT_EMPTY_PATH, Native.STATX_TYPE, buffer) != 0) return false;
-        }
-        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
-        {
-            return false;
-        }
-        return (BitConverter.ToUInt16(buffer, 28) & 0xF000) == 0x8000;
-    }
-
-    private static class Native
-    {
-        public const int O_WRONLY = 0x1;
-        public const int O_CREAT = 0x40;
-        public const int O_APPEND = 0x400;
-        public const int O_NONBLOCK = 0x800;
-        public const int O_CLOEXEC = 0x80000;
-        // Arm's Linux numbers this flag differently from the other architectures.
-        public static readonly int O_NOFOLLOW = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
-        public const int AT_EMPTY_PATH = 0x1000;
-        public const uint STATX_TYPE = 0x1;
-        public const int ELOOP = 40;
-
-        // Paths go in as NUL-terminated UTF-8 bytes.
-        [DllImport("libc", SetLastError = true)]
-        private static extern int open(byte[] path, int flags, int mode);
-
-        [DllImport("libc", SetLastError = true)]
-        private static extern int statx(int dirfd, byte[] path, int flags, uint mask, byte[] buffer);
-
-        public static int open(string path, int flags, int mode) => open(CString(path), flags, mode);
-
-        public static int statx(int dirfd, string path, int flags, uint mask, byte[] buffer) => statx(dirfd, CString(path), flags, mask, buffer);
-
-        private static byte[] CString(string text) => Encoding.UTF8.GetBytes(text + "\0");
     }
 }

@@ -107,9 +107,15 @@ public static class AppIcon
             ".icns" => Icns(),
             _ => Png(size),
         };
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(full, bytes);
+        // Written whole or not at all, into a folder that must already exist (see SafeFile.ReplaceAtomically).
+        try
+        {
+            SafeFile.ReplaceAtomically(full, bytes, createFolder: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Could not write the icon {full}: {e.Message}", e);
+        }
     }
 
     /// <summary>A Windows icon: one PNG-compressed image per size of <see cref="IcoSizes"/>.</summary>

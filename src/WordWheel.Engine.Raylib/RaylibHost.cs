@@ -363,7 +363,9 @@ public static class RaylibHost
 
     /// <summary>
     /// Writes the icon with no window, for the desktop entry and the packages: a PNG of <paramref name="size"/>
-    /// pixels (16 to 1024), or a Windows .ico / macOS .icns holding all the sizes those systems use.
+    /// pixels (16 to 1024), or a Windows .ico / macOS .icns holding all the sizes those systems use. The file's
+    /// folder must exist; an <see cref="IOException"/> (or <see cref="UnauthorizedAccessException"/>) says why the
+    /// icon could not be written in full.
     /// </summary>
     public static void WriteIcon(string path, int size)
     {
@@ -374,20 +376,11 @@ public static class RaylibHost
     private static void WriteScreenshot(string path, HostResult result)
     {
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        try
-        {
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"Could not write the screenshot {full}: {e.Message}", e);
-        }
         Rlgl.DrawRenderBatchActive(); // what is still batched must be on the screen before it is read back
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib_cs.Raylib.ExportImage(image, full)) throw new IOException($"Could not write the screenshot {full}");
+            WritePng(image, full, "screenshot");
         }
         finally
         {
@@ -395,5 +388,40 @@ public static class RaylibHost
         }
         result.ScreenshotWritten = full;
         Log.Info($"[Window] Screenshot written to {full}");
+    }
+
+    /// <summary>
+    /// Encodes the image as PNG in memory and writes it with <see cref="SafeFile.ReplaceAtomically"/> into a folder
+    /// that must already exist: a file there is replaced whole or not at all, and what cannot be written in full
+    /// (a full disk, a named pipe or a device in its place) is an <see cref="IOException"/> naming the file.
+    /// </summary>
+    private static void WritePng(Raylib_cs.Image image, string full, string what)
+    {
+        var bytes = EncodePng(image) ?? throw new IOException($"Could not write the {what} {full}: the picture could not be encoded");
+        try
+        {
+            SafeFile.ReplaceAtomically(full, bytes, createFolder: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Could not write the {what} {full}: {e.Message}", e);
+        }
+    }
+
+    private static unsafe byte[]? EncodePng(Raylib_cs.Image image)
+    {
+        var fileType = ".png\0"u8;
+        int size = 0;
+        byte* data;
+        fixed (byte* type = fileType) data = (byte*)Raylib_cs.Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null) return null;
+        try
+        {
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.MemFree(data);
+        }
     }
 }

@@ -83,6 +83,8 @@ public class CommandLineTests
     [InlineData("--open", "Settings", "(got 'Settings')")]
     [InlineData("--play-words", "0", "--play-words must be a whole number from 1 to 100")]
     [InlineData("--play-words", "101", "--play-words must be a whole number from 1 to 100")]
+    [InlineData("--date", "0001-01-01", "--date must be a day from 2024-01-01 to 2999-12-31")]
+    [InlineData("--date", "9999-12-31", "--date must be a day from 2024-01-01 to 2999-12-31")]
     [InlineData("--colour", "red", "Unknown option '--colour'")]
     [InlineData("play", null, "Unexpected argument 'play'")]
     public void Invalid_values_are_refused_with_a_message_that_names_the_option(string option, string? value, string message)
@@ -138,6 +140,7 @@ public class CommandLineTests
         try
         {
             var path = Path.Combine(dir, "apps", "wordwheel.png");
+            Directory.CreateDirectory(Path.Combine(dir, "apps")); // the output's folder must be there already
             Assert.Equal(0, Program.Main(new[] { "--write-icon", path, "--icon-size", size.ToString(System.Globalization.CultureInfo.InvariantCulture) }));
             var bytes = File.ReadAllBytes(path);
             Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
@@ -147,6 +150,50 @@ public class CommandLineTests
         }
         finally
         {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    [Theory]
+    [InlineData("named pipe", "named pipe")]
+    [InlineData("the full device", "outside its folder")]
+    [InlineData("a folder", "folder")]
+    [InlineData("a missing folder", "does not exist")]
+    public async Task An_icon_that_cannot_be_written_in_full_exits_with_code_1_and_one_message_without_blocking(string kind, string reason)
+    {
+        var dir = Directory.CreateTempSubdirectory("wordwheel-icon-").FullName;
+        var err = new StringWriter();
+        var old = Console.Error;
+        try
+        {
+            var path = Path.Combine(dir, "icon.png");
+            switch (kind)
+            {
+                case "named pipe": Assert.Equal(0, mkfifo(path, 0x1B6)); break;
+                case "the full device": path = Path.Combine(dir, "full.png"); File.CreateSymbolicLink(path, "/dev/full"); break;
+                case "a folder": Directory.CreateDirectory(path); break;
+                case "a missing folder": path = Path.Combine(dir, "not", "there", "icon.png"); break;
+            }
+            Console.SetError(err);
+            var run = Task.Run(() => Program.Main(new[] { "--write-icon", path }));
+            if (await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(30))) != run)
+            {
+                using (new FileStream(path, FileMode.Open, FileAccess.Read)) { } // frees the stuck writer
+                Assert.Fail("writing the icon blocked");
+            }
+            Assert.Equal(1, await run);
+            var line = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("WordWheel: Could not write the icon ", line);
+            Assert.Contains(reason, line);
+            Assert.False(Directory.Exists(Path.Combine(dir, "not")), "a folder was made for the icon");
+            Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+        }
+        finally
+        {
+            Console.SetError(old);
             Directory.Delete(dir, true);
         }
     }

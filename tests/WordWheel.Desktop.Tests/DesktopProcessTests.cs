@@ -197,6 +197,30 @@ public class DesktopProcessTests : IDisposable
     }
 
     [WindowFact]
+    public void A_screenshot_that_cannot_be_written_exits_with_code_1_and_one_message_with_the_progress_saved()
+    {
+        var data = Path.Combine(dir, "data");
+        var pipe = Path.Combine(dir, "pipe.png");
+        Assert.Equal(0, mkfifo(pipe, 0x1B6));
+        foreach (var (target, reason) in new[]
+        {
+            (Path.Combine(dir, "not", "there", "x.png"), "does not exist"),
+            (pipe, "named pipe"),
+        })
+        {
+            var (code, _, err) = Run("--screenshot", target, "--frames", "3", "--window", "360x640", "--language", "en", "--data-dir", data);
+
+            Assert.Equal(1, code);
+            var line = Assert.Single(err.Split('\n'), l => l.StartsWith("WordWheel: ", StringComparison.Ordinal));
+            Assert.Contains("Could not write the screenshot", line);
+            Assert.Contains(reason, line);
+            Assert.DoesNotContain("Screenshot written", err);
+            Assert.False(Directory.Exists(Path.Combine(dir, "not")), "a folder was made for the screenshot");
+            Assert.True(File.Exists(Path.Combine(data, "save.dat")), "the game was not saved on the way out");
+        }
+    }
+
+    [WindowFact]
     public void Without_a_size_the_window_is_a_nine_by_sixteen_portrait_and_full_screen_covers_the_monitor()
     {
         var data = Path.Combine(dir, "data");

@@ -109,7 +109,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[FilePreferenceStore] Could not write preferences: {e.Message}");
+            Log.Error($"[FilePreferenceStore] Could not write preferences: {e.Message}; the previous file is kept");
         }
     }
 }

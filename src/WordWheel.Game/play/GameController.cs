@@ -332,7 +332,7 @@ public partial class GameController : SingletonComponent<GameController>
 
     private void FoundExtraWord(ActiveLevel level, string word)
     {
-        level.levelSaveData.extraWords++;
+        level.levelSaveData.extraWords = Saturating.Add(level.levelSaveData.extraWords, 1);
         Stats.extraWordsFound = PlayStats.Add(Stats.extraWordsFound, 1);
         level.levelSaveData.foundWords.Add(word);
         extraWords?.SetNumExtraWordsFound(level.levelSaveData.extraWords);

@@ -61,7 +61,7 @@ public sealed class PlayStats
     }
 
     /// <summary>Counts never wrap round to negative numbers, however long a player plays.</summary>
-    internal static int Add(int count, int amount) => (int)Math.Min(int.MaxValue, (long)count + amount);
+    internal static int Add(int count, int amount) => Math.Max(0, Saturating.Add(count, amount));
 
     public Dictionary<string, object> Save() => new()
     {
