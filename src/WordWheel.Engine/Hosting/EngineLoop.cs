@@ -33,6 +33,7 @@ public static class EngineLoop
         Input.ProcessFrame();
         World.RunStarts();
         World.RunUpdates();
+        FocusNavigator.Process();
         World.StepSequences(Time.deltaTime, Time.unscaledDeltaTime);
         World.RunLateUpdates();
         World.ProcessDestroyQueue();
