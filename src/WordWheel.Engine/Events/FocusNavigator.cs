@@ -63,8 +63,14 @@ public static class FocusNavigator
     /// <summary>Drops the focus (the letter wheel takes typed letters back from a focused button).</summary>
     public static void Clear() => Focus(null);
 
-    /// <summary>Marks what the pad points at (null: nothing).</summary>
-    public static void Point(Component? target) => S.Pointed = target;
+    /// <summary>Marks what the pad points at (null: nothing); <paramref name="round"/> draws its ring as a circle.</summary>
+    public static void Point(Component? target, bool round = false)
+    {
+        S.Pointed = target;
+        S.PointedRound = round;
+    }
+
+    internal static bool PointedRound => S.PointedRound;
 
     internal static bool IsOpen(FocusScope scope) => S.Open.Contains(scope);
 
@@ -423,6 +429,9 @@ public static class FocusNavigator
         }
         return best;
     }
+
+    /// <summary>True when the target is one the focus could go to now (in the open scope on top, reachable).</summary>
+    public static bool CanReach(Component target) => IsValid(target);
 
     private static bool IsValid(Component c)
     {

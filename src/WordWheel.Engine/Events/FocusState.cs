@@ -11,6 +11,7 @@ internal sealed class FocusState
     public bool InitialPending;
     public int InitialTries;
     public Component? Pointed;
+    public bool PointedRound;
     public FocusRingStyle Ring = FocusRingStyle.Default;
 
     // The held pad direction (D-pad or stick) and when it fires again.

@@ -46,7 +46,7 @@ public static class DrawListBuilder
         Roots.Clear();
     }
 
-    private static void SeeRing(ref RingAt ring, SceneObject obj, Matrix3x2 world, float alpha)
+    private static void SeeRing(ref RingAt ring, SceneObject obj, Matrix3x2 world, float alpha, bool round)
     {
         if (ring.Target != obj || obj.transform is not RectTransform rt) return;
         ring.Seen = true;
@@ -55,7 +55,7 @@ public static class DrawListBuilder
         ring.Alpha = alpha;
         ring.Clipped = Clips.Count > 0;
         ring.Clip = ring.Clipped ? Clips.Peek() : default;
-        ring.Radius = RadiusOf(obj, ring.Rect);
+        ring.Radius = round ? MathF.Min(ring.Rect.width, ring.Rect.height) / 2f : RadiusOf(obj, ring.Rect);
     }
 
     // The corner radius of the control's face: round for an ellipse, its own radius for a rounded box.
@@ -170,8 +170,8 @@ public static class DrawListBuilder
         {
             if (comps[i] is Graphic g && g.enabled) g.Emit(list, world, alpha);
         }
-        SeeRing(ref focusRing, obj, world, alpha);
-        SeeRing(ref pointerRing, obj, world, alpha);
+        SeeRing(ref focusRing, obj, world, alpha, false);
+        SeeRing(ref pointerRing, obj, world, alpha, FocusNavigator.PointedRound);
         var children = t.childList;
         for (var i = 0; i < children.Count; i++)
         {
