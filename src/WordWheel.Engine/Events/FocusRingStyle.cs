@@ -7,7 +7,7 @@ namespace WordWheel.Engine.Events;
 /// </summary>
 public readonly record struct FocusRingStyle(Color Color, Color Edge, float Gap, float Band, float Rim)
 {
-    public static FocusRingStyle Default => new(new Color(1f, 0.85f, 0.2f, 1f), new Color(0.08f, 0.05f, 0.2f, 1f), 8f, 7f, 3f);
+    public static FocusRingStyle Default => new(new Color(1f, 0.85f, 0.2f, 1f), new Color(0.08f, 0.05f, 0.2f, 1f), 6f, 9f, 3.5f);
 
     /// <summary>How far the ring reaches beyond the control's edge.</summary>
     public float Reach => Gap + Band + 2 * Rim;

@@ -41,6 +41,7 @@ public sealed class PopupController : SingletonComponent<PopupController>
         var popup = GetPopupById(id);
         if (popup != null)
         {
+            if (!popup.isShowing) Log.Info("[PopupController] Showing popup " + id);
             popup.Show(inData, callback);
         }
         else
@@ -127,6 +128,7 @@ public class Popup : Component
     {
         if (!isShowing) return;
         isShowing = false;
+        Log.Info("[Popup] Closing " + name);
         FocusScope.Close();
         callback?.Invoke(cancelled, outData);
         var fade = UIAnimation.Alpha(sceneObject, 1f, 0f, fadeAnimationDuration);
