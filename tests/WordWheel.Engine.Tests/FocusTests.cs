@@ -446,6 +446,30 @@ public class FocusTests
         Assert.Equal("f", screen.Focused);
     }
 
+    /// <summary>Takes the D-pad's left for itself, as the language carousel does.</summary>
+    private sealed class LeftTaker : Component
+    {
+        protected internal override void Update()
+        {
+            if (Input.GetPadButtonDown(PadButton.DPadLeft)) Input.UsePadButton(PadButton.DPadLeft);
+        }
+    }
+
+    [Fact]
+    public void A_d_pad_press_a_component_took_moves_no_focus_even_while_held()
+    {
+        var (host, screen) = Open();
+        using var _ = host;
+        screen.Root.AddComponent<LeftTaker>();
+        FocusNavigator.Focus(screen.Buttons["b"]);
+        Input.QueuePadButtonDown(PadButton.DPadLeft);
+        host.RunSeconds(1);
+        Assert.Equal("b", screen.Focused);
+        Input.QueuePadButtonUp(PadButton.DPadLeft);
+        host.PressPad(PadButton.DPadDown);
+        Assert.Equal("d", screen.Focused);
+    }
+
     /// <summary>Counts Escape presses, and takes the pad's B for itself while <see cref="takeB"/> is set.</summary>
     private sealed class BackProbe : Component
     {

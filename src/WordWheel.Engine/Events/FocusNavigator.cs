@@ -249,10 +249,18 @@ public static class FocusNavigator
     {
         var s = S;
         MoveDirection? held = null;
-        if (Input.GetPadButton(PadButton.DPadUp)) held = MoveDirection.Up;
-        else if (Input.GetPadButton(PadButton.DPadDown)) held = MoveDirection.Down;
-        else if (Input.GetPadButton(PadButton.DPadLeft)) held = MoveDirection.Left;
-        else if (Input.GetPadButton(PadButton.DPadRight)) held = MoveDirection.Right;
+        var button = PadButton.None;
+        if (Input.GetPadButton(PadButton.DPadUp)) (held, button) = (MoveDirection.Up, PadButton.DPadUp);
+        else if (Input.GetPadButton(PadButton.DPadDown)) (held, button) = (MoveDirection.Down, PadButton.DPadDown);
+        else if (Input.GetPadButton(PadButton.DPadLeft)) (held, button) = (MoveDirection.Left, PadButton.DPadLeft);
+        else if (Input.GetPadButton(PadButton.DPadRight)) (held, button) = (MoveDirection.Right, PadButton.DPadRight);
+        if (button != PadButton.None && Input.PadButtonUsed(button))
+        {
+            // Something took this press (the language carousel turns): it moves no focus, now or while held.
+            s.PadDirection = held;
+            s.PadRepeatIn = float.MaxValue;
+            return null;
+        }
         var pressedNow = Input.GetPadButtonDown(PadButton.DPadUp) || Input.GetPadButtonDown(PadButton.DPadDown)
             || Input.GetPadButtonDown(PadButton.DPadLeft) || Input.GetPadButtonDown(PadButton.DPadRight);
         if (held == null && !Input.padStickUsed)

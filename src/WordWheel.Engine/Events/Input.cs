@@ -71,6 +71,8 @@ public static class Input
         if (S.PadDownThisFrame.Contains(button)) S.UsedPadButtons.Add(button);
     }
 
+    internal static bool PadButtonUsed(PadButton button) => S.UsedPadButtons.Contains(button);
+
     /// <summary>The left stick's deflection (y up); zero inside the dead zone the host applies.</summary>
     public static Vector2 padStick => S.PadStick;
 
