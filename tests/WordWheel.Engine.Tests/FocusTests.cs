@@ -271,6 +271,16 @@ public class FocusTests
         screen.Scope.Open();
         host.Frame();
         Assert.Equal("c", screen.Focused);
+        // A screen that does not remember comes back with nothing focused.
+        otherScope.remembersFocus = false;
+        screen.Scope.Close();
+        otherScope.Open();
+        host.PressKey(Key.Down);
+        Assert.Equal("x", screen.Focused);
+        otherScope.Close();
+        otherScope.Open();
+        host.Frame();
+        Assert.Null(screen.Focused);
     }
 
     [Fact]

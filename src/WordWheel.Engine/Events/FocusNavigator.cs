@@ -87,8 +87,8 @@ public static class FocusNavigator
         var s = S;
         if (!s.Open.Remove(scope)) return;
         UpdateTop();
-        // A popup opened again starts from its first control; a screen keeps where the focus was.
-        if (scope.modal) scope.remembered = null;
+        // A popup opened again starts from its first control; a screen keeps where the focus was, if it wants.
+        if (scope.modal || !scope.remembersFocus) scope.remembered = null;
     }
 
     internal static void PointerPressed() => S.Visible = false;

@@ -14,6 +14,13 @@ public sealed class FocusScope : Component
     /// <summary>The control that takes the focus when the scope opens and Enter presses when nothing has it.</summary>
     public Component? firstSelected;
 
+    /// <summary>
+    /// Whether a closed screen gets its focus back when it opens again (a menu: where the player left it); a screen
+    /// whose keys do something of their own (typing on the game screen) sets it off and comes back with no focus.
+    /// A popup always starts from its first control.
+    /// </summary>
+    public bool remembersFocus = true;
+
     /// <summary>Where the focus was when another scope went over this one.</summary>
     internal Component? remembered;
 

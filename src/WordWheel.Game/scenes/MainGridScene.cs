@@ -171,6 +171,8 @@ public static class MainGridScene
         // Keyboard and pad: Enter on the main screen plays the next level, on the level-complete popup the one after.
         FocusScope.Of(main.sceneObject).firstSelected = p.playButton;
         FocusScope.Of(p.levelComplete.sceneObject).firstSelected = p.playNextButton;
+        // The game screen's keys spell: it comes back with nothing focused.
+        FocusScope.Of(game.sceneObject).remembersFocus = false;
         FocusNavigator.Ring = FocusNavigator.Ring with { Color = Theme.FocusRing, Edge = Theme.FocusRingEdge };
 
         p.canvas.AddComponent<StartupOpener>();

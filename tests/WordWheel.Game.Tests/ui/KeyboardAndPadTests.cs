@@ -192,6 +192,22 @@ public sealed class KeyboardAndPadTests : IDisposable
     }
 
     [Fact]
+    public void The_game_screen_comes_back_with_nothing_focused_so_its_keys_spell_again()
+    {
+        StartFirstLevel();
+        Host.PressKey(Key.Down);
+        Assert.True(FocusNavigator.HasFocus);
+        Host.PressKey(Key.Escape);
+        Host.RunSeconds(0.6f);
+        Assert.Equal(ScreenController.MainScreenId, Parts.screens.CurrentScreenId);
+        Assert.Same(Parts.playButton, FocusNavigator.Focused);
+        StartFirstLevel();
+        Assert.False(FocusNavigator.HasFocus);
+        TypeWord("at");
+        Assert.Contains("at", Game.CurrentActiveLevel!.levelSaveData.foundWords);
+    }
+
+    [Fact]
     public void Space_shuffles_the_wheel_unless_a_button_has_the_focus_then_it_presses_that()
     {
         StartFirstLevel();
