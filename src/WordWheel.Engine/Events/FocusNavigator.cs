@@ -438,6 +438,25 @@ public static class FocusNavigator
         return best;
     }
 
+    /// <summary>
+    /// Focuses the first reachable target, in reading order, that <paramref name="match"/> accepts, with the ring
+    /// shown; false (the focus unchanged) when none does.
+    /// </summary>
+    public static bool FocusFirst(Func<Component, bool> match)
+    {
+        var s = S;
+        if (s.Top == null) return false;
+        Collect(s.Top);
+        SortReadingOrder(s.Candidates);
+        for (var i = 0; i < s.Candidates.Count; i++)
+        {
+            if (!match(s.Candidates[i].Component)) continue;
+            Focus(s.Candidates[i].Component, showRing: true);
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>True when the target is one the focus could go to now (in the open scope on top, reachable).</summary>
     public static bool CanReach(Component target) => IsValid(target);
 

@@ -221,6 +221,24 @@ public sealed class KeyboardAndPadTests : IDisposable
         Assert.Equal(coins - Game.CoinCostPerHint, Game.Coins);
     }
 
+    [Fact]
+    public void A_target_hint_chosen_by_keyboard_focuses_a_cell_to_reveal_the_arrows_pick_another_and_enter_reveals_it()
+    {
+        StartFirstLevel();
+        FocusNavigator.Focus(Parts.gameContent.targetHintButton, showRing: true);
+        Host.PressKey(Key.Enter);
+        Host.Frame();
+        Assert.True(Game.PlayerSelectingHint);
+        var first = Assert.IsType<WordBoardCell>(FocusNavigator.Focused);
+        Host.PressKey(Key.Right);
+        var cell = Assert.IsType<WordBoardCell>(FocusNavigator.Focused);
+        Assert.NotSame(first, cell);
+        Host.PressKey(Key.Enter);
+        Assert.False(Game.PlayerSelectingHint);
+        Assert.NotEqual(WordBoardCell.State.Blank, cell.CurrentState);
+        Assert.Equal(WordBoardCell.State.Blank, first.CurrentState);
+    }
+
     // ---- game pad ----
 
     private void Point(char letter)
@@ -283,10 +301,9 @@ public sealed class KeyboardAndPadTests : IDisposable
         Assert.Equal(coins - Game.CoinCostPerHint, Game.Coins);
         Host.PressPad(PadButton.RightShoulder);
         Assert.True(Game.PlayerSelectingHint);
-        // A cell lit for the target hint can take the focus; A reveals it.
-        var cell = Game.CurrentActiveLevel!.levelData.Words.SelectMany(w => Game.wordBoardList!.GetWordGridCells(w)).First(c => c.HintHighlighted);
-        Assert.True(FocusNavigator.CanReach(cell));
-        FocusNavigator.Focus(cell);
+        // The focus goes to a cell lit for the target hint; A reveals it.
+        var cell = Assert.IsType<WordBoardCell>(FocusNavigator.Focused);
+        Assert.True(cell.HintHighlighted);
         Host.PressPad(PadButton.A);
         Assert.NotEqual(WordBoardCell.State.Blank, cell.CurrentState);
         Assert.False(FocusNavigator.CanReach(cell));
