@@ -86,7 +86,7 @@ public class FocusTests
     {
         var (host, screen) = Open();
         using var _ = host;
-        FocusNavigator.Focus(screen.Buttons[from]);
+        FocusNavigator.Focus(screen.Buttons[from], showRing: true);
         host.PressKey(arrow);
         Assert.Equal(expected, screen.Focused);
     }
@@ -98,7 +98,7 @@ public class FocusTests
         using var _ = host;
         // Just right of a, but far below it: d at the same height further right is what Right means.
         screen.Add("low", -50, 350, 100, 60);
-        FocusNavigator.Focus(screen.Buttons["a"]);
+        FocusNavigator.Focus(screen.Buttons["a"], showRing: true);
         host.PressKey(Key.Right);
         Assert.Equal("b", screen.Focused);
     }
@@ -129,7 +129,7 @@ public class FocusTests
             seen.Add(screen.Focused);
         }
         Assert.True(seen.SequenceEqual(new[] { "a", "c", "d", "wide", "a" }), why + ": " + string.Join(",", seen));
-        FocusNavigator.Focus(screen.Buttons["a"]);
+        FocusNavigator.Focus(screen.Buttons["a"], showRing: true);
         host.PressKey(Key.Right);
         Assert.True(screen.Focused == "d", why + ": " + screen.Focused);
     }
@@ -139,7 +139,7 @@ public class FocusTests
     {
         var (host, screen) = Open();
         using var _ = host;
-        FocusNavigator.Focus(screen.Buttons["b"]);
+        FocusNavigator.Focus(screen.Buttons["b"], showRing: true);
         screen.Buttons["b"].interactable = false;
         host.Frame();
         Assert.Null(screen.Focused);
@@ -193,7 +193,7 @@ public class FocusTests
         var (host, screen) = Open();
         using var _ = host;
         var taker = screen.Root.AddComponent<EnterTaker>();
-        FocusNavigator.Focus(screen.Buttons["a"]);
+        FocusNavigator.Focus(screen.Buttons["a"], showRing: true);
         taker.take = true;
         host.PressKey(Key.Enter);
         Assert.Equal(1, taker.taken);
@@ -208,7 +208,7 @@ public class FocusTests
     {
         var (host, screen) = Open();
         using var _ = host;
-        FocusNavigator.Focus(screen.Buttons["d"]);
+        FocusNavigator.Focus(screen.Buttons["d"], showRing: true);
         var popupRoot = TestKit.Box("popup", screen.Canvas.transform, 800, 800);
         var popup = FocusScope.Of(popupRoot);
         popup.modal = true;
@@ -256,7 +256,7 @@ public class FocusTests
     {
         var (host, screen) = Open();
         using var _ = host;
-        FocusNavigator.Focus(screen.Buttons["c"]);
+        FocusNavigator.Focus(screen.Buttons["c"], showRing: true);
         var other = TestKit.Box("other", screen.Canvas.transform, 1080, 1920);
         var otherScope = FocusScope.Of(other);
         screen.Add("x", 0, 0, 200, 100, other.transform);
@@ -289,7 +289,7 @@ public class FocusTests
         var (host, screen) = Open();
         using var _ = host;
         var bar = screen.Add("bar_button", 0, 900, 100, 80, screen.Canvas.transform);
-        FocusNavigator.Focus(screen.Buttons["a"]);
+        FocusNavigator.Focus(screen.Buttons["a"], showRing: true);
         host.PressShifted(Key.Tab);
         host.PressShifted(Key.Tab);
         Assert.Equal("wide", screen.Focused);
@@ -307,17 +307,25 @@ public class FocusTests
     }
 
     [Fact]
-    public void The_pointer_hides_the_ring_but_enter_still_clicks_what_has_the_focus()
+    public void The_pointer_hides_the_ring_and_then_enter_goes_to_the_scopes_first_control_not_the_hidden_focus()
     {
         var (host, screen) = Open();
         using var _ = host;
         host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
         Assert.True(FocusNavigator.RingVisible);
         host.Click(new Vector2(1000, 100));
         Assert.False(FocusNavigator.RingVisible);
-        Assert.Equal("a", screen.Focused);
+        Assert.Equal("b", screen.Focused);
         host.PressKey(Key.Enter);
-        Assert.Equal(new[] { "a" }, screen.Clicks);
+        Assert.Empty(screen.Clicks);
+        screen.Scope.firstSelected = screen.Buttons["d"];
+        host.PressKey(Key.Space);
+        Assert.Equal(new[] { "d" }, screen.Clicks);
+        // The control Space pressed has the focus now; Tab moves on from it and shows the ring again.
+        host.PressKey(Key.Tab);
+        Assert.Equal("wide", screen.Focused);
+        Assert.True(FocusNavigator.RingVisible);
     }
 
     [Fact]
@@ -330,7 +338,7 @@ public class FocusTests
         slider.maxValue = 100;
         slider.wholeNumbers = true;
         slider.value = 50;
-        FocusNavigator.Focus(slider);
+        FocusNavigator.Focus(slider, showRing: true);
         host.PressKey(Key.Right);
         host.PressKey(Key.Right);
         Assert.Equal(60, slider.value);
@@ -362,7 +370,7 @@ public class FocusTests
             row.sceneObject.Rect.anchoredPosition = new Vector2(0, -100 - i * 200);
         }
         host.Frame();
-        FocusNavigator.Focus(screen.Buttons["row1"]);
+        FocusNavigator.Focus(screen.Buttons["row1"], showRing: true);
         for (var i = 0; i < 4; i++) host.PressKey(Key.Down);
         Assert.Equal("row5", screen.Focused);
         var rowRect = screen.Buttons["row5"].sceneObject.Rect.WorldRect;
@@ -423,7 +431,7 @@ public class FocusTests
     {
         var (host, screen) = Open();
         using var _ = host;
-        FocusNavigator.Focus(screen.Buttons["a"]);
+        FocusNavigator.Focus(screen.Buttons["a"], showRing: true);
         host.PressPad(direction);
         Assert.Equal(expected, screen.Focused);
         Assert.True(FocusNavigator.RingVisible);
@@ -438,7 +446,7 @@ public class FocusTests
         using var _ = host;
         screen.Add("e", -300, -600, 200, 120);
         screen.Add("f", -300, -800, 200, 120);
-        FocusNavigator.Focus(screen.Buttons["a"]);
+        FocusNavigator.Focus(screen.Buttons["a"], showRing: true);
         host.PadStick(new Vector2(0.1f, -0.9f));
         Assert.Equal("c", screen.Focused);
         host.RunSeconds(FocusNavigator.RepeatDelay * 0.8f);
@@ -471,7 +479,7 @@ public class FocusTests
         var (host, screen) = Open();
         using var _ = host;
         screen.Root.AddComponent<LeftTaker>();
-        FocusNavigator.Focus(screen.Buttons["b"]);
+        FocusNavigator.Focus(screen.Buttons["b"], showRing: true);
         Input.QueuePadButtonDown(PadButton.DPadLeft);
         host.RunSeconds(1);
         Assert.Equal("b", screen.Focused);

@@ -11,7 +11,8 @@ namespace WordWheel.Engine.Events;
 /// focused target (or, with none, the scope's first control). A pad's B that nothing took acts as Escape on the next
 /// frame. Components read keys in their updates first and mark what they acted on (<see cref="Input.UseKey"/>),
 /// and this runs after the updates, so a key is never acted on twice. The ring shows after keyboard or pad use and
-/// hides when the pointer is pressed; the focus itself stays until the pointer presses, so Enter keeps working.
+/// hides when the pointer is pressed; the focus stays, but while its ring is hidden Enter and Space go to the scope's
+/// first control (or to nothing here), never to a control the player cannot see is focused.
 /// With no scope open, the pad stands in for the keyboard: D-pad as arrows, A as Enter.
 /// </summary>
 public static class FocusNavigator
@@ -219,16 +220,15 @@ public static class FocusNavigator
         var space = Input.GetKeyDown(Key.Space);
         var padA = Input.GetPadButtonDown(PadButton.A);
         if (!enter && !space && !padA) return;
-        var target = s.Focused;
+        if (padA) s.Visible = true;
+        // A focus the ring does not show (the pointer was used since) takes no keys: they go to the scope's first
+        // control, or are left to what else listens (the game screen's letters).
+        var target = s.Visible ? s.Focused : null;
         if (target == null && s.Top.firstSelected is { } first && IsValid(first)) target = first;
         if (target is not IFocusTarget t) return;
         if (enter) Input.UseKey(Key.Enter);
         if (space) Input.UseKey(Key.Space);
-        if (padA)
-        {
-            Input.UsePadButton(PadButton.A);
-            s.Visible = true;
-        }
+        if (padA) Input.UsePadButton(PadButton.A);
         s.Focused = target;
         t.OnSubmit();
     }

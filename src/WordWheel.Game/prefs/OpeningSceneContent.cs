@@ -209,7 +209,7 @@ public sealed class LanguageSelectKeys : Component
     {
         if (Turn(Key.Left, PadButton.DPadLeft)) left?.Press();
         else if (Turn(Key.Right, PadButton.DPadRight)) right?.Press();
-        else if (Input.GetKeyDown(Key.Enter) && (!FocusNavigator.HasFocus || FocusNavigator.Focused == confirm))
+        else if (Input.GetKeyDown(Key.Enter) && (!FocusNavigator.RingVisible || FocusNavigator.Focused == confirm))
         {
             Input.UseKey(Key.Enter);
             confirm?.Press();

@@ -20,8 +20,8 @@ public partial class LetterWheel
             if (TypeCharacter(Input.GetTyped(i))) FocusNavigator.Clear();
         }
         if (Input.GetKeyDown(Key.Backspace)) RemoveLastTypedLetter();
-        // Enter and Space belong to a focused button; otherwise they submit and shuffle here.
-        if (FocusNavigator.HasFocus) return;
+        // Enter and Space belong to a button that shows the focus ring; otherwise they submit and shuffle here.
+        if (FocusNavigator.RingVisible) return;
         if (Input.GetKeyDown(Key.Enter))
         {
             if (typing)

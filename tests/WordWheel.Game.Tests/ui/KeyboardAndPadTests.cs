@@ -215,7 +215,7 @@ public sealed class KeyboardAndPadTests : IDisposable
         Assert.True(Wheel.isAnimatingLetters);
         Host.RunSeconds(0.6f);
         var coins = Game.Coins;
-        FocusNavigator.Focus(Parts.gameContent.letterHintButton);
+        FocusNavigator.Focus(Parts.gameContent.letterHintButton, showRing: true);
         Host.PressKey(Key.Space);
         Assert.False(Wheel.isAnimatingLetters);
         Assert.Equal(coins - Game.CoinCostPerHint, Game.Coins);
