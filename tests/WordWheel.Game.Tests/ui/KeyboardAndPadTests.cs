@@ -219,6 +219,13 @@ public sealed class KeyboardAndPadTests : IDisposable
         Host.PressKey(Key.Space);
         Assert.False(Wheel.isAnimatingLetters);
         Assert.Equal(coins - Game.CoinCostPerHint, Game.Coins);
+        // Once the mouse is used the ring hides, and Space is the wheel's again: no hint bought unseen.
+        Host.Click(new Vector2(540, 1000));
+        Host.RunSeconds(0.5f);
+        coins = Game.Coins;
+        Host.PressKey(Key.Space);
+        Assert.True(Wheel.isAnimatingLetters);
+        Assert.Equal(coins, Game.Coins);
     }
 
     [Fact]
