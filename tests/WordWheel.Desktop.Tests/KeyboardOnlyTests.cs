@@ -1,12 +1,12 @@
 using System.Diagnostics;
-using WordWheel.Engine.Raylib.Tests;
 
 namespace WordWheel.Desktop.Tests;
 
 /// <summary>
 /// The real window played with the keyboard alone (keys sent through the X server with xdotool), from a fresh data
 /// folder: Enter plays level 1, typed words finish it, Enter on the popup plays level 2; back on the main screen Tab
-/// reaches the settings button, Enter opens the settings and Esc closes them.
+/// reaches the settings button, Enter opens the settings and Esc closes them. The game gets an X server of its own,
+/// so keys meant for it never reach another test's window (the keyboard goes to whichever window has the focus).
 /// </summary>
 public sealed class KeyboardOnlyTests : IDisposable
 {
@@ -32,7 +32,8 @@ public sealed class KeyboardOnlyTests : IDisposable
     {
         public KeysFactAttribute()
         {
-            Skip = VirtualDisplay.SkipReason() ?? (Xdotool() == null ? "xdotool is not installed (.ci/run installs it)" : null);
+            var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':').Any(d => File.Exists(Path.Combine(d, "Xvfb")));
+            Skip = !xvfb ? "Xvfb is not installed (.ci/run installs it)" : Xdotool() == null ? "xdotool is not installed (.ci/run installs it)" : null;
         }
     }
 
@@ -45,9 +46,38 @@ public sealed class KeyboardOnlyTests : IDisposable
         return null;
     }
 
-    private static void Send(params string[] args)
+    private string display = "";
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    /// <summary>Starts an Xvfb on a free display number for this test alone.</summary>
+    private static Process StartOwnDisplay(out string display)
+    {
+        var exe = (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists)
+            ?? throw new InvalidOperationException("Xvfb is not installed");
+        for (var n = 400 + Environment.ProcessId % 100; n < 700; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "800x1100x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            var wait = Stopwatch.StartNew();
+            while (wait.Elapsed.TotalSeconds < 10 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+            if (p.HasExited) continue;
+            Thread.Sleep(200);
+            display = $":{n}";
+            return p;
+        }
+        throw new InvalidOperationException("no free X display number");
+    }
+
+    private void Send(params string[] args)
     {
         var psi = new ProcessStartInfo(Xdotool()!) { UseShellExecute = false, RedirectStandardError = true };
+        psi.Environment["DISPLAY"] = display;
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         Assert.True(p.WaitForExit(20_000), "xdotool " + string.Join(' ', args));
@@ -81,7 +111,7 @@ public sealed class KeyboardOnlyTests : IDisposable
         return new LevelData(packs[0].categoryInfos[0].levelFiles[index]!).Words.Select(w => w.Word).ToList();
     }
 
-    private static void TypeWords(IEnumerable<string> words)
+    private void TypeWords(IEnumerable<string> words)
     {
         foreach (var w in words)
         {
@@ -94,11 +124,12 @@ public sealed class KeyboardOnlyTests : IDisposable
     [KeysFact]
     public void Enter_plays_typing_finishes_enter_plays_the_next_and_tab_reaches_the_settings()
     {
-        VirtualDisplay.Ensure();
+        using var xvfb = StartOwnDisplay(out display);
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "WordWheel.Desktop.dll"));
         foreach (var a in new[] { "--window", "540x960", "--language", "en", "--no-ads", "--data-dir", Path.Combine(dir, "data") }) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(dir, "xdg");
+        psi.Environment["DISPLAY"] = display;
         using var game = Process.Start(psi)!;
         game.ErrorDataReceived += (_, e) =>
         {
@@ -145,6 +176,9 @@ public sealed class KeyboardOnlyTests : IDisposable
         {
             if (!game.HasExited) game.Kill(true);
             game.WaitForExit(20_000);
+            // SIGTERM lets the X server remove its socket and lock file on the way out.
+            if (!xvfb.HasExited) _ = kill(xvfb.Id, 15);
+            if (!xvfb.WaitForExit(10_000)) xvfb.Kill();
         }
     }
 }
