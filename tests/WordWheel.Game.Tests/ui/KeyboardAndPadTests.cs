@@ -97,7 +97,10 @@ public sealed class KeyboardAndPadTests : IDisposable
         {
             if (!s.IsInteractable()) continue;
             var hit = EventSystem.Raycast(HeadlessHost.ScreenCenter(s.sceneObject));
-            if (hit != null && hit.transform.IsChildOf(s.transform) && EventSystem.FindHandlerObject<IPointerClickHandler>(hit) == s.sceneObject) found.Add(s);
+            if (hit == null || !hit.transform.IsChildOf(s.transform)) continue;
+            // A button takes the click, a slider the press.
+            var taker = s is Slider ? EventSystem.FindHandlerObject<IPointerDownHandler>(hit) : EventSystem.FindHandlerObject<IPointerClickHandler>(hit);
+            if (taker == s.sceneObject) found.Add(s);
         }
         return found;
     }
@@ -147,6 +150,7 @@ public sealed class KeyboardAndPadTests : IDisposable
         Host.RunSeconds(0.7f);
         var pointer = PointerReachable(under);
         Assert.NotEmpty(pointer);
+        if (place == "settings") Assert.Equal(2, pointer.Count(c => c is Slider));
         var tab = TabCycle();
         var missing = pointer.Where(c => !tab.Contains(c)).Select(Name).ToList();
         Assert.True(missing.Count == 0, place + " misses " + string.Join(", ", missing));
