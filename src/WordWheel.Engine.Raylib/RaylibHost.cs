@@ -217,6 +217,7 @@ public static class RaylibHost
             var focused = Raylib_cs.Raylib.IsWindowFocused();
             var minimized = Raylib_cs.Raylib.IsWindowMinimized();
             pump.Poll(h);
+            GamepadPump.Window.Poll(pause.Paused);
             if (pump.F11Pressed) Raylib_cs.Raylib.ToggleBorderlessWindowed();
             var changed = pause.Update(focused, minimized);
             // A press that was held while the window lost the focus ends there: its release goes elsewhere.
@@ -320,6 +321,7 @@ public static class RaylibHost
                     return RestWake.Window;
                 }
                 pump.Poll(h);
+                GamepadPump.Window.Poll();
                 if (pump.F11Pressed)
                 {
                     Raylib_cs.Raylib.ToggleBorderlessWindowed();

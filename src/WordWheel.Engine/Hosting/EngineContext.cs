@@ -56,6 +56,9 @@ public sealed class EngineContext
     /// <summary>The pointer's press, drag and hover (<see cref="EventSystem"/>).</summary>
     internal PointerState PointerState { get; } = new();
 
+    /// <summary>The open focus scopes, the focused control and the ring (<see cref="FocusNavigator"/>).</summary>
+    internal FocusState FocusState { get; } = new();
+
     /// <summary>The active scene, a pending load and the listeners to loads (<see cref="SceneManager"/>).</summary>
     internal SceneState SceneState { get; } = new();
 

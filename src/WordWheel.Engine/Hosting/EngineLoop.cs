@@ -41,6 +41,7 @@ public static class EngineLoop
         busy |= Input.EventsThisFrame > 0;
         World.RunStarts();
         World.RunUpdates();
+        FocusNavigator.Process();
         World.StepSequences(Time.deltaTime, Time.unscaledDeltaTime);
         World.RunLateUpdates();
         World.ProcessDestroyQueue();

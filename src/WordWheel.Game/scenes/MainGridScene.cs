@@ -168,6 +168,13 @@ public static class MainGridScene
         p.screens.screens.Add(level);
         p.screens.screens.Add(game);
 
+        // Keyboard and pad: Enter on the main screen plays the next level, on the level-complete popup the one after.
+        FocusScope.Of(main.sceneObject).firstSelected = p.playButton;
+        FocusScope.Of(p.levelComplete.sceneObject).firstSelected = p.playNextButton;
+        // The game screen's keys spell: it comes back with nothing focused.
+        FocusScope.Of(game.sceneObject).remembersFocus = false;
+        FocusNavigator.Ring = FocusNavigator.Ring with { Color = Theme.FocusRing, Edge = Theme.FocusRingEdge };
+
         p.canvas.AddComponent<StartupOpener>();
         return p;
     }
@@ -239,6 +246,10 @@ public static class MainGridScene
         p.ui.hintSelectIcon = side.TargetHint.Icon;
         p.ui.hintSelectIconNormalColor = Theme.LetterInk;
         p.ui.hintSelectIconActiveColor = Theme.CoinRim;
+        var pad = p.gameScreen.AddComponent<PadShortcuts>();
+        pad.letterHint = side.LetterHint.Button;
+        pad.targetHint = side.TargetHint.Button;
+        pad.multiHint = side.MultiHint.Button;
     }
 
     private static Screen MakeScreen(Transform parent, string id)

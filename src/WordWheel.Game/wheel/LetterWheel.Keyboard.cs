@@ -10,17 +10,29 @@ public partial class LetterWheel
 
     protected override void Update()
     {
+        UpdateGamepad();
         if (!keyboardInput || locked || state == State.Selecting || letterUIs.Count == 0) return;
         if (Input.TypedCount == 0 && !Input.GetKeyDown(Key.Backspace) && !Input.GetKeyDown(Key.Enter) && !Input.GetKeyDown(Key.Space)) return;
         if (!IsKeyboardTarget()) return;
-        for (var i = 0; i < Input.TypedCount; i++) TypeCharacter(Input.GetTyped(i));
+        // A typed letter takes the keys back from a button that Tab or an arrow had focused.
+        for (var i = 0; i < Input.TypedCount; i++)
+        {
+            if (TypeCharacter(Input.GetTyped(i))) FocusNavigator.Clear();
+        }
         if (Input.GetKeyDown(Key.Backspace)) RemoveLastTypedLetter();
+        // Enter and Space belong to a button that shows the focus ring; otherwise they submit and shuffle here.
+        if (FocusNavigator.RingVisible) return;
         if (Input.GetKeyDown(Key.Enter))
         {
-            if (typing) Submit();
+            if (typing)
+            {
+                Input.UseKey(Key.Enter);
+                Submit();
+            }
         }
         else if (Input.GetKeyDown(Key.Space) && !typing)
         {
+            Input.UseKey(Key.Space);
             Scramble();
         }
     }

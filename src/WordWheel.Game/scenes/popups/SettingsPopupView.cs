@@ -57,6 +57,7 @@ public static class SettingsPopupView
 
         var done = PopupButton(card, "done_button", new Vector2(480, 130), new Vector2(0.5f, 0), new Vector2(0, 96), Theme.Violet, Theme.VioletDeep, Phrases.Close).Button;
         done.onClick.AddListener(popup.Close);
+        FocusScope.Of(frame.Root).firstSelected = done;
         FitCard(frame.Card, frame.Shadow, privacy.activeSelf, AnyChildShown(outreach));
         return popup;
     }
