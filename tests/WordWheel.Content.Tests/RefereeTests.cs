@@ -43,5 +43,16 @@ public sealed class RefereeTests : IDisposable
         Assert.Equal(["cat", "cats", "stop"], words);
     }
 
+    [Fact]
+    public void Words_in_many_letter_sets_are_the_union_of_each_sets_words()
+    {
+        var referee = english.Referee("en");
+        string[] sets = ["tacs", "pots", "stop", "cast", "spot", "tc", "catsp"];
+
+        var expected = sets.SelectMany(referee.WordsIn).Distinct().Order(StringComparer.Ordinal);
+
+        Assert.Equal(expected, referee.WordsIn(sets));
+    }
+
     public void Dispose() => english.Dispose();
 }

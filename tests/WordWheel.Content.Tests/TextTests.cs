@@ -47,6 +47,22 @@ public class TextTests
     }
 
     [Theory]
+    [InlineData("aab")]
+    [InlineData("abcd")]
+    [InlineData("aabbc")]
+    public void Sub_key_permutations_are_the_arrangements_of_the_letters(string letters)
+    {
+        // The letter-set search judges each sub-set's full arrangements once; together they must be every arrangement.
+        var fromSubKeys = LetterBag.SubKeys(letters, 2).SelectMany(LetterBag.Permutations).ToList();
+        var spans = new List<string>();
+        foreach (var key in LetterBag.SubKeys(letters, 2)) LetterBag.ForEachPermutation(key, s => spans.Add(new string(s)));
+
+        Assert.Equal(fromSubKeys.Count, fromSubKeys.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(LetterBag.Arrangements(letters, 2).Order(StringComparer.Ordinal), fromSubKeys.Order(StringComparer.Ordinal));
+        Assert.Equal(fromSubKeys, spans);
+    }
+
+    [Theory]
     [InlineData("aab", 2, new[] { "aa", "aab", "ab" })]
     [InlineData("tac", 3, new[] { "act" })]
     [InlineData("ab", 3, new string[0])]

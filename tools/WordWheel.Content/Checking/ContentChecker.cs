@@ -258,8 +258,10 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
         if (refused.Count > 20) Add(file, $"refuses {refused.Count - 20} more real words");
         foreach (var w in unreal.Take(20)) Add(file, $"\"{language.ToText(w)}\" is not a real word that a level spells");
         if (unreal.Count > 20) Add(file, $"{unreal.Count - 20} more entries that are not real words a level spells");
-        stats.InflectedUses = stats.Boards.Sum(b => b.Count(referee.IsOnlyAForm));
-        stats.AlsoFormUses = stats.Boards.Sum(b => b.Count(w => !referee.IsOnlyAForm(w) && referee.IsInflected(w)));
+        var boardUses = stats.Boards.SelectMany(b => b).ToList();
+        stats.InflectedUses = boardUses.AsParallel().Count(referee.IsOnlyAForm);
+        stats.AlsoFormUses = boardUses.AsParallel().Count(w => !referee.IsOnlyAForm(w) && referee.IsInflected(w));
+        referee.Trim();
     }
 
     /// <summary>A pack or category name: none of its words may be on the block list.</summary>
