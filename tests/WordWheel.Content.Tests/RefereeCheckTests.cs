@@ -60,7 +60,7 @@ public sealed class RefereeCheckTests : IDisposable
     }
 
     [Fact]
-    public void Blocked_words_in_the_word_file_and_in_names_are_faults_even_as_inflected_forms()
+    public void Never_counted_words_in_the_word_file_and_in_names_are_faults_even_as_inflected_forms()
     {
         fixture.Dictionary.Add("bitches");
         fixture.Dictionary.Sort(StringComparer.Ordinal);
@@ -73,9 +73,9 @@ public sealed class RefereeCheckTests : IDisposable
         var checker = new ContentChecker(fixture.Root, _ => referee);
         var faults = checker.CheckAll();
 
-        Assert.Contains(faults, f => f.File == "words/en.txt" && f.Message.Contains("\"bitches\" is on the block list", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.File == "words/en.txt" && f.Message.Contains("\"bitches\" is never counted", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.File == "levels/en/catalogue.json" && f.Message.Contains("\"Craps\"", StringComparison.Ordinal));
-        Assert.Equal(2, checker.Stats.Single().BlockListHits);
+        Assert.Equal(2, checker.Stats.Single().NeverCountedAccepted);
     }
 
     [Theory]

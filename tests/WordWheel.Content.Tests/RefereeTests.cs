@@ -19,9 +19,9 @@ public sealed class RefereeTests : IDisposable
     [InlineData("cat", true)]
     [InlineData("cats", true)]
     [InlineData("tn", false)]      // ... but a word needs a vowel and three letters
-    [InlineData("crap", false)]    // blocked
-    [InlineData("craps", false)]   // a form of a blocked word
-    [InlineData("butts", false)]   // only a form of a blocked word
+    [InlineData("crap", false)]    // never counted
+    [InlineData("craps", false)]   // a form of a never-counted word
+    [InlineData("butts", true)]    // butt is kept off boards, but counts
     [InlineData("diffs", true)]    // also a word of its own, which no block-list entry names
     [InlineData("paris", false)]
     public void Real_words_have_three_letters_a_vowel_and_no_block(string word, bool real) =>

@@ -80,15 +80,40 @@ public class TextTests
     [Theory]
     [InlineData("en", "shitty", true)]
     [InlineData("en", "assist", false)]
-    [InlineData("en", "ass", true)]
+    [InlineData("en", "ass", false)]    // a donkey: kept off boards, but it counts
+    [InlineData("en", "yid", true)]
+    [InlineData("en", "niggle", false)]
+    [InlineData("en", "peers", false)]
+    [InlineData("en", "jack", false)]
     [InlineData("ru", "мандарин", false)]
+    [InlineData("ru", "сук", false)]    // a branch
+    [InlineData("ru", "хрен", false)]
+    [InlineData("ru", "наркоз", false)]
+    [InlineData("ru", "чурка", true)]
     [InlineData("tr", "siktir", true)]
+    [InlineData("tr", "götür", false)]
+    [InlineData("tr", "mal", false)]
+    [InlineData("tr", "sıçar", true)]
     [InlineData("ru", "ёбнуть", true)]
     [InlineData("ru", "ебнуть", true)]  // ё folded to е on both sides
-    [InlineData("uz", "ablah", true)]
+    [InlineData("uz", "ablah", false)]  // a mild insult: kept off boards only
+    [InlineData("uz", "axlat", false)]
     [InlineData("uz", "qoʻtoq", true)]
-    public void Block_lists_hold_whole_words_and_stems(string code, string word, bool blocked) =>
-        Assert.Equal(blocked, LanguageProfile.Find(code)!.Blocklist.Blocks(word));
+    public void Never_counted_lists_hold_whole_words_and_stems(string code, string word, bool refused) =>
+        Assert.Equal(refused, LanguageProfile.Find(code)!.NeverCounted.Blocks(LanguageProfile.Find(code)!.ToLetters(word)));
+
+    [Theory]
+    [InlineData("en", "ass")]
+    [InlineData("en", "jack")]
+    [InlineData("en", "went")]
+    [InlineData("en", "gonna")]
+    [InlineData("en", "thou")]
+    [InlineData("en", "maria")]
+    [InlineData("ru", "хрен")]
+    [InlineData("tr", "mal")]
+    [InlineData("uz", "axlat")]
+    public void Words_kept_off_boards_are_listed_apart(string code, string word) =>
+        Assert.Contains(LanguageProfile.Find(code)!.ToLetters(word), LanguageProfile.Find(code)!.NotOnBoards);
 
     [Theory]
     [InlineData("koʻz", 3)]

@@ -166,7 +166,7 @@ public static class Program
         using var referee = Referee.Open(language, cache);
         var source = WordSourceLoader.Load(language, cache, referee);
         var loaded = clock.Elapsed;
-        var report = new ContentGenerator(source, new GenerationOptions { Packs = packs, LevelsPerCategory = perCategory, InterleaveDaily = language.InterleavesDaily, DailyReserve = language.DailyReserve }).Generate(assets);
+        var report = new ContentGenerator(source, new GenerationOptions { Packs = packs, LevelsPerCategory = perCategory, InterleaveDaily = language.InterleavesDaily, DailyReserve = language.DailyReserve, MaxUses = language.MaxUses }).Generate(assets);
         foreach (var note in report.Notes) output.WriteLine("  note: " + note);
         var common = source.BoardWords.Where(w => source.FrequencyRank.TryGetValue(w, out int r) && r < ContentGenerator.CommonTop).ToList();
         output.WriteLine($"  board candidates in the top {ContentGenerator.CommonTop}: {common.Count} (by length "
