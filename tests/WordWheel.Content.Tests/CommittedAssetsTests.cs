@@ -22,6 +22,7 @@ public sealed class CommittedContent : IDisposable
         Checker = new ContentChecker(Path.Combine(repo, "assets"), referees.For) 
         {
             ExpectedDailyLevels = GenerationOptions.DailyCount,
+            CheckSamples = true,
             // Every word file entry is checked against the referee; refused real words are looked for in every
             // eighth letter set, which keeps this test quick (the check command looks in all of them).
             RefereeSample = 8,

@@ -79,6 +79,19 @@ public sealed class RefereeCheckTests : IDisposable
     }
 
     [Theory]
+    [InlineData("past\n", "\"past\" is no never-counted word that a level spells")]   // a clean word
+    [InlineData("yid\n", "\"yid\" is no never-counted word that a level spells")]     // never counted, but no level spells it
+    public void The_not_counted_file_holds_only_never_counted_words_the_levels_spell(string file, string message)
+    {
+        fixture.Raw["words/en.notcounted.txt"] = file;
+        fixture.Write();
+
+        var faults = Check(Words);
+
+        Assert.Contains(faults, f => f.File == "words/en.notcounted.txt" && f.Message.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("gap", "daily level files must be named 001.json")]
     [InlineData("list", "a daily level must be a Grid level")]
     [InlineData("short", "a daily level has 5 to 7 letters, not 4")]

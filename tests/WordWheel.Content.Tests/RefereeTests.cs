@@ -35,6 +35,21 @@ public sealed class RefereeTests : IDisposable
     public void Inflected_words_have_a_stem_other_than_themselves(string word, bool inflected) =>
         Assert.Equal(inflected, english.Referee("en").IsInflected(word));
 
+    [Theory]
+    [InlineData("shit", "shit", true)]       // named itself
+    [InlineData("shits", "shit*", true)]     // a form of a named word
+    [InlineData("shittah", "shit*", false)]  // a word of its own the rule catches: the check reports it
+    [InlineData("crap", "crap", true)]
+    [InlineData("cats", null, false)]
+    public void Stem_rules_are_told_apart_from_the_words_the_list_names(string word, string? rule, bool named)
+    {
+        using var fixture = new HunspellFixture(["shit/S", "shittah", "crap/S", "cat/S"], HunspellFixture.PluralAff);
+        var referee = fixture.Referee("en");
+
+        Assert.Equal(rule, referee.RefusingRule(word));
+        Assert.Equal(named, referee.IsNamedNeverCounted(word));
+    }
+
     [Fact]
     public void Words_in_letters_are_every_real_arrangement()
     {

@@ -124,6 +124,12 @@ public class TextTests
     [InlineData("oʻgʻil", 4)]
     [InlineData("kitob", 5)]
     [InlineData("maʼno", 5)]  // the tutuq belgisi stays a character of its own
+    [InlineData("shahar", 5)] // sh is one letter
+    [InlineData("choʻl", 3)]
+    [InlineData("mashhur", 6)]
+    [InlineData("ishchi", 4)]
+    [InlineData("Isʼhoq", 6)] // s and h as two sounds, kept apart by the tutuq belgisi
+    [InlineData("Shahar", 5)]
     public void Uzbek_letters_with_the_sign_are_one_letter_and_come_back_with_U02BB(string text, int letters)
     {
         var uzbek = LanguageProfile.Find("uz")!;
@@ -132,6 +138,68 @@ public class TextTests
 
         Assert.Equal(letters, inTool.Length);
         Assert.Equal(text.Replace('\'', 'ʻ').Replace('‘', 'ʻ').Replace('`', 'ʻ'), uzbek.ToText(inTool));
+    }
+
+    [Theory]
+    [InlineData("kitob")]
+    [InlineData("bogʻ")]
+    [InlineData("maʼno")]
+    [InlineData("")]
+    public void Uzbek_text_without_sh_or_ch_comes_back_byte_for_byte(string text)
+    {
+        var uzbek = LanguageProfile.Find("uz")!;
+
+        var back = uzbek.ToText(uzbek.ToLetters(text));
+
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(text), System.Text.Encoding.UTF8.GetBytes(back));
+    }
+
+    [Theory]
+    [InlineData("uka", "ukam")]
+    [InlineData("opa", "opam")]
+    [InlineData("gul", "guli")]
+    [InlineData("kitob", "kitobim")]
+    [InlineData("maktab", "maktabga")]
+    [InlineData("kitob", "kitoblarimizda")]
+    [InlineData("yurak", "yuragim")]
+    [InlineData("yurak", "yurakka")]
+    [InlineData("qishloq", "qishlogʻim")]
+    [InlineData("qishloq", "qishloqqa")]
+    [InlineData("burun", "burni")]
+    [InlineData("opa", "opasi")]
+    public void Uzbek_nouns_take_their_common_endings(string word, string form)
+    {
+        var uzbek = LanguageProfile.Find("uz")!;
+
+        Assert.Contains(uzbek.ToLetters(form), UzbekInflector.NounForms(uzbek.ToLetters(word)));
+    }
+
+    [Theory]
+    [InlineData("ol", "olmoq")]
+    [InlineData("ol", "oldi")]
+    [InlineData("ol", "oladi")]
+    [InlineData("ol", "olib")]
+    [InlineData("ol", "olgan")]
+    [InlineData("ishla", "ishlaydi")]
+    [InlineData("ishla", "ishlab")]
+    [InlineData("ishla", "ishlash")]
+    [InlineData("tik", "tikkan")]
+    public void Uzbek_verbs_take_their_common_endings(string stem, string form)
+    {
+        var uzbek = LanguageProfile.Find("uz")!;
+
+        Assert.Contains(uzbek.ToLetters(form), UzbekInflector.VerbForms(uzbek.ToLetters(stem)));
+    }
+
+    [Theory]
+    [InlineData("yurak", "yurakim")]  // k softens to g before a possessive
+    [InlineData("opa", "opaim")]
+    [InlineData("burun", "burunim")]
+    public void Uzbek_nouns_take_no_form_against_the_rules(string word, string wrong)
+    {
+        var uzbek = LanguageProfile.Find("uz")!;
+
+        Assert.DoesNotContain(uzbek.ToLetters(wrong), UzbekInflector.NounForms(uzbek.ToLetters(word)));
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public static class Program
                 using var referees = new RefereeSet(cache);
                 Func<LanguageProfile, Referee?> referee = flags.Contains("--no-referee") ? _ => null : referees.For;
                 // The repository's own assets must carry the full daily pool; another folder is checked as it is.
-                var checker = new ContentChecker(assets, referee) { ExpectedDailyLevels = options.ContainsKey("--assets") ? null : GenerationOptions.DailyCount };
+                var checker = new ContentChecker(assets, referee) { ExpectedDailyLevels = options.ContainsKey("--assets") ? null : GenerationOptions.DailyCount, CheckSamples = !options.ContainsKey("--assets") };
                 var faults = checker.CheckAll();
                 foreach (var fault in faults) output.WriteLine(fault);
                 if (flags.Contains("--levels")) ContentStats.PrintLevels(checker.Stats, output);

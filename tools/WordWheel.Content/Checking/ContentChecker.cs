@@ -79,6 +79,12 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
     /// </summary>
     public int RefereeSample { get; init; } = 1;
 
+    /// <summary>
+    /// Whether the native reader's samples (Samples/&lt;code&gt;.tsv, the tool's data) are held to these assets: only for
+    /// the repository's own assets, which they were drawn from.
+    /// </summary>
+    public bool CheckSamples { get; init; }
+
     /// <summary>When set, every language must have exactly this many daily levels (levels/&lt;code&gt;/daily/001.json …).</summary>
     public int? ExpectedDailyLevels { get; init; }
 
@@ -214,7 +220,7 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
         }
         stats.WordFile = dictionary;
         CheckWordFile(language, dictionary, letterSets.Keys, stats);
-        CheckSample(language, stats);
+        if (CheckSamples) CheckSample(language, stats);
     }
 
     /// <summary>The verdicts a native reader may give a board-word use; the first two are the words a board should hold.</summary>
