@@ -342,7 +342,7 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
         referee.Trim();
     }
 
-    /// <summary>A pack or category name: none of its words may be on the block list.</summary>
+    /// <summary>A pack or category name: none of its words may be never counted.</summary>
     private void CheckName(LanguageProfile language, string file, string what, string name, LanguageStats stats)
     {
         var referee = referees?.Invoke(language);

@@ -528,7 +528,7 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
 
     /// <summary>
     /// The word file: every string of 3 letters or more that some level's letters spell and that the referee takes
-    /// as a real word (off the block list), plus the board words; as content text, sorted by code unit, no duplicates.
+    /// as a real word (no never-counted word), plus the board words; as content text, sorted by code unit, no duplicates.
     /// </summary>
     public List<string> BuildDictionary(IEnumerable<Level> levels) => BuildWordFiles(levels).Dictionary;
 

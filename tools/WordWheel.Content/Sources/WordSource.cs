@@ -135,7 +135,7 @@ public static class WordSourceLoader
 
     /// <summary>
     /// A language with a frequency list: board words are base forms (hunspell gives the word as its own stem)
-    /// that hunspell accepts in lower case, off the block list and the language's list of words that are no board
+    /// that hunspell accepts in lower case, no never-counted word and off the language's list of words that are no board
     /// words, in the order of <see cref="LemmaRanking"/>. Where a plain word list exists, board words are in it too.
     /// </summary>
     public static WordSource FromFrequencyList(LanguageProfile language, Referee referee,
