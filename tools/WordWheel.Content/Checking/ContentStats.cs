@@ -69,6 +69,11 @@ public static class ContentStats
             {
                 output.WriteLine(Line($"oʻ/gʻ            {P(uses.Count(w => w.IndexOfAny([UzbekLetters.O, UzbekLetters.G]) >= 0))} of board-word uses have oʻ or gʻ"));
                 int digraphLevels = s.LettersById.Values.Count(l => l.IndexOfAny([UzbekLetters.Sh, UzbekLetters.Ch]) >= 0);
+                var entries = CuratedList.Entries(language.Code);
+                var nonVerbs = entries.Where(e => e.Topic != "verbs").Select(e => e.Word).ToHashSet(StringComparer.Ordinal);
+                var verbs = entries.Where(e => e.Topic == "verbs" && !nonVerbs.Contains(e.Word)).Select(e => e.Word).ToHashSet(StringComparer.Ordinal);
+                int bare = uses.Count(verbs.Contains), passive = uses.Count(w => verbs.Contains(w) && WordSourceLoader.IsPassiveStem(w, verbs));
+                output.WriteLine(Line($"verbs            {P(bare)} of board-word uses are bare verb stems (imperatives), {passive} bare passive stems; {P(uses.Count(w => w.EndsWith("moq", StringComparison.Ordinal)))} are infinitives"));
                 output.WriteLine(Line($"sh/ch            {P(uses.Count(w => w.IndexOfAny([UzbekLetters.Sh, UzbekLetters.Ch]) >= 0))} of board-word uses have sh or ch, each one letter; {digraphLevels} levels ({(digraphLevels / (double)Math.Max(1, s.LettersById.Count)).ToString("P1", CultureInfo.InvariantCulture)}) show an Sh or Ch tile; {s.LettersById.Values.Count(l => l.Contains('c', StringComparison.Ordinal))} a lone C"));
             }
             output.WriteLine(Line($"word counts      {WordCounts(s)}"));
