@@ -209,7 +209,7 @@ public sealed class LanguageProfile
         CyrillicSource = true,
         InterleavesDaily = true,
         KeepsThreeWords = true,
-        MaxUses = 18,
+        MaxUses = 20,
     };
 }
 
