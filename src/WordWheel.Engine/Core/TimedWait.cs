@@ -20,4 +20,12 @@ public abstract class TimedWait : YieldInstruction
         elapsed += wallClock ? wallDelta : gameDelta;
         return elapsed < seconds - Wait.Tolerance;
     }
+
+    /// <summary>The seconds still to wait, on the wall clock: game seconds pass at <paramref name="timeScale"/>, and not at all when it is 0.</summary>
+    internal override double? SecondsLeft(float timeScale)
+    {
+        var left = Math.Max(0, seconds - elapsed);
+        if (wallClock) return left;
+        return timeScale <= 0 ? null : left / timeScale;
+    }
 }

@@ -61,7 +61,7 @@ public sealed class AdCadence
             Log.Info("Interstital Succesfully Shown");
             NumLevelsTillAdShows = numLevelsTillAd;
         }
-        NumLevelsTillAdShows--;
+        NumLevelsTillAdShows = Saturating.Add(NumLevelsTillAdShows, -1);
     }
 
     /// <summary>Counts towards the rate popup and shows it when due, unless the player has rated.</summary>
@@ -73,7 +73,7 @@ public sealed class AdCadence
             showRatePopup();
             NumLevelsTillRatePopupShows = numLevelsTillRatePopup;
         }
-        NumLevelsTillRatePopupShows++;
+        NumLevelsTillRatePopupShows = Saturating.Add(NumLevelsTillRatePopupShows, 1);
     }
 
     /// <summary>The player rated the game: remembered for good.</summary>

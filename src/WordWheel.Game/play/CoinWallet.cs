@@ -27,7 +27,7 @@ public sealed class CoinWallet
     /// <summary>Adds <paramref name="coins"/> as they are, counts them as earned and shows the balance.</summary>
     public void Give(int coins)
     {
-        Coins += coins;
+        Coins = Saturating.Add(Coins, coins);
         stats().CountEarned(coins);
         Show();
     }
@@ -35,7 +35,7 @@ public sealed class CoinWallet
     /// <summary>Takes <paramref name="coins"/>, counts them as spent and shows the balance.</summary>
     public void Spend(int coins)
     {
-        Coins -= coins;
+        Coins = Saturating.Add(Coins, -(long)coins);
         stats().CountSpent(coins);
         Show();
     }

@@ -30,6 +30,12 @@ public sealed class DailyPlay
     /// </summary>
     public ActiveLevel? Prepare(string languageCode, DateOnly date, Func<Type, bool> canShow)
     {
+        if (!DailyPuzzle.IsRecordable(date, DailyPuzzle.Today))
+        {
+            Log.Warning("[GameController] No daily puzzle for " + DailyPuzzle.FormatDate(date) + ": the daily puzzle runs from "
+                + DailyPuzzle.FormatDate(DailyPuzzle.FirstDate) + " to tomorrow");
+            return null;
+        }
         var levelData = GetDailyLevelData(languageCode, date);
         if (levelData == null)
         {
@@ -44,6 +50,8 @@ public sealed class DailyPlay
         }
         if (!Record.levels.TryGetValue(levelData.Id, out var record))
         {
+            // The oldest record in progress makes room once the record holds as many as it keeps.
+            if (Record.levels.Count >= DailyPuzzle.MaxLevelsInProgress) Record.levels.Remove(Record.levels.Keys.First());
             record = new LevelSaveData(levelData);
             Record.levels[levelData.Id] = record;
         }
@@ -88,7 +96,7 @@ public sealed class DailyPlay
         int bonus = 0, from = wallet.Coins;
         if (firstSolve)
         {
-            stats.CountLevelCompleted();
+            stats.CountDailyPuzzleSolved();
             bonus = DailyPuzzle.BonusCoins(streak);
             wallet.Give(bonus);
         }

@@ -18,6 +18,8 @@ public class GameController : SingletonComponent<GameController>
     public FirstLevelTutorial? tutorial;
     public SceneObject? video;
     public TextAsset? wordFile;
+    /// <summary>Real words that are never counted (same format as the word file); none when absent.</summary>
+    public TextAsset? notCountedFile;
     public List<PackInfo> packInfos = new();
 
     // Settings.
@@ -37,7 +39,9 @@ public class GameController : SingletonComponent<GameController>
 
     public Dictionary<string, LevelSaveData> levelSaveDatas = new(StringComparer.Ordinal);
     public HashSet<string> allWords = new(StringComparer.Ordinal);
+    public HashSet<string> notCountedWords = new(StringComparer.Ordinal);
 
+    public const int MinExtraWordLength = LevelSession.MinExtraWordLength;
     public const int RewardedVideoCoins = 50;
     public const int RewardedViewsPerLevel = AdCadence.RewardedViewsPerLevel;
     public const int RatePopupLevelStarts = AdCadence.RatePopupLevelStarts;
@@ -126,6 +130,7 @@ public class GameController : SingletonComponent<GameController>
         if (!LoadSave()) Wallet.Set(coinsToStart);
         Wallet.Show();
         allWords = WordList.Load(wordFile);
+        notCountedWords = WordList.Load(notCountedFile, warnDuplicates: false); // a missing file refuses nothing
         SetNextLevelIndices();
         // Only a controller that woke up whole may write the save (see Save).
         saveSlot.WokeUp = true;
@@ -155,6 +160,8 @@ public class GameController : SingletonComponent<GameController>
 
     // ----- Words, coins and hints -----
 
+    /// <summary>What this word, spelled on the wheel, is in the level being played. Nothing is recorded.</summary>
+    public WordVerdict JudgeWord(string word) => Session.JudgeWord(word);
     public void GetExtraWordsFound(List<string> into) => Session.GetExtraWordsFound(into);
 
     /// <summary>The extra words of this play pay when the level is finished: it was not completed before.</summary>
@@ -163,7 +170,7 @@ public class GameController : SingletonComponent<GameController>
     public void ShowExtraWords() => Session.ShowExtraWords();
 
     /// <summary>Adds <paramref name="coins"/> × <see cref="coinsMultiplier"/> to the balance and shows it.</summary>
-    public void GiveCoins(int coins) => Wallet.Give(coins * coinsMultiplier);
+    public void GiveCoins(int coins) => Wallet.Give(Saturating.Multiply(coins, coinsMultiplier));
 
     /// <summary>Adds <paramref name="coins"/> as they are (rewards) and shows the balance.</summary>
     public void GiveRewardCoins(int coins) => Wallet.Give(coins);

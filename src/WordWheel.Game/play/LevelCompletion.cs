@@ -45,7 +45,7 @@ public sealed class LevelCompletion
         {
             game.Stats.CountLevelCompleted();
             points = CalculateGamePointsAwardedForLevel(level);
-            game.GamePoints += points;
+            game.GamePoints = Saturating.Add(game.GamePoints, points);
             if (game.Catalogue.IsCategoryCompleted(level.categoryInfo))
             {
                 categoryCoins = level.categoryInfo.coinsAwarded;

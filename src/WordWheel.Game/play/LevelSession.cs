@@ -12,6 +12,9 @@ public sealed class LevelSession
 
     public LevelSession(GameController game) => this.game = game;
 
+    /// <summary>The fewest letters of an extra word: a shorter word off the board is too short.</summary>
+    public const int MinExtraWordLength = 3;
+
     public ActiveLevel? CurrentActiveLevel { get; private set; }
 
     /// <summary>True from the completion of the shown level until the next level starts.</summary>
@@ -77,8 +80,24 @@ public sealed class LevelSession
             Log.Warning("[GameController] Progress of level " + levelData.DisplayName + " does not fit the level; it starts afresh");
             record.Reset(levelData);
         }
+        DropNotCountedWords(record, levelData);
         level.levelSaveData = record;
         BeginLevel(level);
+    }
+
+    /// <summary>Extra words of an earlier play that are never counted now leave the record, so that they never pay.</summary>
+    private void DropNotCountedWords(LevelSaveData record, LevelData levelData)
+    {
+        var notCounted = game.notCountedWords;
+        if (notCounted.Count == 0) return;
+        var culture = CultureInfo.CurrentCulture;
+        for (var i = record.foundWords.Count - 1; i >= 0; i--)
+        {
+            var word = record.foundWords[i];
+            if (!notCounted.Contains(word.ToLower(culture)) || levelData.GetLevelWordData(word) != null) continue;
+            record.foundWords.RemoveAt(i);
+            if (record.extraWords > 0) record.extraWords--;
+        }
     }
 
     /// <summary>Every level start: the advert and rate countdowns, the rewarded-video offer, then the boards.</summary>
@@ -121,47 +140,62 @@ public sealed class LevelSession
         game.selectedLetters?.SetSelectedLetters(letters, level.packInfo.color);
     }
 
+    /// <summary>What this word, spelled on the wheel, is in the level being played. Nothing is recorded.</summary>
+    public WordVerdict JudgeWord(string word)
+    {
+        var level = CurrentActiveLevel;
+        return level == null || string.IsNullOrEmpty(word) ? WordVerdict.NotAWord : Judge(level, word, out _);
+    }
+
+    private WordVerdict Judge(ActiveLevel level, string word, out WordData? wordData)
+    {
+        wordData = level.levelData.GetLevelWordData(word);
+        // A board word is recorded in the level's own spelling; an extra word as it was spelled.
+        if (level.levelSaveData.foundWords.Contains(wordData?.Word ?? word)) return WordVerdict.AlreadyFound;
+        if (wordData != null) return WordVerdict.BoardWord;
+        var lower = word.ToLower(CultureInfo.CurrentCulture);
+        // A never-counted word is never paid, even if the dictionary has it.
+        if (game.notCountedWords.Contains(lower)) return WordVerdict.NotCounted;
+        if (game.allWords.Contains(lower)) return WordVerdict.ExtraWord;
+        return word.Length < MinExtraWordLength ? WordVerdict.TooShort : WordVerdict.NotAWord;
+    }
+
     public void OnWordSelected(string word)
     {
         var level = CurrentActiveLevel;
         if (level == null || LevelFinished || string.IsNullOrEmpty(word)) return;
-        var wordData = level.levelData.GetLevelWordData(word);
-        // A board word is recorded in the level's own spelling; an extra word as it was spelled.
-        var alreadyFound = level.levelSaveData.foundWords.Contains(wordData?.Word ?? word);
+        var verdict = Judge(level, word, out var wordData);
 
         var audio = AudioManager.Instance;
         var selectedLetters = game.selectedLetters;
         var extraWords = game.extraWords;
-        if (alreadyFound && wordData != null)
+        switch (verdict)
         {
-            audio?.OnAlreadyFound();
-            selectedLetters?.FadeOutContainer();
-            BoardOf(level)?.ShakeWord(wordData);
-        }
-        else if (alreadyFound)
-        {
-            audio?.OnAlreadyFound();
-            selectedLetters?.FadeOutContainer();
-            extraWords?.Shake();
-        }
-        else if (wordData != null)
-        {
-            audio?.OnBoardWord();
-            FoundWord(level, wordData);
-            selectedLetters?.FadeOutBackground();
-            selectedLetters?.FadeUpText();
-        }
-        else if (game.allWords.Contains(word.ToLower(CultureInfo.CurrentCulture)))
-        {
-            audio?.OnExtraWord();
-            FoundExtraWord(level, word);
-            selectedLetters?.FadeOutBackground();
-            selectedLetters?.FadeTextTo(extraWords?.RectT);
-        }
-        else if (selectedLetters != null)
-        {
-            audio?.OnWrongWord();
-            if (selectedLetters.isActiveAndEnabled) selectedLetters.StartSequence(selectedLetters.Shake());
+            case WordVerdict.AlreadyFound:
+                audio?.OnAlreadyFound();
+                selectedLetters?.ShowVerdict(verdict);
+                selectedLetters?.FadeOutContainer();
+                if (wordData != null) BoardOf(level)?.ShakeWord(wordData);
+                else extraWords?.Shake();
+                break;
+            case WordVerdict.BoardWord:
+                audio?.OnBoardWord();
+                FoundWord(level, wordData!);
+                selectedLetters?.FadeOutBackground();
+                selectedLetters?.FadeUpText();
+                break;
+            case WordVerdict.ExtraWord:
+                audio?.OnExtraWord();
+                FoundExtraWord(level, word);
+                selectedLetters?.FadeOutBackground();
+                selectedLetters?.FadeTextTo(extraWords?.RectT);
+                break;
+            default:
+                if (selectedLetters == null) break;
+                audio?.OnWrongWord();
+                selectedLetters.ShowVerdict(verdict);
+                if (selectedLetters.isActiveAndEnabled) selectedLetters.StartSequence(selectedLetters.Shake());
+                break;
         }
     }
 
@@ -189,7 +223,7 @@ public sealed class LevelSession
 
     private void FoundExtraWord(ActiveLevel level, string word)
     {
-        level.levelSaveData.extraWords++;
+        level.levelSaveData.extraWords = Saturating.Add(level.levelSaveData.extraWords, 1);
         game.Stats.CountExtraWordFound();
         level.levelSaveData.foundWords.Add(word);
         game.extraWords?.SetNumExtraWordsFound(level.levelSaveData.extraWords);

@@ -168,6 +168,13 @@ public static class MainGridScene
         p.screens.screens.Add(level);
         p.screens.screens.Add(game);
 
+        // Keyboard and pad: Enter on the main screen plays the next level, on the level-complete popup the one after.
+        FocusScope.Of(main.sceneObject).firstSelected = p.playButton;
+        FocusScope.Of(p.levelComplete.sceneObject).firstSelected = p.playNextButton;
+        // The game screen's keys spell: it comes back with nothing focused.
+        FocusScope.Of(game.sceneObject).remembersFocus = false;
+        FocusNavigator.Ring = FocusNavigator.Ring with { Color = Theme.FocusRing, Edge = Theme.FocusRingEdge };
+
         p.canvas.AddComponent<StartupOpener>();
         return p;
     }
@@ -192,6 +199,10 @@ public static class MainGridScene
         return Services.Assets.Exists(path) ? path : FallbackDictionary;
     }
 
+    /// <summary>The never-counted words that go with a dictionary: words/uz.txt has words/uz.notcounted.txt.</summary>
+    public static string NotCountedFor(string dictionaryPath) =>
+        (dictionaryPath.EndsWith(".txt", StringComparison.Ordinal) ? dictionaryPath[..^4] : dictionaryPath) + ".notcounted.txt";
+
     private static GameController BuildGameController(Parts p)
     {
         var code = Localization.LanguageCodes[Math.Max(0, Localization.CurrentLanguageIndex)];
@@ -201,6 +212,8 @@ public static class MainGridScene
         game.dailyLanguageCode = code;
         var words = DictionaryFor(code);
         if (Services.Assets.Exists(words)) game.wordFile = TextAsset.FromAssets(words);
+        var notCounted = NotCountedFor(words);
+        if (Services.Assets.Exists(notCounted)) game.notCountedFile = TextAsset.FromAssets(notCounted);
         return game;
     }
 
@@ -233,6 +246,10 @@ public static class MainGridScene
         p.ui.hintSelectIcon = side.TargetHint.Icon;
         p.ui.hintSelectIconNormalColor = Theme.LetterInk;
         p.ui.hintSelectIconActiveColor = Theme.CoinRim;
+        var pad = p.gameScreen.AddComponent<PadShortcuts>();
+        pad.letterHint = side.LetterHint.Button;
+        pad.targetHint = side.TargetHint.Button;
+        pad.multiHint = side.MultiHint.Button;
     }
 
     private static Screen MakeScreen(Transform parent, string id)

@@ -106,7 +106,6 @@ public static class Kit
         var parent = card.transform.parent;
         if (parent == null) return null;
         var index = card.transform.GetSiblingIndex();
-        var layers = new[] { (grow: 2f, drop: depth * 0.5f, a: strength * 0.55f), (grow: 8f, drop: depth, a: strength * 0.3f), (grow: 16f, drop: depth * 1.5f, a: strength * 0.15f) };
         var holder = new SceneObject(card.name + "_shadow", parent);
         holder.transform.SetSiblingIndex(index);
         var src = card.Rect;
@@ -115,13 +114,32 @@ public static class Kit
         holder.Rect.pivot = src.pivot;
         holder.Rect.sizeDelta = src.sizeDelta;
         holder.Rect.anchoredPosition = src.anchoredPosition;
+        ShadowLayers(holder, radius, depth, strength);
+        return holder;
+    }
+
+    /// <summary>
+    /// The soft shadow of an object that draws only on its children (a raised button): the first child, so it is
+    /// drawn under them and is shown and hidden with the object.
+    /// </summary>
+    public static SceneObject SoftShadowInside(SceneObject owner, float radius, float depth = 10f, float strength = 0.22f)
+    {
+        var holder = new SceneObject(owner.name + "_shadow", owner.transform);
+        holder.transform.SetSiblingIndex(0);
+        holder.Rect.Stretch();
+        ShadowLayers(holder, radius, depth, strength);
+        return holder;
+    }
+
+    private static void ShadowLayers(SceneObject holder, float radius, float depth, float strength)
+    {
+        var layers = new[] { (grow: 2f, drop: depth * 0.5f, a: strength * 0.55f), (grow: 8f, drop: depth, a: strength * 0.3f), (grow: 16f, drop: depth * 1.5f, a: strength * 0.15f) };
         foreach (var l in layers)
         {
             var s = new SceneObject("layer", holder.transform);
             s.Rect.Stretch(-l.grow, -l.grow, -l.grow - l.drop, -l.grow + l.drop);
             Decor(s, Theme.Shadow.WithAlpha(l.a), radius + l.grow);
         }
-        return holder;
     }
 
     /// <summary>
@@ -256,7 +274,8 @@ public static class Kit
     /// <summary>A raised button: a gradient face over a darker lip, with a soft shadow and a gloss.</summary>
     public static RaisedButtonParts RaisedButton(SceneObject o, Color top, Color bottom, float radius, float lip = 10f)
     {
-        SoftShadow(o, radius, Theme.ButtonShadow.Depth, Theme.ButtonShadow.Strength);
+        // The shadow is the button's own first child, so a hidden button leaves no shadow behind.
+        SoftShadowInside(o, radius, Theme.ButtonShadow.Depth, Theme.ButtonShadow.Strength);
         // The object itself is the (invisible) hit area; the drawing sits on children.
         HitArea(o);
         var lipObj = Stretched(o.transform, "lip", 0, 0, -lip, lip);

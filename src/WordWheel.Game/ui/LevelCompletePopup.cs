@@ -98,6 +98,7 @@ public sealed class LevelCompletePopup : Popup
         }
         categoryCoinPrizeIcon?.sceneObject.SetActive(true);
         extraWordsCoinMarker?.sceneObject.SetActive(true);
+        PlaceExtraWordsLine(dailyBonus: false);
 
         FitCard(wasCompleted ? cardShrinkReplay : extraCoins > 0 ? 0f : cardShrinkWithoutExtraWords);
         if (wasCompleted)
@@ -118,8 +119,11 @@ public sealed class LevelCompletePopup : Popup
         var total = level.categoryInfo.LevelDatas?.Count ?? 0;
         if (categoryText != null)
             categoryText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1} / {2}", level.categoryInfo.displayName, n, total);
+        // The coins the extra words paid (each extra word is worth a coin unit times the multiplier); the flight
+        // draws one coin per extra word.
+        var extraPaid = extraTo > extraFrom ? extraTo - extraFrom : extraCoins;
         if (extraWordsText != null)
-            extraWordsText.text = string.Format(CultureInfo.InvariantCulture, "+ {0} ", extraCoins) + Localization.Get(Phrases.Extrasoz);
+            extraWordsText.text = string.Format(CultureInfo.InvariantCulture, "+ {0} ", extraPaid) + Localization.Get(Phrases.Extrasoz);
 
         var from = ProgressValue(n - 1, total);
         var to = ProgressValue(n, total);
@@ -156,6 +160,9 @@ public sealed class LevelCompletePopup : Popup
             categoryText.text = Localization.Format(Phrases.StreakDays, daily.Streak.ToString(CultureInfo.InvariantCulture));
         }
         var paid = daily.FirstSolve && daily.BonusCoins > 0;
+        // No category bar: the bonus line takes its place, and the card loses the extra-word line's room.
+        PlaceExtraWordsLine(dailyBonus: true);
+        FitCard(cardShrinkWithoutExtraWords);
         if (extraWordsText != null)
         {
             extraWordsText.sceneObject.SetActive(paid);
@@ -178,6 +185,18 @@ public sealed class LevelCompletePopup : Popup
             extraWordsCoinMarker.sceneObject.SetActive(false);
         }
         animationEnumerator = null;
+    }
+
+    private float extraWordsLineY = float.NaN;
+
+    // The extra-word line sits under the category bar; a daily's bonus line, with no bar shown, where the bar is.
+    private void PlaceExtraWordsLine(bool dailyBonus)
+    {
+        if (extraWordsText == null) return;
+        var rt = extraWordsText.rectTransform;
+        if (float.IsNaN(extraWordsLineY)) extraWordsLineY = rt.anchoredPosition.Y;
+        var y = dailyBonus && categoryProgressSlider?.transform is RectTransform bar ? bar.anchoredPosition.Y : extraWordsLineY;
+        rt.anchoredPosition = new System.Numerics.Vector2(rt.anchoredPosition.X, y);
     }
 
     private void FitCard(float shrink)

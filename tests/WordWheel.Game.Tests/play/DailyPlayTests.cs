@@ -11,7 +11,7 @@ public sealed class DailyPlayTests : IDisposable
     private static ActiveLevel DailyLevel(DateOnly date) => Playing(List("daily-001", "tac", "cat"), date);
 
     [Fact]
-    public void OnlyTheFirstSolveOfADayPaysItsStreakBonusAndCountsALevel()
+    public void OnlyTheFirstSolveOfADayPaysItsStreakBonusAndCountsADailyPuzzle()
     {
         var daily = new DailyPlay();
         var stats = new PlayStats();
@@ -27,7 +27,8 @@ public sealed class DailyPlayTests : IDisposable
         Assert.Equal((true, 1, 10, 100, 110), (first.FirstSolve, first.Streak, first.BonusCoins, first.CoinsFrom, first.CoinsTo));
         Assert.Equal((true, 2, 20, 110, 130), (second.FirstSolve, second.Streak, second.BonusCoins, second.CoinsFrom, second.CoinsTo));
         Assert.Equal((false, 2, 0, 130, 130), (again.FirstSolve, again.Streak, again.BonusCoins, again.CoinsFrom, again.CoinsTo));
-        Assert.Equal(2, stats.levelsCompleted);
+        // A daily solve counts as a daily puzzle solved, not as a level completed.
+        Assert.Equal((0, 2), (stats.levelsCompleted, stats.dailyPuzzlesSolved));
         Assert.Equal(2, again.BestStreak);
     }
 

@@ -25,6 +25,7 @@ public static class SettingsPopupView
         popup.musicTrack = music.Track;
         popup.musicVolumeSlider = music.Volume;
         popup.musicVolumeText = music.Percent;
+        popup.musicVolumeGroup = music.VolumeGroup;
         music.Button.onClick.AddListener(popup.ToggleMusic);
         var sound = SwitchRow(card, "sound_row", Phrases.Sound, IconShape.Speaker, -382, "sound_volume");
         popup.soundStateText = sound.State;
@@ -32,6 +33,7 @@ public static class SettingsPopupView
         popup.soundTrack = sound.Track;
         popup.soundVolumeSlider = sound.Volume;
         popup.soundVolumeText = sound.Percent;
+        popup.soundVolumeGroup = sound.VolumeGroup;
         sound.Button.onClick.AddListener(popup.ToggleSound);
 
         // Next music track, with the current track's name on the right.
@@ -55,6 +57,7 @@ public static class SettingsPopupView
 
         var done = PopupButton(card, "done_button", new Vector2(480, 130), new Vector2(0.5f, 0), new Vector2(0, 96), Theme.Violet, Theme.VioletDeep, Phrases.Close).Button;
         done.onClick.AddListener(popup.Close);
+        FocusScope.Of(frame.Root).firstSelected = done;
         FitCard(frame.Card, frame.Shadow, privacy.activeSelf, AnyChildShown(outreach));
         return popup;
     }
@@ -81,7 +84,7 @@ public static class SettingsPopupView
         return false;
     }
 
-    private sealed record SwitchRowParts(Button Button, Label State, RectTransform Knob, Image Track, Slider Volume, Label Percent);
+    private sealed record SwitchRowParts(Button Button, Label State, RectTransform Knob, Image Track, Slider Volume, Label Percent, CanvasGroup VolumeGroup);
 
     /// <summary>A row that is one big button, on the card's muted colour.</summary>
     private static SceneObject Row(Transform card, string name, float y)
@@ -117,7 +120,7 @@ public static class SettingsPopupView
         var knob = Placed(track.transform, "knob", new Vector2(1, 0.5f), new Vector2(64, 64), new Vector2(-8, 0), new Vector2(1, 0.5f));
         Disc(knob, Color.white);
         var volume = VolumeSlider(row.transform, volumeName, out var percent);
-        return new SwitchRowParts(button, state, knob.Rect, trackImg, volume, percent);
+        return new SwitchRowParts(button, state, knob.Rect, trackImg, volume, percent, volume.transform.parent!.sceneObject.AddComponent<CanvasGroup>());
     }
 
     /// <summary>

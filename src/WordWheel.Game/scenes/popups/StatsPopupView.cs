@@ -10,7 +10,7 @@ public static class StatsPopupView
 
     public static StatsPopup Build(Transform parent, PopupController popups)
     {
-        var frame = PopupCard.Build<StatsPopup>(parent, PopupController.StatsPopupId, new Vector2(880, 1480), popups);
+        var frame = PopupCard.Build<StatsPopup>(parent, PopupController.StatsPopupId, new Vector2(880, 1560), popups);
         var card = frame.Card;
         var popup = frame.Popup;
         Heading(card, "title", Phrases.Statistics, -56, 68);
