@@ -54,4 +54,16 @@ public class CoinWalletTests
         w.Give(5);
         Assert.Equal(5, loaded.coinsEarned);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, 0, int.MaxValue)]
+    [InlineData(int.MinValue + 5, 0, 10, int.MinValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, 0)]
+    public void TheBalanceStopsAtTheLimitsInsteadOfWrapping(int start, int given, int spent, int expected)
+    {
+        wallet.Set(start);
+        wallet.Give(given);
+        wallet.Spend(spent);
+        Assert.Equal(expected, wallet.Coins);
+    }
 }
