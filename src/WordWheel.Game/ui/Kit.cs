@@ -54,6 +54,148 @@ public static class Kit
         return o;
     }
 
+    /// <summary>An object pinned to a point of its parent with a fixed size: <c>At(card, "close", Pin.TopRight, 96, 96, x: -26, y: -26)</c>.</summary>
+    public static SceneObject At(Transform parent, string name, Pin pin, float width, float height, float x = 0, float y = 0)
+    {
+        var o = new SceneObject(name, parent);
+        Spot.At(pin, width, height, x, y).ApplyTo(o.Rect);
+        return o;
+    }
+
+    /// <summary>An object at one spot in portrait and another in landscape (switched live with the window).</summary>
+    public static SceneObject Responsive(Transform parent, string name, Spot portrait, Spot landscape)
+    {
+        var o = new SceneObject(name, parent);
+        Responsive(o, portrait, landscape);
+        return o;
+    }
+
+    /// <summary>Gives an object a portrait and a landscape spot; it starts at the portrait one.</summary>
+    public static ShapeLayout Responsive(SceneObject o, Spot portrait, Spot landscape)
+    {
+        var s = o.GetComponent<ShapeLayout>() ?? o.AddComponent<ShapeLayout>();
+        s.portrait = portrait;
+        s.landscape = landscape;
+        portrait.ApplyTo(o.Rect);
+        return s;
+    }
+
+    /// <summary>Runs <paramref name="onShape"/> with the shape every time it is applied (at start and on a switch).</summary>
+    public static ShapeHook OnShape(SceneObject o, Action<ScreenShape> onShape)
+    {
+        var h = o.AddComponent<ShapeHook>();
+        h.onShape = onShape;
+        return h;
+    }
+
+    // ---- Flows ----
+
+    /// <summary>
+    /// A column: children top to bottom with <paramref name="spacing"/> between them and <paramref name="padding"/>
+    /// around, each at its preferred height and (with <paramref name="stretch"/>) the column's width, else aligned
+    /// by <paramref name="align"/>. With <paramref name="fit"/> the column's height follows its content.
+    /// </summary>
+    public static FlowLayoutGroup Column(SceneObject o, float spacing = 0, RectOffset? padding = null, TextAnchor align = TextAnchor.UpperCenter, bool stretch = true, bool fit = false)
+    {
+        var f = Flow(o, vertical: true, spacing, padding, align, stretch);
+        if (fit) FitContent(o, height: true);
+        return f;
+    }
+
+    /// <summary>A row: children left to right, each at its preferred width, as tall as the row with <paramref name="stretch"/>.</summary>
+    public static FlowLayoutGroup Row(SceneObject o, float spacing = 0, RectOffset? padding = null, TextAnchor align = TextAnchor.MiddleCenter, bool stretch = false, bool fit = false)
+    {
+        var f = Flow(o, vertical: false, spacing, padding, align, stretch);
+        if (fit) FitContent(o, width: true);
+        return f;
+    }
+
+    /// <summary>A new child column of <paramref name="parent"/>.</summary>
+    public static FlowLayoutGroup ColumnChild(Transform parent, string name, float spacing = 0, RectOffset? padding = null, TextAnchor align = TextAnchor.UpperCenter, bool stretch = true) =>
+        Column(new SceneObject(name, parent), spacing, padding, align, stretch);
+
+    /// <summary>A new child row of <paramref name="parent"/>.</summary>
+    public static FlowLayoutGroup RowChild(Transform parent, string name, float spacing = 0, RectOffset? padding = null, TextAnchor align = TextAnchor.MiddleCenter, bool stretch = false) =>
+        Row(new SceneObject(name, parent), spacing, padding, align, stretch);
+
+    private static FlowLayoutGroup Flow(SceneObject o, bool vertical, float spacing, RectOffset? padding, TextAnchor align, bool stretch)
+    {
+        var f = o.AddComponent<FlowLayoutGroup>();
+        f.vertical = vertical;
+        f.spacing = spacing;
+        f.padding = padding ?? new RectOffset();
+        f.childAlignment = align;
+        f.childControlWidth = true;
+        f.childControlHeight = true;
+        f.childForceExpandWidth = vertical && stretch;
+        f.childForceExpandHeight = !vertical && stretch;
+        return f;
+    }
+
+    /// <summary>A grid of equal cells, <paramref name="columns"/> to a row, its height following its content.</summary>
+    public static GridLayoutGroup Grid(SceneObject o, Vector2 cell, Vector2 spacing, int columns, RectOffset? padding = null, TextAnchor align = TextAnchor.UpperCenter, bool fit = true)
+    {
+        var g = o.AddComponent<GridLayoutGroup>();
+        g.cellSize = cell;
+        g.spacing = spacing;
+        g.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        g.constraintCount = columns;
+        g.childAlignment = align;
+        g.padding = padding ?? new RectOffset();
+        if (fit) FitContent(o, width: true, height: true);
+        return g;
+    }
+
+    /// <summary>Sizes an object to its content's preferred width and/or height.</summary>
+    public static ContentSizeFitter FitContent(SceneObject o, bool width = false, bool height = false)
+    {
+        var f = o.GetComponent<ContentSizeFitter>() ?? o.AddComponent<ContentSizeFitter>();
+        if (width) f.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        if (height) f.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return f;
+    }
+
+    /// <summary>
+    /// The size a flow gives an object: at least <paramref name="minWidth"/> x <paramref name="minHeight"/>, wanting
+    /// <paramref name="width"/> x <paramref name="height"/> (negative: from its content), growing into spare room by the flexible shares.
+    /// </summary>
+    public static LayoutElement Size(SceneObject o, float width = -1, float height = -1, float minWidth = -1, float minHeight = -1, float flexWidth = -1, float flexHeight = -1)
+    {
+        var e = o.GetComponent<LayoutElement>() ?? o.AddComponent<LayoutElement>();
+        e.preferredWidth = width;
+        e.preferredHeight = height;
+        e.minWidth = minWidth;
+        e.minHeight = minHeight;
+        e.flexibleWidth = flexWidth;
+        e.flexibleHeight = flexHeight;
+        return e;
+    }
+
+    /// <summary>A fixed-size child of a flow (an icon, a disc, a slider).</summary>
+    public static SceneObject Block(Transform parent, string name, float width, float height)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.sizeDelta = new Vector2(width, height);
+        Size(o, width, height, width, height);
+        return o;
+    }
+
+    /// <summary>A child a flow leaves where it is: decoration drawn over or under the flow's content.</summary>
+    public static SceneObject Overlay(Transform parent, string name, float left = 0, float right = 0, float bottom = 0, float top = 0)
+    {
+        var o = Stretched(parent, name, left, right, bottom, top);
+        o.AddComponent<LayoutElement>().ignoreLayout = true;
+        return o;
+    }
+
+    /// <summary>An empty child that takes the spare room of a flow (pushes what follows to the far end).</summary>
+    public static SceneObject Spacer(Transform parent, float size = 0)
+    {
+        var o = new SceneObject("spacer", parent);
+        Size(o, size, size, flexWidth: 1, flexHeight: 1);
+        return o;
+    }
+
     // ---- Panels and decor ----
 
     /// <summary>A rounded panel, with a top-to-bottom gradient when a second colour is given.</summary>
@@ -169,7 +311,10 @@ public static class Kit
 
     // ---- Text ----
 
-    /// <summary>A label that fills its object.</summary>
+    /// <summary>
+    /// A label that fills its object, at a designed size (one of <see cref="Theme.TextSize"/>) that follows the
+    /// player's text size. A text too long for its box shrinks, but never below <see cref="Theme.TextSize.Floor"/>.
+    /// </summary>
     public static Label Text(SceneObject o, string text, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter)
     {
         var l = o.AddComponent<Label>();
@@ -178,7 +323,41 @@ public static class Kit
         l.color = color;
         l.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         l.alignment = align;
-        l.minFontSizeToFit = MathF.Max(14f, size * 0.5f);
+        l.minFontSizeToFit = MathF.Min(size, MathF.Max(Theme.TextSize.Floor, size * 0.6f));
+        ScaledText.Attach(l);
+        return l;
+    }
+
+    /// <summary>A label of letters drawn at a size their shape sets (the previews on a circle): it ignores the text size.</summary>
+    public static Label Letters(SceneObject o, float size, Color color)
+    {
+        var l = o.AddComponent<Label>();
+        l.fontSize = size;
+        l.color = color;
+        l.fontStyle = FontStyle.Bold;
+        l.alignment = TextAnchor.MiddleCenter;
+        return l;
+    }
+
+    /// <summary>A label that sizes its box to its text (in a flow), wrapping to the width the flow gives it when asked.</summary>
+    public static Label FlowText(Transform parent, string name, string text, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter, bool wrap = false)
+    {
+        var l = Text(new SceneObject(name, parent), text, size, color, bold, align);
+        l.wrap = wrap;
+        // In a flow the box follows the text, so it never needs to shrink.
+        l.minFontSizeToFit = 0;
+        l.GetComponent<ScaledText>()!.designedMinSize = 0;
+        return l;
+    }
+
+    /// <summary>A phrase that sizes its box to its text (in a flow).</summary>
+    public static Label FlowPhrase(Transform parent, string name, string phrase, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter, bool wrap = false, string? arg0 = null)
+    {
+        var l = FlowText(parent, name, arg0 == null ? Localization.Get(phrase) : Localization.Format(phrase, arg0), size, color, bold, align, wrap);
+        var lt = l.sceneObject.AddComponent<LocalizedText>();
+        lt.phrase = phrase;
+        lt.arg0 = arg0;
+        lt.label = l;
         return l;
     }
 
@@ -270,6 +449,51 @@ public static class Kit
         var button = o.AddComponent<Button>();
         button.targetGraphic = face;
         return new RaisedButtonParts(button, face);
+    }
+
+    /// <summary>
+    /// A raised button drawn entirely on children a flow leaves alone (shadow, lip, face, gloss), so the button can
+    /// be placed and sized by a flow: the object is the hit area and carries the button.
+    /// </summary>
+    public static RaisedButtonParts RaisedFace(SceneObject o, Color top, Color bottom, float radius, float lip = 10f)
+    {
+        HitArea(o);
+        var shadow = Overlay(o.transform, "shadow");
+        var depth = Theme.ButtonShadow.Depth;
+        var strength = Theme.ButtonShadow.Strength;
+        var layers = new[] { (grow: 2f, drop: depth * 0.5f, a: strength * 0.55f), (grow: 8f, drop: depth, a: strength * 0.3f), (grow: 16f, drop: depth * 1.5f, a: strength * 0.15f) };
+        foreach (var l in layers)
+        {
+            var s = Stretched(shadow.transform, "layer", -l.grow, -l.grow, -l.grow - l.drop - lip, -l.grow + l.drop);
+            Decor(s, Theme.Shadow.WithAlpha(l.a), radius + l.grow);
+        }
+        Decor(Overlay(o.transform, "lip", 0, 0, -lip, lip), Darken(bottom, 0.72f), radius);
+        var faceObj = Overlay(o.transform, "face");
+        var face = Decor(faceObj, top, radius, bottom);
+        var gloss = Stretched(faceObj.transform, "gloss", 12, 12, 0, 6);
+        gloss.Rect.anchorMin = new Vector2(0, 0.55f);
+        Decor(gloss, Color.white.WithAlpha(0.18f), MathF.Max(4, radius * 0.45f - 6));
+        var button = o.AddComponent<Button>();
+        button.targetGraphic = face;
+        return new RaisedButtonParts(button, face);
+    }
+
+    /// <summary>
+    /// A raised button with a bold label for a flow: at least <paramref name="width"/> x <paramref name="height"/>,
+    /// growing with its label (a longer translation, a larger text size).
+    /// </summary>
+    public static PopupButtonParts FlowButton(Transform parent, string name, float width, float height, Color top, Color bottom, string? phrase = null, float textSize = Theme.TextSize.Button)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.sizeDelta = new Vector2(width, height);
+        Row(o, 0, new RectOffset(44, 44, 16, 16), TextAnchor.MiddleCenter, stretch: true);
+        Size(o, minWidth: width, minHeight: height);
+        var b = RaisedFace(o, top, bottom, height / 2 - 4, 10);
+        var label = phrase != null
+            ? FlowPhrase(o.transform, "text", phrase, textSize, Theme.OnColour, bold: true)
+            : FlowText(o.transform, "text", "", textSize, Theme.OnColour, bold: true);
+        label.shadowColor = Theme.ButtonTextShadow;
+        return new PopupButtonParts(b.Button, label);
     }
 
     /// <summary>A round icon button (settings, back, close) with a translucent face.</summary>

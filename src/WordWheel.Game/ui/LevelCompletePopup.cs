@@ -30,19 +30,10 @@ public sealed class LevelCompletePopup : Popup
     public Image? categoryProgressBar;
     public RectTransform? categoryCoinPrizeIcon;
 
-    /// <summary>
-    /// The card, lowered by the height of what a completion does not show, so the answers follow the last line
-    /// shown without a gap: <see cref="cardShrinkWithoutExtraWords"/> when no extra words paid,
-    /// <see cref="cardShrinkReplay"/> for a replay (no category progress, no extra words).
-    /// </summary>
-    public RectTransform? card;
+    /// <summary>The line the extra-word text stands on with its coin marker (the text's own object when not set).</summary>
+    public SceneObject? extraWordsLine;
 
-    /// <summary>The card's shadow, kept the card's size.</summary>
-    public RectTransform? cardShadow;
-    public float cardShrinkWithoutExtraWords;
-    public float cardShrinkReplay;
-
-    private float cardFullHeight = -1;
+    private void ShowExtraWordsLine(bool shown) => (extraWordsLine ?? extraWordsText?.sceneObject)?.SetActive(shown);
 
     public Sequence? animationEnumerator;
 
@@ -98,11 +89,10 @@ public sealed class LevelCompletePopup : Popup
         categoryCoinPrizeIcon?.sceneObject.SetActive(true);
         extraWordsCoinMarker?.sceneObject.SetActive(true);
 
-        FitCard(wasCompleted ? cardShrinkReplay : extraCoins > 0 ? 0f : cardShrinkWithoutExtraWords);
         if (wasCompleted)
         {
             categoryText?.sceneObject.SetActive(false);
-            extraWordsText?.sceneObject.SetActive(false);
+            ShowExtraWordsLine(false);
             categoryProgressSlider?.sceneObject.SetActive(false);
             // The prize coin belongs to the end of the bar: without the bar it would float alone.
             categoryCoinPrizeIcon?.sceneObject.SetActive(false);
@@ -111,7 +101,7 @@ public sealed class LevelCompletePopup : Popup
 
         categoryText?.sceneObject.SetActive(true);
         categoryProgressSlider?.sceneObject.SetActive(true);
-        extraWordsText?.sceneObject.SetActive(extraCoins > 0);
+        ShowExtraWordsLine(extraCoins > 0);
 
         var n = data.CategoryLevelNumber;
         var total = level.categoryInfo.LevelDatas?.Count ?? 0;
@@ -157,7 +147,7 @@ public sealed class LevelCompletePopup : Popup
         var paid = daily.FirstSolve && daily.BonusCoins > 0;
         if (extraWordsText != null)
         {
-            extraWordsText.sceneObject.SetActive(paid);
+            ShowExtraWordsLine(paid);
             extraWordsText.text = Localization.Format(Phrases.StreakBonus, daily.BonusCoins.ToString(CultureInfo.InvariantCulture));
         }
         extraWordsCoinMarker?.sceneObject.SetActive(paid);
@@ -177,14 +167,6 @@ public sealed class LevelCompletePopup : Popup
             extraWordsCoinMarker.sceneObject.SetActive(false);
         }
         animationEnumerator = null;
-    }
-
-    private void FitCard(float shrink)
-    {
-        if (card == null) return;
-        if (cardFullHeight < 0) cardFullHeight = card.sizeDelta.Y;
-        card.sizeDelta = new System.Numerics.Vector2(card.sizeDelta.X, cardFullHeight - shrink);
-        if (cardShadow != null) cardShadow.sizeDelta = card.sizeDelta;
     }
 
     /// <summary>The slider's value after <paramref name="done"/> of <paramref name="total"/> levels: never quite empty.</summary>
