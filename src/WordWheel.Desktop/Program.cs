@@ -60,6 +60,7 @@ public static class Program
             PlayWords = o.PlayWords,
             HoldDrag = o.HoldDrag,
             Date = o.Date,
+            TextScale = o.TextScale,
         };
         try
         {

@@ -27,6 +27,9 @@ public sealed class StartOptions
 
     /// <summary>After the played words, starts on the next word and keeps the drag held (line and spelled letters showing).</summary>
     public bool HoldDrag { get; set; }
+
+    /// <summary>Text size in percent (100, 125, 150, 200): stored as the player's choice; the stored one when null.</summary>
+    public int? TextScale { get; set; }
 }
 
 /// <summary>Start-up of the game: applies the options, registers the scenes and names the first one.</summary>
@@ -52,6 +55,7 @@ public static class GameStartup
         Options = options;
         if (options.DataDir != null) DataFolder.Override(options.DataDir);
         PrefsSetup.ApplyStartOptions(options);
+        if (options.TextScale is { } percent) UI.TextScale.Set(percent);
         DailyPuzzle.DateOverride = options.Date;
         AudioSettings.ApplyMusicVolume();
     }

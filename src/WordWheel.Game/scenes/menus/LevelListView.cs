@@ -10,7 +10,7 @@ public sealed record LevelListParts
     public required LevelItemUI LevelTemplate { get; init; }
 }
 
-/// <summary>The level screen: a scrolling grid of level cards, three a row, each with a preview of its letters.</summary>
+/// <summary>The level screen: a scrolling grid of level cards, three a row (five in landscape), each with a preview of its letters.</summary>
 public static class LevelListView
 {
     /// <summary>The id of the current level's breathing animation.</summary>
@@ -26,6 +26,8 @@ public static class LevelListView
         grid.constraintCount = 3;
         grid.childAlignment = TextAnchor.UpperCenter;
         grid.padding = new RectOffset(0, 0, 40, 140);
+        // Three cards a row in portrait, five across the width in landscape.
+        OnShape(content.sceneObject, shape => grid.constraintCount = shape == ScreenShape.Landscape ? 5 : 3);
         return new LevelListParts { Content = content, LevelTemplate = BuildLevelTemplate(templates) };
     }
 

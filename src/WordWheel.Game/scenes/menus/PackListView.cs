@@ -11,7 +11,7 @@ public sealed record PackListParts
     public required CategoryItemUI CategoryTemplate { get; init; }
 }
 
-/// <summary>The pack screen: a scrolling list of pack cards, each a coloured header over its category rows.</summary>
+/// <summary>The pack screen: a scrolling list of pack cards (two columns in landscape), each a coloured header over its category rows.</summary>
 public static class PackListView
 {
     /// <param name="screen">The pack screen.</param>
@@ -20,7 +20,15 @@ public static class PackListView
     public static PackListParts Build(Transform screen, Transform templates, float topInset)
     {
         var content = ScrollList(screen, "pack_list", topInset).Content;
-        VerticalList(content.sceneObject, new RectOffset(60, 60, 30, 120), 56);
+        // One column of cards in portrait; two in landscape, each card at the foot of the shorter column.
+        var columns = content.sceneObject.AddComponent<ColumnsLayoutGroup>();
+        columns.spacing = new Vector2(56, 56);
+        OnShape(content.sceneObject, shape =>
+        {
+            var wide = shape == ScreenShape.Landscape;
+            columns.columns = wide ? 2 : 1;
+            columns.padding = wide ? new RectOffset(90, 90, 30, 120) : new RectOffset(60, 60, 30, 120);
+        });
         return new PackListParts
         {
             Content = content,

@@ -96,8 +96,8 @@ public static class PopupCard
         var first = ColumnChild(root.transform, "first", Spacing, null, TextAnchor.UpperCenter, stretch: true);
         var second = ColumnChild(root.transform, "second", Spacing, null, TextAnchor.UpperCenter, stretch: true);
         // Equal halves side by side, whatever their content would like.
-        Size(first.sceneObject, width: 0, flexWidth: 1);
-        Size(second.sceneObject, width: 0, flexWidth: 1);
+        Size(first.sceneObject, width: 0, minWidth: 0, flexWidth: 1);
+        Size(second.sceneObject, width: 0, minWidth: 0, flexWidth: 1);
         OnShape(root, shape =>
         {
             var wide = shape == ScreenShape.Landscape;
