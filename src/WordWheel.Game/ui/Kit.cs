@@ -80,6 +80,15 @@ public static class Kit
         return s;
     }
 
+    /// <summary>Runs <paramref name="onTextScale"/> with the text size factor now and every time the player changes it.</summary>
+    public static TextScaleHook OnTextScale(SceneObject o, Action<float> onTextScale)
+    {
+        var h = o.AddComponent<TextScaleHook>();
+        h.onTextScale = onTextScale;
+        onTextScale(TextScale.Factor);
+        return h;
+    }
+
     /// <summary>Runs <paramref name="onShape"/> with the shape every time it is applied (at start and on a switch).</summary>
     public static ShapeHook OnShape(SceneObject o, Action<ScreenShape> onShape)
     {
@@ -489,9 +498,10 @@ public static class Kit
         Row(o, 0, new RectOffset(44, 44, 16, 16), TextAnchor.MiddleCenter, stretch: true);
         Size(o, minWidth: width, minHeight: height);
         var b = RaisedFace(o, top, bottom, height / 2 - 4, 10);
+        // A label wider than the room the button is given wraps onto a second line.
         var label = phrase != null
-            ? FlowPhrase(o.transform, "text", phrase, textSize, Theme.OnColour, bold: true)
-            : FlowText(o.transform, "text", "", textSize, Theme.OnColour, bold: true);
+            ? FlowPhrase(o.transform, "text", phrase, textSize, Theme.OnColour, bold: true, wrap: true)
+            : FlowText(o.transform, "text", "", textSize, Theme.OnColour, bold: true, wrap: true);
         label.shadowColor = Theme.ButtonTextShadow;
         return new PopupButtonParts(b.Button, label);
     }
@@ -544,16 +554,17 @@ public static class Kit
         return new SideButtonParts(button, img, g);
     }
 
-    /// <summary>A price tag (coin and amount) under a button.</summary>
+    /// <summary>A price tag (coin and amount) under a button, as wide as its amount needs.</summary>
     public static PriceTagParts PriceTag(Transform button, int price)
     {
-        var tag = Placed(button, "price", new Vector2(0.5f, 0), new Vector2(124, 46), new Vector2(0, -6), Theme.Centre);
-        Decor(tag, Theme.LetterInk, 23);
-        var coin = Placed(tag.transform, "coin", new Vector2(0, 0.5f), new Vector2(30, 30), new Vector2(10, 0), new Vector2(0, 0.5f));
-        CoinIcon(coin);
-        var textObj = Stretched(tag.transform, "amount", 44, 10, 0, 0);
-        var label = Text(textObj, price.ToString(CultureInfo.InvariantCulture), 30, Theme.OnColour, bold: true);
-        label.minFontSizeToFit = 0;
+        var tag = At(button, "price", Pin.Bottom, 124, 46, y: -6);
+        tag.Rect.pivot = Theme.Centre;
+        Row(tag, 8, new RectOffset(10, 14, 4, 4), TextAnchor.MiddleCenter, fit: true);
+        FitContent(tag, height: true);
+        Size(tag, minWidth: 124, minHeight: 46);
+        Decor(Overlay(tag.transform, "pill"), Theme.LetterInk, 23);
+        CoinIcon(Block(tag.transform, "coin", 30, 30));
+        var label = FlowText(tag.transform, "amount", price.ToString(CultureInfo.InvariantCulture), Theme.TextSize.Tiny, Theme.OnColour, bold: true);
         return new PriceTagParts(tag, label);
     }
 

@@ -23,3 +23,13 @@ public sealed class ShapeHook : Component, IShapeAware
 
     public void ApplyShape(ScreenShape shape) => onShape?.Invoke(shape);
 }
+
+/// <summary>Runs a step of a view's own when the player's text size changes (column counts, flow directions).</summary>
+public sealed class TextScaleHook : Component, ITextScaleAware
+{
+    public Action<float>? onTextScale;
+
+    protected override bool WantsUpdate => false;
+
+    public void ApplyTextScale(float factor) => onTextScale?.Invoke(factor);
+}

@@ -54,7 +54,7 @@ public static class TextScale
     public static void ApplyToScene()
     {
         var factor = Factor;
-        foreach (var t in World.FindAll<ScaledText>(includeInactive: true)) t.Apply(factor);
+        foreach (var t in World.FindAll<ITextScaleAware>(includeInactive: true)) t.ApplyTextScale(factor);
         Layout.MarkDirty();
     }
 

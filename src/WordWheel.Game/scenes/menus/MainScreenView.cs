@@ -36,6 +36,7 @@ public static class MainScreenView
         // Points and coins, top left.
         var badges = Responsive(t, "badges", Spot.At(Pin.TopLeft, 0, 100, x: 48, y: -60), Spot.At(Pin.TopLeft, 0, 100, x: 48, y: -40));
         Row(badges, 20, align: TextAnchor.UpperLeft, fit: true);
+        FitContent(badges, height: true);
         var points = Badge(badges.transform, "points_badge", 300);
         Icon(Block(points.Row, "star", 64, 64), IconShape.Star, Theme.Gold);
         var pointsText = BadgeText(points.Row, "points");
@@ -79,7 +80,10 @@ public static class MainScreenView
         play.Label.text = Localization.Get(Phrases.Play);
         play.Label.shadowColor = Theme.PlayTextShadow;
         LeadingIcon(play, IconShape.Play, 70);
-        var row = RowChild(buttons.transform, "pack_and_daily", 24, align: TextAnchor.MiddleCenter).transform;
+        // Packs beside the daily puzzle; one above the other once large text makes them too wide for the screen.
+        var rowFlow = RowChild(buttons.transform, "pack_and_daily", 24, align: TextAnchor.MiddleCenter);
+        OnTextScale(rowFlow.sceneObject, factor => rowFlow.vertical = factor >= 1.5f);
+        var row = rowFlow.transform;
         var packs = FlowButton(row, "packs_button", 444, 140, Theme.VioletLight, Theme.VioletDeep, Phrases.Packs, Theme.TextSize.Action);
         packs.Button.sceneObject.AddComponent<ScreenButton>().screenIdToShow = ScreenController.PackScreenId;
         LeadingIcon(packs, IconShape.Diamond, 50);

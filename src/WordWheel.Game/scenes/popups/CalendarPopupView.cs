@@ -24,7 +24,7 @@ public static class CalendarPopupView
         var month = RowChild(sections.First, "month_row", 20, align: TextAnchor.MiddleCenter, stretch: false).transform;
         popup.previousButton = RoundButton(Block(month, "previous_month", 100, 100), IconShape.ChevronLeft, Theme.CardMuted, Theme.Violet, 0.46f).Button;
         popup.previousButton.onClick.AddListener(popup.ShowPreviousMonth);
-        popup.monthText = FlowText(month, "month", "", Theme.TextSize.Subheading, Theme.Ink, bold: true);
+        popup.monthText = FlowText(month, "month", "", Theme.TextSize.Subheading, Theme.Ink, bold: true, wrap: true);
         Size(popup.monthText.sceneObject, width: 0, flexWidth: 1, minHeight: 100);
         popup.nextButton = RoundButton(Block(month, "next_month", 100, 100), IconShape.ChevronRight, Theme.CardMuted, Theme.Violet, 0.46f).Button;
         popup.nextButton.onClick.AddListener(popup.ShowNextMonth);
@@ -34,7 +34,7 @@ public static class CalendarPopupView
         Grid(weekdays, new Vector2(Cell, 60), Vector2.Zero, CalendarMonth.Columns);
         for (var c = 0; c < CalendarMonth.Columns; c++)
         {
-            var label = Text(new SceneObject("weekday_" + c, weekdays.transform), "", Theme.TextSize.Tiny, Theme.InkSoft, bold: true);
+            var label = ScaledText.ShrinkToDesigned(Text(new SceneObject("weekday_" + c, weekdays.transform), "", Theme.TextSize.Tiny, Theme.InkSoft, bold: true));
             popup.weekdayTexts.Add(label);
         }
         var days = new SceneObject("days", sections.First);
@@ -58,7 +58,7 @@ public static class CalendarPopupView
         var day = o.AddComponent<CalendarDayCell>();
         day.disc = Disc(At(o.transform, "disc", Pin.Centre, 94, 94), Theme.CalendarMissed);
         day.todayRing = Disc(At(o.transform, "today_ring", Pin.Centre, 104, 104), Color.clear, null, 7, Theme.CalendarToday);
-        day.dayText = Text(Stretched(o.transform, "number", 8, 8, 8, 8), "", Theme.TextSize.Body, Theme.Ink, bold: true);
+        day.dayText = ScaledText.ShrinkToDesigned(Text(Stretched(o.transform, "number", 8, 8, 8, 8), "", Theme.TextSize.Body, Theme.Ink, bold: true));
         return day;
     }
 

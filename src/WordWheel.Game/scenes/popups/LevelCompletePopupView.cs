@@ -61,7 +61,8 @@ public static class LevelCompletePopupView
         // Extra words: the coin marker sits beside the text and hides with it.
         var extra = RowChild(figures, "extra_words", 16, align: TextAnchor.MiddleCenter).transform;
         popup.extraWordsLine = extra.sceneObject;
-        popup.extraWordsText = FlowText(extra, "extra_words_text", "", Theme.TextSize.Body, Theme.InkSoft, bold: true);
+        popup.extraWordsText = FlowText(extra, "extra_words_text", "", Theme.TextSize.Body, Theme.InkSoft, bold: true, wrap: true);
+        Size(popup.extraWordsText.sceneObject, minWidth: 0);
         var marker = Stretched(Block(extra, "coin_marker_holder", 70, 70).transform, "coin_marker");
         CoinBadge(marker.transform);
         popup.extraWordsCoinMarker = marker.Rect;

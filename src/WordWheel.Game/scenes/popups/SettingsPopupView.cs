@@ -162,11 +162,23 @@ public static class SettingsPopupView
         Size(title.sceneObject, minHeight: 80);
         Icon(Block(title, "icon", 64, 64), IconShape.Diamond, Theme.Violet);
         RowLabel(title, Phrases.TextSize);
-        var choices = RowChild(row.transform, "choices", 16, align: TextAnchor.MiddleCenter, stretch: true).transform;
-        var list = new List<TextSizeChoice>();
-        foreach (var percent in TextScale.Choices)
+        // Four choices in a row at 100 %; two rows of two at the larger sizes, where four would not fit.
+        var choices = new SceneObject("choices", row.transform);
+        var choicesFlow = Row(choices, 16, align: TextAnchor.MiddleCenter, stretch: true);
+        choicesFlow.childForceExpandWidth = true;
+        var halves = new[] { RowChild(choices.transform, "choices_a", 16, stretch: true).transform, RowChild(choices.transform, "choices_b", 16, stretch: true).transform };
+        foreach (var half in halves) Size(half.sceneObject, width: 0, flexWidth: 1);
+        OnTextScale(choices, factor =>
         {
-            var chip = new SceneObject("text_size_" + percent.ToString(CultureInfo.InvariantCulture), choices);
+            choicesFlow.vertical = factor > 1.01f;
+            choicesFlow.childForceExpandWidth = true;
+            choicesFlow.childForceExpandHeight = false;
+        });
+        var list = new List<TextSizeChoice>();
+        for (var i = 0; i < TextScale.Choices.Count; i++)
+        {
+            var percent = TextScale.Choices[i];
+            var chip = new SceneObject("text_size_" + percent.ToString(CultureInfo.InvariantCulture), halves[i / 2]);
             Row(chip, 0, new RectOffset(16, 16, 12, 12), TextAnchor.MiddleCenter, stretch: true);
             Size(chip, width: 0, minHeight: 80, flexWidth: 1);
             var face = Panel(chip, Theme.Card, 40);
