@@ -41,8 +41,9 @@ public sealed class WordFitLabel : Component
         fittedBase = start;
         fittedMeasurer = measurer;
         if (start <= 0) start = baseFontSize = label.fontSize;
-        // A label of the kit never goes below the smallest readable size.
-        var floor = label.minFontSizeToFit > 0 || scaled == null ? label.minFontSizeToFit : TextScale.Of(Theme.TextSize.Floor);
+        // A label of the kit never goes below the smallest readable size; breaking inside a word is worse than
+        // giving up some of a larger text size.
+        var floor = label.minFontSizeToFit > 0 || scaled == null ? label.minFontSizeToFit : Theme.TextSize.Floor;
         label.fontSize = FontSizeFor(label.text, width, start, floor, label.fontStyle == FontStyle.Bold, measurer);
     }
 

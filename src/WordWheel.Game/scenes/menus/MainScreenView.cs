@@ -73,7 +73,8 @@ public static class MainScreenView
 
         // Play with the next level, then packs beside today's daily puzzle.
         var buttons = Responsive(t, "main_buttons", Spot.At(Pin.Bottom, 0, 0, y: 270), Spot.Around(0.27f, 0.33f, 0, 0));
-        Column(buttons, 56, align: TextAnchor.UpperCenter, stretch: false, fit: true);
+        var buttonsFlow = Column(buttons, 56, align: TextAnchor.UpperCenter, stretch: false, fit: true);
+        OnTextScale(buttons, factor => buttonsFlow.spacing = factor >= 1.5f ? 24 : 56);
         FitContent(buttons, width: true);
         var play = FlowButton(buttons.transform, "play_button", 680, 190, Theme.GoldLight, Theme.GoldDeep, textSize: Theme.TextSize.Display);
         play.Button.onClick.AddListener(actions.Play);
@@ -153,6 +154,13 @@ public static class MainScreenView
     private static (PreviewBubbles Bubbles, LevelPreviewText Preview) BuildDecorativeWheel(Transform t)
     {
         var wheel = Responsive(t, "wheel", Spot.At(Pin.Centre, 640, 640, y: 90), Spot.Around(0.72f, 0.47f, 640, 640, scale: 1.05f));
+        // In portrait, large text makes the title and the buttons taller: the wheel between them steps back.
+        var shape = wheel.GetComponent<ShapeLayout>()!;
+        OnTextScale(wheel, factor =>
+        {
+            shape.portrait = factor >= 1.5f ? Spot.At(Pin.Centre, 640, 640, y: 200, scale: 0.7f) : Spot.At(Pin.Centre, 640, 640, y: 90);
+            shape.ApplyShape(wheel.GetComponentInParent<ScreenShapeSwitcher>()?.Shape ?? ScreenShape.Portrait);
+        });
         Disc(Stretched(wheel.transform, "glow", -60, -60, -60, -60), Color.white.WithAlpha(0.06f));
         Disc(Stretched(wheel.transform, "disc"), Color.white.WithAlpha(0.93f), Theme.MainWheelBottom);
         Disc(Stretched(wheel.transform, "ring", 26, 26, 26, 26), Color.clear, null, 4, Theme.Violet.WithAlpha(0.18f));

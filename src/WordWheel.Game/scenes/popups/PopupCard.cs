@@ -29,6 +29,9 @@ public static class PopupCard
     /// <summary>Room between the card's edge and its content.</summary>
     public static readonly RectOffset Padding = new(60, 60, 56, 64);
 
+    /// <summary>The widest a card grows in portrait (for large text): the screen less a margin.</summary>
+    public const float PortraitMaxWidth = 1030f;
+
     /// <summary>Space between the card's parts.</summary>
     public const float Spacing = 26f;
 
@@ -46,10 +49,15 @@ public static class PopupCard
         Column(card, Spacing, Padding, TextAnchor.UpperCenter, stretch: true, fit: true);
         CardFace(card, Theme.Card, Theme.Radius.Popup, Theme.PopupShadow, Theme.CardBottom).raycastTarget = true;
         card.AddComponent<ScaleToFit>();
-        if (landscapeWidth is { } wide)
+        var shape = Responsive(card, Spot.At(Pin.Centre, width, 600, y: 20), Spot.At(Pin.Centre, landscapeWidth ?? width, 600));
+        // Larger text takes more of a portrait screen's width before it wraps.
+        OnTextScale(card, factor =>
         {
-            Responsive(card, Spot.At(Pin.Centre, width, 600, y: 20), Spot.At(Pin.Centre, wide, 600));
-        }
+            var w = MathF.Min(PortraitMaxWidth, width * (1 + (factor - 1) * 0.4f));
+            shape.portrait = Spot.At(Pin.Centre, w, 600, y: 20);
+            var current = card.GetComponentInParent<ScreenShapeSwitcher>()?.Shape ?? ScreenShape.Portrait;
+            shape.ApplyShape(current);
+        });
         var popup = root.AddComponent<T>();
         popup.fadeAnimationDuration = 0.25f;
         root.SetActive(false);
@@ -64,6 +72,7 @@ public static class PopupCard
         Row(holder, 0, new RectOffset(90, 90, 0, 0), TextAnchor.MiddleCenter, stretch: true);
         var label = FlowPhrase(holder.transform, name, phrase, Theme.TextSize.Heading, Theme.Ink, bold: true, wrap: true);
         Size(label.sceneObject, width: 0, flexWidth: 1);
+        WordFitLabel.Attach(label);
         return label;
     }
 

@@ -31,10 +31,9 @@ public static class SettingsPopupView
 
         // Next music track, with the current track's name on the right.
         var trackRow = ButtonRow(left, "track_row", IconShape.ChevronRight, Phrases.NextMusic);
-        var trackName = FlowText(trackRow.Row.transform, "track", "", Theme.TextSize.Caption, Theme.InkSoft, align: TextAnchor.MiddleRight);
+        var trackName = FlowText(trackRow.Texts, "track", "", Theme.TextSize.Caption, Theme.InkSoft, align: TextAnchor.MiddleRight);
 
-        var textSize = TextSizeRow(left);
-
+        var textSize = TextSizeRow(right);
         var stats = LinkRow(right, "stats_row", Phrases.Statistics, IconShape.Chart);
         var background = LinkRow(right, "background_row", Phrases.NextBackground, IconShape.Diamond);
         var language = LinkRow(right, "language_row", Phrases.ChangeLanguage, IconShape.Globe);
@@ -75,7 +74,8 @@ public static class SettingsPopupView
         return false;
     }
 
-    private sealed record RowParts(SceneObject Row, Button Button);
+    /// <summary>A row's parts: the row, its button, and the flow its title stands in (a value can follow the title there).</summary>
+    private sealed record RowParts(SceneObject Row, Button Button, Transform Texts);
 
     /// <summary>A row that is one big button on the card's muted colour: an icon, its title, then what the caller adds.</summary>
     private static RowParts ButtonRow(Transform parent, string name, IconShape icon, string phrase)
@@ -87,8 +87,25 @@ public static class SettingsPopupView
         var button = row.AddComponent<Button>();
         button.pressedScale = 0.98f;
         Icon(Block(row.transform, "icon", 64, 64), icon, Theme.Violet);
-        RowLabel(row.transform, phrase);
-        return new RowParts(row, button);
+        var texts = TitleAndValue(row.transform);
+        RowLabel(texts, phrase);
+        return new RowParts(row, button, texts);
+    }
+
+    /// <summary>
+    /// A row's title with room for a value after it ("On", "Track 1"): side by side at 100 %, the value under the
+    /// title at the larger text sizes, where both would not fit one line.
+    /// </summary>
+    private static Transform TitleAndValue(Transform row)
+    {
+        var flow = RowChild(row, "texts", 20, align: TextAnchor.MiddleLeft);
+        Size(flow.sceneObject, width: 0, flexWidth: 1);
+        OnTextScale(flow.sceneObject, factor =>
+        {
+            flow.vertical = factor > 1.01f;
+            flow.childForceExpandWidth = flow.vertical;
+        });
+        return flow.transform;
     }
 
     /// <summary>A row's title: it takes the room the row has left; long ones take a second line before they shrink.</summary>
@@ -115,8 +132,9 @@ public static class SettingsPopupView
         var button = top.AddComponent<Button>();
         button.pressedScale = 0.98f;
         Icon(Block(top.transform, "icon", 64, 64), icon, Theme.Violet);
-        RowLabel(top.transform, phrase);
-        var state = FlowText(top.transform, "state", "", Theme.TextSize.Note, Theme.InkSoft, align: TextAnchor.MiddleRight);
+        var texts = TitleAndValue(top.transform);
+        RowLabel(texts, phrase);
+        var state = FlowText(texts, "state", "", Theme.TextSize.Note, Theme.InkSoft, align: TextAnchor.MiddleRight);
         var track = Block(top.transform, "switch", 150, 80);
         var trackImg = Decor(track, Theme.Green, 40);
         var knob = At(track.transform, "knob", Pin.Right, 64, 64, x: -8);
@@ -161,7 +179,7 @@ public static class SettingsPopupView
         var title = RowChild(row.transform, "title", 24, align: TextAnchor.MiddleLeft).transform;
         Size(title.sceneObject, minHeight: 80);
         Icon(Block(title, "icon", 64, 64), IconShape.Diamond, Theme.Violet);
-        RowLabel(title, Phrases.TextSize);
+        RowLabel(TitleAndValue(title), Phrases.TextSize);
         // Four choices in a row at 100 %; two rows of two at the larger sizes, where four would not fit.
         var choices = new SceneObject("choices", row.transform);
         var choicesFlow = Row(choices, 16, align: TextAnchor.MiddleCenter, stretch: true);
