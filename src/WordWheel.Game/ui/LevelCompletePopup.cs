@@ -41,6 +41,27 @@ public sealed class LevelCompletePopup : Popup
     public List<SceneObject> popInObjects = new();
     public string popInAnimationId = "pop_in";
 
+    /// <summary>Takes what the view built and answers its two buttons.</summary>
+    public void Bind(LevelCompletePopupParts parts)
+    {
+        backgroundImage = parts.Picture;
+        levelText = parts.LevelText;
+        packNameText = parts.PackName;
+        popInObjects.Clear();
+        popInObjects.AddRange(parts.PopIns);
+        gamePointsText = parts.Points;
+        categoryText = parts.CategoryText;
+        categoryProgressSlider = parts.CategoryProgress;
+        categoryProgressBar = parts.CategoryProgressBar;
+        categoryCoinPrizeIcon = parts.CategoryPrize;
+        extraWordsLine = parts.ExtraWordsLine;
+        extraWordsText = parts.ExtraWordsText;
+        extraWordsCoinMarker = parts.ExtraWordsCoinMarker;
+        nextLevelButtonText = parts.PlayNextText;
+        parts.PlayNext.onClick.AddListener(OnPlayNextClicked);
+        parts.Back.onClick.AddListener(OnBackClicked);
+    }
+
     public override void OnShowing(object[]? inData)
     {
         if (inData == null || inData.Length < 11 || inData[0] is not ActiveLevel level)

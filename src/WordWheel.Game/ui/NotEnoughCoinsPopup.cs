@@ -14,6 +14,16 @@ public sealed class NotEnoughCoinsPopup : Popup
     public SceneObject? videoMessage;
     public SceneObject? noVideoMessage;
 
+    /// <summary>Takes what the view built and answers its two buttons.</summary>
+    public void Bind(NotEnoughCoinsPopupParts parts)
+    {
+        videoMessage = parts.VideoMessage;
+        noVideoMessage = parts.NoVideoMessage;
+        watchVideoButton = parts.WatchVideo.sceneObject;
+        parts.WatchVideo.onClick.AddListener(WatchVideo);
+        parts.Ok.onClick.AddListener(() => Hide(false));
+    }
+
     public override void OnShowing(object[]? inData) => Refresh();
 
     // A video that finishes loading while the popup is open is offered at once.

@@ -22,32 +22,42 @@ public static class CalendarPopupView
 
         // The month between its arrows.
         var month = RowChild(sections.First, "month_row", 20, align: TextAnchor.MiddleCenter, stretch: false).transform;
-        popup.previousButton = RoundButton(Block(month, "previous_month", 100, 100), IconShape.ChevronLeft, Theme.CardMuted, Theme.Violet, 0.46f).Button;
-        popup.previousButton.onClick.AddListener(popup.ShowPreviousMonth);
-        popup.monthText = FlowText(month, "month", "", Theme.TextSize.Subheading, Theme.Ink, bold: true, wrap: true);
-        Size(popup.monthText.sceneObject, width: 0, flexWidth: 1, minHeight: 100);
-        popup.nextButton = RoundButton(Block(month, "next_month", 100, 100), IconShape.ChevronRight, Theme.CardMuted, Theme.Violet, 0.46f).Button;
-        popup.nextButton.onClick.AddListener(popup.ShowNextMonth);
+        var previous = RoundButton(Block(month, "previous_month", 100, 100), IconShape.ChevronLeft, Theme.CardMuted, Theme.Violet, 0.46f).Button;
+        var monthText = FlowText(month, "month", "", Theme.TextSize.Subheading, Theme.Ink, bold: true, wrap: true);
+        Size(monthText.sceneObject, width: 0, flexWidth: 1, minHeight: 100);
+        var next = RoundButton(Block(month, "next_month", 100, 100), IconShape.ChevronRight, Theme.CardMuted, Theme.Violet, 0.46f).Button;
 
         // Weekday names over six weeks of days; a number too large for its day shrinks to fit it.
         var weekdays = new SceneObject("weekdays", sections.First);
         Grid(weekdays, new Vector2(Cell, 60), Vector2.Zero, CalendarMonth.Columns);
+        var weekdayTexts = new List<Label>();
         for (var c = 0; c < CalendarMonth.Columns; c++)
         {
             var label = ScaledText.ShrinkToDesigned(Text(new SceneObject("weekday_" + c, weekdays.transform), "", Theme.TextSize.Tiny, Theme.InkSoft, bold: true));
-            popup.weekdayTexts.Add(label);
+            weekdayTexts.Add(label);
         }
         var days = new SceneObject("days", sections.First);
         Grid(days, new Vector2(Cell, Cell), Vector2.Zero, CalendarMonth.Columns);
-        for (var i = 0; i < CalendarMonth.Cells; i++) popup.dayCells.Add(DayCell(days.transform, i));
+        var dayCells = new List<CalendarDayCell>();
+        for (var i = 0; i < CalendarMonth.Cells; i++) dayCells.Add(DayCell(days.transform, i));
 
         // The streaks side by side, and today's puzzle.
         var streaks = RowChild(sections.Second, "streaks", 30, align: TextAnchor.UpperCenter, stretch: true).transform;
-        popup.currentStreakText = StreakBox(streaks, "current_streak", Phrases.CurrentStreak, Theme.CalendarSolved);
-        popup.bestStreakText = StreakBox(streaks, "best_streak", Phrases.BestStreak, Theme.Violet);
+        var current = StreakBox(streaks, "current_streak", Phrases.CurrentStreak, Theme.CalendarSolved);
+        var best = StreakBox(streaks, "best_streak", Phrases.BestStreak, Theme.Violet);
         var play = FlowButton(PopupCard.Buttons(sections.Second), "play_today", 560, 130, Theme.DailyTop, Theme.DailyBottom);
-        popup.playButtonText = play.Label;
-        play.Button.onClick.AddListener(popup.PlayToday);
+        popup.Bind(new CalendarPopupParts
+        {
+            Month = monthText,
+            Previous = previous,
+            Next = next,
+            Weekdays = weekdayTexts,
+            Days = dayCells,
+            CurrentStreak = current,
+            BestStreak = best,
+            PlayToday = play.Button,
+            PlayTodayText = play.Label,
+        });
         return popup;
     }
 

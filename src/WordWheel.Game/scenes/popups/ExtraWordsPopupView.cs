@@ -25,15 +25,13 @@ public static class ExtraWordsPopupView
         Decor(Overlay(panel.transform, "panel"), Theme.CardMuted, Theme.Radius.Row);
         var words = FlowText(panel.transform, "words", "", Theme.TextSize.Row, Theme.Ink, bold: true, wrap: true);
         words.lineSpacing = 1.35f;
-        popup.wordsText = words;
-        popup.emptyText = FlowPhrase(panel.transform, "empty", Phrases.NoExtraWordsYet, Theme.TextSize.Body, Theme.InkSoft, wrap: true).sceneObject;
-
-        popup.rateText = FlowText(card, "rate", "", Theme.TextSize.Caption, Theme.InkSoft, wrap: true);
-        popup.awardText = FlowText(card, "award", "", Theme.TextSize.Body, Theme.GoldDeep, bold: true, wrap: true);
+        var empty = FlowPhrase(panel.transform, "empty", Phrases.NoExtraWordsYet, Theme.TextSize.Body, Theme.InkSoft, wrap: true).sceneObject;
+        var rate = FlowText(card, "rate", "", Theme.TextSize.Caption, Theme.InkSoft, wrap: true);
+        var award = FlowText(card, "award", "", Theme.TextSize.Body, Theme.GoldDeep, bold: true, wrap: true);
 
         var ok = FlowButton(PopupCard.Buttons(card), "ok_button", 440, 110, Theme.Violet, Theme.VioletDeep, Phrases.Ok);
-        ok.Button.onClick.AddListener(popup.Close);
         PopupCard.CloseCross(card, popup);
+        popup.Bind(new ExtraWordsPopupParts { Words = words, Empty = empty, Rate = rate, Award = award, Ok = ok.Button });
         return popup;
     }
 }

@@ -24,7 +24,7 @@ public static class LevelCompletePopupView
         var card = frame.Card;
         var popup = frame.Popup;
         var sections = PopupCard.Sections(card);
-        Banner(sections.First, popup);
+        var banner = Banner(sections.First, popup.popInAnimationId);
         var figures = sections.Second;
         // What a completion does not show is switched off and the card closes up round the rest.
         figures.sceneObject.GetComponent<FlowLayoutGroup>()!.childAlignment = TextAnchor.MiddleCenter;
@@ -33,10 +33,10 @@ public static class LevelCompletePopupView
         FlowPhrase(figures, "points_caption", Phrases.TotalPoints, Theme.TextSize.Caption, Theme.InkSoft);
         var pointsRow = RowChild(figures, "points_row", 20, align: TextAnchor.MiddleCenter).transform;
         Icon(Block(pointsRow, "star", 96, 96), IconShape.Star, Theme.Gold);
-        popup.gamePointsText = FlowText(pointsRow, "points", "0", Theme.TextSize.Hero, Theme.Ink, bold: true, align: TextAnchor.MiddleLeft);
+        var points = FlowText(pointsRow, "points", "0", Theme.TextSize.Hero, Theme.Ink, bold: true, align: TextAnchor.MiddleLeft);
 
         // Category progress: the line, then the bar with the prize at its end.
-        popup.categoryText = FlowText(figures, "category_text", "", Theme.TextSize.Body, Theme.Ink, bold: true, wrap: true);
+        var categoryText = FlowText(figures, "category_text", "", Theme.TextSize.Body, Theme.Ink, bold: true, wrap: true);
         var progress = RowChild(figures, "category_progress", 24, new RectOffset(60, 0, 0, 0), TextAnchor.MiddleCenter).transform;
         var track = new SceneObject("track", progress);
         Size(track, width: 640, height: 56, minWidth: 300, minHeight: 56);
@@ -51,39 +51,52 @@ public static class LevelCompletePopupView
         slider.interactable = false;
         slider.fillRect = fill.Rect;
         fill.Rect.sizeDelta = System.Numerics.Vector2.Zero;
-        popup.categoryProgressSlider = slider;
-        popup.categoryProgressBar = fillImg;
         // The prize sits in a holder of its own: once its coins have flown it hides and the bar stays put.
         var prize = Stretched(Block(progress, "category_prize_holder", 96, 96).transform, "category_prize");
         CoinBadge(prize.transform);
-        popup.categoryCoinPrizeIcon = prize.Rect;
 
         // Extra words: the coin marker sits beside the text and hides with it.
         var extra = RowChild(figures, "extra_words", 16, align: TextAnchor.MiddleCenter).transform;
-        popup.extraWordsLine = extra.sceneObject;
-        popup.extraWordsText = FlowText(extra, "extra_words_text", "", Theme.TextSize.Body, Theme.InkSoft, bold: true, wrap: true);
-        Size(popup.extraWordsText.sceneObject, minWidth: 0);
+        var extraText = FlowText(extra, "extra_words_text", "", Theme.TextSize.Body, Theme.InkSoft, bold: true, wrap: true);
+        Size(extraText.sceneObject, minWidth: 0);
         var marker = Stretched(Block(extra, "coin_marker_holder", 70, 70).transform, "coin_marker");
         CoinBadge(marker.transform);
-        popup.extraWordsCoinMarker = marker.Rect;
 
         // Answers.
         var buttons = PopupCard.Buttons(card);
         var next = FlowButton(buttons, "play_next_button", 640, 160, Theme.Green, Theme.GreenDeep);
-        popup.nextLevelButtonText = next.Label;
-        next.Button.onClick.AddListener(popup.OnPlayNextClicked);
         var back = FlowButton(buttons, "back_button", 480, 120, Theme.Quiet, Theme.QuietDeep, Phrases.Back);
-        back.Button.onClick.AddListener(popup.OnBackClicked);
+        popup.Bind(new LevelCompletePopupParts
+        {
+            Picture = banner.Picture,
+            LevelText = banner.LevelText,
+            PackName = banner.PackName,
+            PopIns = banner.Stars,
+            Points = points,
+            CategoryText = categoryText,
+            CategoryProgress = slider,
+            CategoryProgressBar = fillImg,
+            CategoryPrize = prize.Rect,
+            ExtraWordsLine = extra.sceneObject,
+            ExtraWordsText = extraText,
+            ExtraWordsCoinMarker = marker.Rect,
+            PlayNext = next.Button,
+            PlayNextText = next.Label,
+            Back = back.Button,
+        });
         return new LevelCompleteParts { Popup = popup, PlayNext = next.Button, Back = back.Button };
     }
 
+    private sealed record BannerParts(Image Picture, Label LevelText, Label PackName, List<SceneObject> Stars);
+
     /// <summary>The pack's picture, framed, with three stars popping in over the level line and the pack's name.</summary>
-    private static void Banner(Transform parent, LevelCompletePopup popup)
+    private static BannerParts Banner(Transform parent, string popInAnimationId)
     {
         var banner = new SceneObject("banner", parent);
         Column(banner, 4, new RectOffset(30, 30, 190, 30), TextAnchor.LowerCenter);
         Size(banner, minHeight: 330);
-        popup.backgroundImage = Decor(Overlay(banner.transform, "picture"), Color.white, 0);
+        var picture = Decor(Overlay(banner.transform, "picture"), Color.white, 0);
+        var stars = new List<SceneObject>();
         Decor(Overlay(banner.transform, "shade"), Color.clear, 0, Color.black.WithAlpha(0.4f));
         var frameImg = Decor(Overlay(banner.transform, "frame"), Color.clear, 0);
         frameImg.outlineWidth = 4;
@@ -96,7 +109,7 @@ public static class LevelCompletePopupView
             Icon(starObj, IconShape.Star, Theme.Gold);
             // Each star pops in a little after the one before.
             var pop = starObj.AddComponent<UIAnimation>();
-            pop.id = popup.popInAnimationId;
+            pop.id = popInAnimationId;
             pop.type = UIAnimation.Type.Scale;
             pop.fromValue = 0f;
             pop.toValue = 1f;
@@ -105,10 +118,11 @@ public static class LevelCompletePopupView
             pop.startOnFirstFrame = true;
             pop.style = UIAnimation.Style.Custom;
             pop.animationCurve = AnimationCurve.Overshoot(0.25f, 0.6f);
-            popup.popInObjects.Add(starObj);
+            stars.Add(starObj);
         }
-        popup.levelText = FlowText(banner.transform, "level_text", "", Theme.TextSize.Banner, Theme.OnColour, bold: true, wrap: true);
-        popup.levelText.shadowColor = Theme.PictureTextShadow;
-        popup.packNameText = FlowText(banner.transform, "pack_name", "", Theme.TextSize.Body, Theme.OnColour.WithAlpha(0.9f), wrap: true);
+        var levelText = FlowText(banner.transform, "level_text", "", Theme.TextSize.Banner, Theme.OnColour, bold: true, wrap: true);
+        levelText.shadowColor = Theme.PictureTextShadow;
+        var packName = FlowText(banner.transform, "pack_name", "", Theme.TextSize.Body, Theme.OnColour.WithAlpha(0.9f), wrap: true);
+        return new BannerParts(picture, levelText, packName, stars);
     }
 }

@@ -22,16 +22,14 @@ public static class NotEnoughCoinsPopupView
         var popup = frame.Popup;
         CoinBadge(Block(card, "coin", 180, 180).transform);
         PopupCard.Heading(card, Phrases.NotEnoughCoins);
-        popup.videoMessage = PopupCard.Message(card, "message", Phrases.NotEnoughCoinsMessage).sceneObject;
-        popup.noVideoMessage = PopupCard.Message(card, "message_no_video", Phrases.NotEnoughCoinsNoVideo).sceneObject;
-        popup.noVideoMessage.SetActive(false);
+        var videoMessage = PopupCard.Message(card, "message", Phrases.NotEnoughCoinsMessage).sceneObject;
+        var noVideoMessage = PopupCard.Message(card, "message_no_video", Phrases.NotEnoughCoinsNoVideo).sceneObject;
+        noVideoMessage.SetActive(false);
         var buttons = PopupCard.Buttons(card);
         var watch = FlowButton(buttons, "watch_video", 600, 150, Theme.Green, Theme.GreenDeep, Phrases.WatchVideo);
-        watch.Button.onClick.AddListener(popup.WatchVideo);
-        popup.watchVideoButton = watch.Button.sceneObject;
         var ok = FlowButton(buttons, "ok_button", 440, 120, Theme.Violet, Theme.VioletDeep, Phrases.Ok);
-        ok.Button.onClick.AddListener(() => popup.Hide(false));
         PopupCard.CloseCross(card, popup);
+        popup.Bind(new NotEnoughCoinsPopupParts { VideoMessage = videoMessage, NoVideoMessage = noVideoMessage, WatchVideo = watch.Button, Ok = ok.Button });
         return new NotEnoughCoinsParts { Popup = popup, WatchVideo = watch.Button, Ok = ok.Button };
     }
 }

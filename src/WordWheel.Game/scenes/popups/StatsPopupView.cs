@@ -14,6 +14,8 @@ public static class StatsPopupView
         PopupCard.CloseCross(card, popup);
         // In landscape the counts stand in two columns of five.
         var sections = PopupCard.Sections(card, 12);
+        var captions = new List<Label>();
+        var values = new List<Label>();
         for (var i = 0; i < StatsPopup.RowCount; i++)
         {
             var column = i < StatsPopup.RowCount / 2 ? sections.First : sections.Second;
@@ -24,13 +26,14 @@ public static class StatsPopupView
             Decor(Overlay(row.transform, "panel"), i % 2 == 0 ? Theme.CardMuted : Theme.Card, 28);
             var caption = FlowText(row.transform, "caption", "", Theme.TextSize.Body, Theme.Ink, bold: true, align: TextAnchor.MiddleLeft, wrap: true);
             Size(caption.sceneObject, width: 0, flexWidth: 1);
-            popup.captionTexts.Add(caption);
+            WordFitLabel.Attach(caption);
+            captions.Add(caption);
             // The two streak rows take the daily puzzle's colour.
             var accent = i >= StatsPopup.RowCount - 2 ? Theme.CalendarSolved : Theme.Violet;
-            popup.valueTexts.Add(FlowText(row.transform, "value", "0", Theme.TextSize.Row, accent, bold: true, align: TextAnchor.MiddleRight));
+            values.Add(FlowText(row.transform, "value", "0", Theme.TextSize.Row, accent, bold: true, align: TextAnchor.MiddleRight));
         }
         var done = FlowButton(PopupCard.Buttons(card), "done_button", 480, 130, Theme.Violet, Theme.VioletDeep, Phrases.Close).Button;
-        done.onClick.AddListener(popup.Close);
+        popup.Bind(new StatsPopupParts { Captions = captions, Values = values, Close = done });
         return popup;
     }
 }
