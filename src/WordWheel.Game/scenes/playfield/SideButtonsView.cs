@@ -75,12 +75,7 @@ public static class SideButtonsView
         bg.outlineWidth = 3;
         bg.outlineColor = Theme.CoinGold;
         var text = Stretched(obj.transform, "text", 36, 36, 0, 0);
-        var label = text.AddComponent<Label>();
-        label.fontSize = 44;
-        label.fontStyle = FontStyle.Bold;
-        label.color = Theme.OnColour;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.minFontSizeToFit = 26;
+        var label = ScaledText.ShrinkToDesigned(Text(text, "", Theme.TextSize.Body, Theme.OnColour, bold: true));
         label.raycastTarget = false;
         var localized = text.AddComponent<LocalizedText>();
         localized.phrase = Phrases.TapCellToReveal;
@@ -111,12 +106,7 @@ public static class SideButtonsView
         badgeImg.outlineWidth = 3;
         badgeImg.outlineColor = Color.white;
         var countObj = Stretched(badge.transform, "count", 0, 0, 2, 0);
-        var label = countObj.AddComponent<Label>();
-        label.text = "0";
-        label.fontSize = 32;
-        label.fontStyle = FontStyle.Bold;
-        label.color = Theme.LetterInk;
-        label.alignment = TextAnchor.MiddleCenter;
+        var label = ScaledText.ShrinkToDesigned(Text(countObj, "0", Theme.TextSize.Tiny, Theme.LetterInk, bold: true));
 
         var extra = obj.AddComponent<ExtraWords>();
         extra.extraWordsText = label;

@@ -178,7 +178,7 @@ public static class SettingsPopupView
         Decor(Overlay(row.transform, "panel"), Theme.CardMuted, Theme.Radius.Row);
         var title = RowChild(row.transform, "title", 24, align: TextAnchor.MiddleLeft).transform;
         Size(title.sceneObject, minHeight: 80);
-        Icon(Block(title, "icon", 64, 64), IconShape.Diamond, Theme.Violet);
+        Icon(Block(title, "icon", 64, 64), IconShape.TextSize, Theme.Violet);
         RowLabel(TitleAndValue(title), Phrases.TextSize);
         // Four choices in a row at 100 %; two rows of two at the larger sizes, where four would not fit.
         var choices = new SceneObject("choices", row.transform);
