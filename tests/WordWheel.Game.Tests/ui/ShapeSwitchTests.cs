@@ -144,3 +144,30 @@ public sealed class ShapeSwitchTests : IDisposable
         Assert.Equal(f.Game.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), coins.coinsText!.text);
     }
 }
+
+/// <summary>Every popup and the main screen name their main answer, the button keyboard focus starts on.</summary>
+public sealed class PrimaryButtonTests
+{
+    [Theory]
+    [InlineData(PopupController.LevelCompletePopupId, "play_next_button")]
+    [InlineData(PopupController.NotEnoughCoinsPopupId, "ok_button")]
+    [InlineData(PopupController.RatePopupId, "rate_button")]
+    [InlineData(PopupController.SettingsPopupId, "done_button")]
+    [InlineData(PopupController.CalendarPopupId, "play_today")]
+    [InlineData(PopupController.StatsPopupId, "done_button")]
+    [InlineData(PopupController.ExtraWordsPopupId, "ok_button")]
+    public void A_popup_names_its_main_answer(string id, string button)
+    {
+        using var f = new MainSceneFixture(new[] { 3 });
+        var popup = f.Parts.popups.GetPopupById(id)!;
+        Assert.Equal(button, popup.GetComponent<PrimaryButton>()?.button?.sceneObject.name);
+    }
+
+    [Fact]
+    public void The_main_screen_names_play()
+    {
+        using var f = new MainSceneFixture(new[] { 3 });
+        var main = f.Parts.screens.GetScreenById(ScreenController.MainScreenId)!;
+        Assert.Same(f.Parts.playButton, main.GetComponent<PrimaryButton>()?.button);
+    }
+}

@@ -89,6 +89,7 @@ public static class MainScreenView
         packs.Button.sceneObject.AddComponent<ScreenButton>().screenIdToShow = ScreenController.PackScreenId;
         LeadingIcon(packs, IconShape.Diamond, 50);
         var daily = DailyButton(row, actions.Daily);
+        PrimaryButton.Mark(t.sceneObject, play.Button);
 
         return new MainScreenParts
         {

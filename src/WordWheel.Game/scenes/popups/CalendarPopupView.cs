@@ -58,6 +58,7 @@ public static class CalendarPopupView
             PlayToday = play.Button,
             PlayTodayText = play.Label,
         });
+        PopupCard.Primary(popup, play.Button);
         return popup;
     }
 

@@ -32,6 +32,7 @@ public static class ExtraWordsPopupView
         var ok = FlowButton(PopupCard.Buttons(card), "ok_button", 440, 110, Theme.Violet, Theme.VioletDeep, Phrases.Ok);
         PopupCard.CloseCross(card, popup);
         popup.Bind(new ExtraWordsPopupParts { Words = words, Empty = empty, Rate = rate, Award = award, Ok = ok.Button });
+        PopupCard.Primary(popup, ok.Button);
         return popup;
     }
 }

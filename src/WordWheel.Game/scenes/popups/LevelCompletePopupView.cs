@@ -84,6 +84,7 @@ public static class LevelCompletePopupView
             PlayNextText = next.Label,
             Back = back.Button,
         });
+        PopupCard.Primary(popup, next.Button);
         return new LevelCompleteParts { Popup = popup, PlayNext = next.Button, Back = back.Button };
     }
 

@@ -30,6 +30,7 @@ public static class NotEnoughCoinsPopupView
         var ok = FlowButton(buttons, "ok_button", 440, 120, Theme.Violet, Theme.VioletDeep, Phrases.Ok);
         PopupCard.CloseCross(card, popup);
         popup.Bind(new NotEnoughCoinsPopupParts { VideoMessage = videoMessage, NoVideoMessage = noVideoMessage, WatchVideo = watch.Button, Ok = ok.Button });
+        PopupCard.Primary(popup, ok.Button);
         return new NotEnoughCoinsParts { Popup = popup, WatchVideo = watch.Button, Ok = ok.Button };
     }
 }

@@ -65,6 +65,9 @@ public static class PopupCard
         return new PopupCardParts<T> { Root = root, Card = card.transform, Popup = popup };
     }
 
+    /// <summary>Names the popup's main answer (the button focus starts on and Enter presses).</summary>
+    public static void Primary(Popup popup, Button button) => PrimaryButton.Mark(popup.sceneObject, button);
+
     /// <summary>The card's heading, kept clear of the close button in the corner.</summary>
     public static Label Heading(Transform card, string phrase, string name = "title")
     {

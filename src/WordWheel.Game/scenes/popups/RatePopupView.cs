@@ -33,6 +33,7 @@ public static class RatePopupView
         later.onClick.AddListener(() => popup.Hide(true));
         PrefsSetup.BindRateControl(rate, rateShare);
         rate.onClick.AddListener(() => popup.Hide(false));
+        PopupCard.Primary(popup, rate);
         return new RatePopupParts { Popup = popup, Rate = rate, Later = later };
     }
 }

@@ -60,6 +60,7 @@ public static class SettingsPopupView
             RateShare = prefs.rateShare,
         };
         popup.Bind(parts, actions.OpenStats, actions.NextBackground);
+        PopupCard.Primary(popup, done);
         return popup;
     }
 

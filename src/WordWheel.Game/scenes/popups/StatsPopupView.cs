@@ -34,6 +34,7 @@ public static class StatsPopupView
         }
         var done = FlowButton(PopupCard.Buttons(card), "done_button", 480, 130, Theme.Violet, Theme.VioletDeep, Phrases.Close).Button;
         popup.Bind(new StatsPopupParts { Captions = captions, Values = values, Close = done });
+        PopupCard.Primary(popup, done);
         return popup;
     }
 }
