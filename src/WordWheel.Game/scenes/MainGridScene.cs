@@ -227,8 +227,8 @@ public static class MainGridScene
     /// </summary>
     private static RewardedVideoOffer BuildVideoOffer(GameScreen screen, GameController game)
     {
-        var parent = screen.shuffleButton.transform.parent!;
-        var button = SideButton(parent, "video_offer_button", SideButtonsView.LeftMiddle, GameIcon.Shape.Video).Button;
+        var button = SideButton(screen.sideButtons.LeftColumn, "video_offer_button", GameIcon.Shape.Video).Button;
+        SideButtonsView.AddToLeftColumn(screen.sideButtons, button.sceneObject);
         var price = PriceTag(button.transform, GameController.RewardedVideoCoins);
         price.Amount.text = "+" + GameController.RewardedVideoCoins.ToString(CultureInfo.InvariantCulture);
         var offer = button.sceneObject.AddComponent<RewardedVideoOffer>();

@@ -530,11 +530,10 @@ public static class Kit
         return new PopupButtonParts(b.Button, label);
     }
 
-    /// <summary>A round paper button of the game screen, at a bottom corner of <paramref name="parent"/>.</summary>
-    public static SideButtonParts SideButton(Transform parent, string name, Vector2 position, GameIcon.Shape shape, bool rightSide = false)
+    /// <summary>A round paper button of the game screen, 136 across, for a column beside the wheel.</summary>
+    public static SideButtonParts SideButton(Transform parent, string name, GameIcon.Shape shape)
     {
-        var anchor = new Vector2(rightSide ? 1 : 0, 0);
-        var obj = Placed(parent, name, anchor, new Vector2(136, 136), position, Theme.Centre);
+        var obj = Block(parent, name, 136, 136);
         TightShadow(obj.transform, ImageType.Ellipse);
         var face = new SceneObject("face", obj.transform);
         face.Rect.Stretch();

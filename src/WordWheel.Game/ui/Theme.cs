@@ -274,6 +274,13 @@ public static class Theme
         /// <summary>Weekday names, badge counts and price tags.</summary>
         public const float Tiny = 32;
 
+        /// <summary>Letters sized by their shape, not by the text size: the wheel's, the spelled word's, a board cell's, the previews'.</summary>
+        public const float WheelLetter = 100;
+        public const float MainWheelLetter = 92;
+        public const float SpelledWord = 66;
+        public const float CellLetter = 64;
+        public const float PreviewLetter = 44;
+
         /// <summary>The smallest size any text shrinks to at 100 % (18 px on a 1080-pixel-tall window in either layout).</summary>
         public const float Floor = 32;
     }

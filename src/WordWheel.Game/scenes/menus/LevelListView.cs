@@ -54,7 +54,7 @@ public static class LevelListView
         Disc(discInner, Color.white.WithAlpha(0.88f));
 
         var previewObj = Placed(disc.transform, "preview", centre, new Vector2(200, 200), Vector2.Zero, centre);
-        Letters(previewObj, 44, Theme.Ink);
+        Letters(previewObj, Theme.TextSize.PreviewLetter, Theme.Ink);
         var preview = previewObj.AddComponent<LevelPreviewText>();
         preview.radius = 66;
 

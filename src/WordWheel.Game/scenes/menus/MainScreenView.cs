@@ -177,7 +177,7 @@ public static class MainScreenView
         }
 
         var lettersObj = At(wheel.transform, "letters", Pin.Centre, 560, 560);
-        Letters(lettersObj, 92, Theme.OnColour);
+        Letters(lettersObj, Theme.TextSize.MainWheelLetter, Theme.OnColour);
         var preview = lettersObj.AddComponent<LevelPreviewText>();
         preview.radius = 200;
         return (bubbles, preview);

@@ -91,7 +91,7 @@ public static class BoardAreaView
 
         var letter = Stretched(obj.transform, "letter", 0, 0, 4, 0);
         var label = letter.AddComponent<Label>();
-        label.fontSize = 64;
+        label.fontSize = Theme.TextSize.CellLetter;
         label.fontStyle = FontStyle.Bold;
         label.alignment = TextAnchor.MiddleCenter;
         cell.letterText = label;

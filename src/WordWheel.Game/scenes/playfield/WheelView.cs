@@ -83,7 +83,7 @@ public static class WheelView
 
         var text = Stretched(obj.transform, "letter", 0, 0, 6, 0);
         var label = text.AddComponent<Label>();
-        label.fontSize = 100;
+        label.fontSize = Theme.TextSize.WheelLetter;
         label.fontStyle = FontStyle.Bold;
         label.alignment = TextAnchor.MiddleCenter;
         label.color = Theme.LetterInk;
@@ -120,7 +120,7 @@ public static class WheelView
 
         var text = new SceneObject("text", container.transform);
         var label = text.AddComponent<Label>();
-        label.fontSize = 66;
+        label.fontSize = Theme.TextSize.SpelledWord;
         label.fontStyle = FontStyle.Bold;
         label.color = Theme.OnColour;
         label.shadowColor = Theme.ButtonTextShadow;
