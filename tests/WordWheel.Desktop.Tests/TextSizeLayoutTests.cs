@@ -93,6 +93,7 @@ public sealed class TextSizeLayoutTests : IDisposable
             if (label.GetComponent<LevelPreviewText>() != null) continue;
             var name = $"[{what}] {PathOf(label.sceneObject)} \"{label.text}\"";
             if (!label.FitsRect) problems.Add(name + " does not fit its box");
+            if (label.wrap && LongestWord(label) > label.rectTransform.rect.width + 0.5f) problems.Add(name + " breaks inside a word");
             var box = label.rectTransform.WorldRect;
             var popup = label.sceneObject.GetComponentInParent<Popup>();
             if (popup != null)
@@ -121,6 +122,24 @@ public sealed class TextSizeLayoutTests : IDisposable
                 problems.Add($"[{what}] \"{shown[i].Label.text}\" ({PathOf(shown[i].Label.sceneObject)}) overlaps \"{shown[j].Label.text}\" ({PathOf(shown[j].Label.sceneObject)})");
             }
         }
+    }
+
+    /// <summary>The width of the label's longest word at the size it is drawn.</summary>
+    private static float LongestWord(Label label)
+    {
+        var bold = label.fontStyle == FontStyle.Bold;
+        float longest = 0, run = 0;
+        foreach (var r in label.text.EnumerateRunes())
+        {
+            if (r.Value == ' ' || r.Value == '\n')
+            {
+                run = 0;
+                continue;
+            }
+            run += Services.TextMeasurer.Advance(r.Value, label.EffectiveFontSize, bold);
+            longest = MathF.Max(longest, run);
+        }
+        return longest;
     }
 
     /// <summary>Where the text itself is drawn inside its box (by its alignment), in window pixels.</summary>

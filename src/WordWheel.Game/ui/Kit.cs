@@ -138,6 +138,9 @@ public static class Kit
         f.childControlHeight = true;
         f.childForceExpandWidth = vertical && stretch;
         f.childForceExpandHeight = !vertical && stretch;
+        // Stretching its children across makes a flow count as flexible there; it should take only the room its
+        // parent gives it, not ask for spare room (that would stretch the flow and everything in it).
+        if (stretch) Size(o, flexWidth: vertical ? 0 : float.NaN, flexHeight: vertical ? float.NaN : 0);
         return f;
     }
 
@@ -166,17 +169,18 @@ public static class Kit
 
     /// <summary>
     /// The size a flow gives an object: at least <paramref name="minWidth"/> x <paramref name="minHeight"/>, wanting
-    /// <paramref name="width"/> x <paramref name="height"/> (negative: from its content), growing into spare room by the flexible shares.
+    /// <paramref name="width"/> x <paramref name="height"/> (negative: from its content), growing into spare room by
+    /// the flexible shares. Values not given are left as they were.
     /// </summary>
-    public static LayoutElement Size(SceneObject o, float width = -1, float height = -1, float minWidth = -1, float minHeight = -1, float flexWidth = -1, float flexHeight = -1)
+    public static LayoutElement Size(SceneObject o, float width = float.NaN, float height = float.NaN, float minWidth = float.NaN, float minHeight = float.NaN, float flexWidth = float.NaN, float flexHeight = float.NaN)
     {
         var e = o.GetComponent<LayoutElement>() ?? o.AddComponent<LayoutElement>();
-        e.preferredWidth = width;
-        e.preferredHeight = height;
-        e.minWidth = minWidth;
-        e.minHeight = minHeight;
-        e.flexibleWidth = flexWidth;
-        e.flexibleHeight = flexHeight;
+        if (!float.IsNaN(width)) e.preferredWidth = width;
+        if (!float.IsNaN(height)) e.preferredHeight = height;
+        if (!float.IsNaN(minWidth)) e.minWidth = minWidth;
+        if (!float.IsNaN(minHeight)) e.minHeight = minHeight;
+        if (!float.IsNaN(flexWidth)) e.flexibleWidth = flexWidth;
+        if (!float.IsNaN(flexHeight)) e.flexibleHeight = flexHeight;
         return e;
     }
 
@@ -352,10 +356,11 @@ public static class Kit
     public static Label FlowText(Transform parent, string name, string text, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter, bool wrap = false)
     {
         var l = Text(new SceneObject(name, parent), text, size, color, bold, align);
-        l.wrap = wrap;
         // In a flow the box follows the text, so it never needs to shrink.
         l.minFontSizeToFit = 0;
         l.GetComponent<ScaledText>()!.designedMinSize = 0;
+        // A wrapping text breaks between words; a word wider than its line lowers the size instead.
+        if (wrap) WordFitLabel.Attach(l, l.lineSpacing);
         return l;
     }
 

@@ -21,7 +21,7 @@ public sealed class WordFitLabel : Component
     {
         label.wrap = true;
         label.lineSpacing = lineSpacing;
-        var fit = label.sceneObject.AddComponent<WordFitLabel>();
+        var fit = label.sceneObject.GetComponent<WordFitLabel>() ?? label.sceneObject.AddComponent<WordFitLabel>();
         fit.label = label;
         fit.baseFontSize = label.fontSize;
         return fit;

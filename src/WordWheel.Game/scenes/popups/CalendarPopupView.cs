@@ -13,7 +13,7 @@ public static class CalendarPopupView
 
     public static CalendarPopup Build(Transform parent, PopupController popups)
     {
-        var frame = PopupCard.Build<CalendarPopup>(parent, PopupController.CalendarPopupId, 920, popups, landscapeWidth: 1600);
+        var frame = PopupCard.Build<CalendarPopup>(parent, PopupController.CalendarPopupId, 920, popups, landscapeWidth: 1800);
         var card = frame.Card;
         var popup = frame.Popup;
         PopupCard.Heading(card, Phrases.Calendar);

@@ -75,7 +75,6 @@ public static class PopupCard
         Row(holder, 0, new RectOffset(90, 90, 0, 0), TextAnchor.MiddleCenter, stretch: true);
         var label = FlowPhrase(holder.transform, name, phrase, Theme.TextSize.Heading, Theme.Ink, bold: true, wrap: true);
         Size(label.sceneObject, width: 0, flexWidth: 1);
-        WordFitLabel.Attach(label);
         return label;
     }
 

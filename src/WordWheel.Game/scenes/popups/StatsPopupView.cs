@@ -26,7 +26,6 @@ public static class StatsPopupView
             Decor(Overlay(row.transform, "panel"), i % 2 == 0 ? Theme.CardMuted : Theme.Card, 28);
             var caption = FlowText(row.transform, "caption", "", Theme.TextSize.Body, Theme.Ink, bold: true, align: TextAnchor.MiddleLeft, wrap: true);
             Size(caption.sceneObject, width: 0, flexWidth: 1);
-            WordFitLabel.Attach(caption);
             captions.Add(caption);
             // The two streak rows take the daily puzzle's colour.
             var accent = i >= StatsPopup.RowCount - 2 ? Theme.CalendarSolved : Theme.Violet;
