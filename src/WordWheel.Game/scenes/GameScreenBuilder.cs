@@ -139,5 +139,6 @@ public static class GameScreenBuilder
         Decor(slot, Theme.GlassDeep, 48);
         var flights = Stretched(canvas.transform, "coin_flights");
         BuildCoinCounter(slot.Rect, flights.Rect);
+        canvas.AddComponent<ScreenShapeSwitcher>();
     }
 }

@@ -254,31 +254,6 @@ public static class Kit
         return hit;
     }
 
-    /// <summary>A soft shadow under a card: layered rounded rectangles slightly larger and lower than the card.
-    /// Returns the holder, placed just before the card among its siblings (null when the card has no parent).</summary>
-    public static SceneObject? SoftShadow(SceneObject card, float radius, float depth = 10f, float strength = 0.22f)
-    {
-        var parent = card.transform.parent;
-        if (parent == null) return null;
-        var index = card.transform.GetSiblingIndex();
-        var layers = new[] { (grow: 2f, drop: depth * 0.5f, a: strength * 0.55f), (grow: 8f, drop: depth, a: strength * 0.3f), (grow: 16f, drop: depth * 1.5f, a: strength * 0.15f) };
-        var holder = new SceneObject(card.name + "_shadow", parent);
-        holder.transform.SetSiblingIndex(index);
-        var src = card.Rect;
-        holder.Rect.anchorMin = src.anchorMin;
-        holder.Rect.anchorMax = src.anchorMax;
-        holder.Rect.pivot = src.pivot;
-        holder.Rect.sizeDelta = src.sizeDelta;
-        holder.Rect.anchoredPosition = src.anchoredPosition;
-        foreach (var l in layers)
-        {
-            var s = new SceneObject("layer", holder.transform);
-            s.Rect.Stretch(-l.grow, -l.grow, -l.grow - l.drop, -l.grow + l.drop);
-            Decor(s, Theme.Shadow.WithAlpha(l.a), radius + l.grow);
-        }
-        return holder;
-    }
-
     /// <summary>
     /// The game screen's tighter shadow: three ellipses or rounded boxes on children of <paramref name="parent"/>,
     /// drawn before what comes next on it.
@@ -386,17 +361,6 @@ public static class Kit
         return l;
     }
 
-    /// <summary>A stretched child with a label.</summary>
-    public static Label TextChild(Transform parent, string name, string text, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter) =>
-        Text(Stretched(parent, name), text, size, color, bold, align);
-
-    /// <summary>A bold heading phrase near the top of a card.</summary>
-    public static Label Heading(Transform card, string name, string phrase, float y, float size = Theme.TextSize.Heading)
-    {
-        var o = Placed(card, name, new Vector2(0.5f, 1), new Vector2(780, 110), new Vector2(0, y), new Vector2(0.5f, 1));
-        return Phrase(o, phrase, size, Theme.Ink, bold: true);
-    }
-
     // ---- Icons ----
 
     public static IconGraphic Icon(SceneObject o, IconShape shape, Color color)
@@ -445,25 +409,6 @@ public static class Kit
     }
 
     // ---- Buttons ----
-
-    /// <summary>A raised button: a gradient face over a darker lip, with a soft shadow and a gloss.</summary>
-    public static RaisedButtonParts RaisedButton(SceneObject o, Color top, Color bottom, float radius, float lip = 10f)
-    {
-        SoftShadow(o, radius, Theme.ButtonShadow.Depth, Theme.ButtonShadow.Strength);
-        // The object itself is the (invisible) hit area; the drawing sits on children.
-        HitArea(o);
-        var lipObj = Stretched(o.transform, "lip", 0, 0, -lip, lip);
-        Decor(lipObj, Darken(bottom, 0.72f), radius);
-        var faceObj = Stretched(o.transform, "face");
-        var face = Decor(faceObj, top, radius, bottom);
-        var gloss = Stretched(faceObj.transform, "gloss", 12, 12, 0, 6);
-        gloss.Rect.anchorMin = new Vector2(0, 0.55f);
-        var glossHeight = o.Rect.sizeDelta.Y * 0.45f - 6;
-        Decor(gloss, Color.white.WithAlpha(0.18f), MathF.Max(4, MathF.Min(radius - 6, glossHeight / 2 - 1)));
-        var button = o.AddComponent<Button>();
-        button.targetGraphic = face;
-        return new RaisedButtonParts(button, face);
-    }
 
     /// <summary>
     /// A raised button drawn entirely on children a flow leaves alone (shadow, lip, face, gloss), so the button can
@@ -522,17 +467,6 @@ public static class Kit
         var size = o.Rect.sizeDelta;
         var icon = IconChild(o.transform, "icon", shape, iconColor, size * iconShare, Theme.Centre);
         return new RoundButtonParts(button, icon);
-    }
-
-    /// <summary>A popup answer: a raised button with a bold label (a phrase, or empty for the caller to fill).</summary>
-    public static PopupButtonParts PopupButton(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 pos, Color top, Color bottom, string? phrase = null)
-    {
-        var o = Placed(parent, name, anchor, size, pos, Theme.Centre);
-        var b = RaisedButton(o, top, bottom, size.Y / 2 - 4, 10);
-        var textObj = Stretched(b.FaceTransform, "text", 30, 30, 0, 0);
-        var label = phrase != null ? Phrase(textObj, phrase, Theme.TextSize.Button, Theme.OnColour, bold: true) : Text(textObj, "", Theme.TextSize.Button, Theme.OnColour, bold: true);
-        label.shadowColor = Theme.ButtonTextShadow;
-        return new PopupButtonParts(b.Button, label);
     }
 
     /// <summary>A round paper button of the game screen, 136 across, for a column beside the wheel.</summary>
