@@ -12,14 +12,18 @@ namespace WordWheel.RawReference;
 /// six side buttons. It runs frames like the game's bench mode (warm-up, then measured frames at a fixed step) and
 /// prints the same kind of line.
 /// Usage: WordWheel.RawReference [--window 540x960] [--bench-frames N] [--warmup N] [--font file.ttf] [--seconds S] [--bare]
-/// (--bare: only opens the window, shows one cleared frame and prints when it was ready)
+///        [--no-aa] [--idle-seconds N [--wait-events | --own-sleep]]
+/// (--bare: only opens the window, shows one cleared frame and prints when it was ready; --no-aa: no multisampling;
+/// --idle-seconds: after 4 s, measures N seconds of the process's CPU time while the screen is left alone, drawing at
+/// 60 fps, or with --wait-events drawing only when raylib's event wait returns, or with --own-sleep taking in events
+/// every 16 ms without drawing)
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         int w = 540, h = 960, frames = 600, warmup = 300;
-        double seconds = 0;
+        double seconds = 0, idleSeconds = 0;
         string? font = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -44,6 +48,10 @@ public static class Program
                     font = next;
                     i++;
                     break;
+                case "--idle-seconds":
+                    idleSeconds = double.Parse(next, CultureInfo.InvariantCulture);
+                    i++;
+                    break;
                 case "--seconds":
                     seconds = double.Parse(next, CultureInfo.InvariantCulture);
                     i++;
@@ -64,7 +72,7 @@ public static class Program
         }
         font ??= FindFont();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        if (!args.Contains("--no-aa")) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(w, h, "WordWheel raw reference");
         Raylib.SetTargetFPS(0);
         var codepoints = new int[95];
@@ -74,6 +82,7 @@ public static class Program
         Raylib.SetTextureFilter(big.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
 
+        if (idleSeconds > 0) return Idle(w, h, idleSeconds, big, small, args.Contains("--wait-events"), args.Contains("--own-sleep"));
         var watch = new Stopwatch();
         var total = warmup + frames;
         double sum = 0;
@@ -107,6 +116,64 @@ public static class Program
         var p99 = times[Math.Clamp((int)Math.Ceiling(0.99 * times.Count) - 1, 0, times.Count - 1)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frames={times.Count} mean_ms={sum / times.Count:0.000} p99_ms={p99:0.000} alloc_per_frame_bytes={alloc / times.Count}"));
+        return 0;
+    }
+
+    /// <summary>The screen left alone: CPU seconds of the whole process over <paramref name="seconds"/>, after 4 s.</summary>
+    private static int Idle(int w, int h, double seconds, Font big, Font small, bool waitEvents, bool ownSleep)
+    {
+        if (waitEvents)
+        {
+            // raylib's event wait blocks until the window gets an event, so the measurement ends from a timer.
+            Raylib.EnableEventWaiting();
+            var timer = new Thread(() =>
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(4));
+                var cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
+                Thread.Sleep(TimeSpan.FromSeconds(seconds));
+                var cpu1 = Process.GetCurrentProcess().TotalProcessorTime;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"idle_seconds={seconds:0.00} cpu_seconds={(cpu1 - cpu0).TotalSeconds:0.000} frames_drawn=0"));
+                Environment.Exit(0);
+            }) { IsBackground = true };
+            timer.Start();
+        }
+        else if (!ownSleep) Raylib.SetTargetFPS(60);
+        var clock = Stopwatch.StartNew();
+        double startAt = 4, endAt = 4 + seconds;
+        TimeSpan startCpu = default;
+        var measuring = false;
+        int drawn = 0, drawnAtStart = 0;
+        var first = true;
+        while (!Raylib.WindowShouldClose())
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            if (!measuring && now >= startAt)
+            {
+                measuring = true;
+                startCpu = Process.GetCurrentProcess().TotalProcessorTime;
+                drawnAtStart = drawn;
+            }
+            if (now >= endAt) break;
+            if (ownSleep && !first)
+            {
+                Thread.Sleep(16);
+                Raylib.PollInputEvents();
+                continue;
+            }
+            first = false;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(20, 16, 40, 255));
+            DrawScreen(w, h, waitEvents ? 0 : (float)now, big, small);
+            Raylib.EndDrawing();
+            drawn++;
+        }
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - startCpu).TotalSeconds;
+        Raylib.UnloadFont(big);
+        Raylib.UnloadFont(small);
+        Raylib.CloseWindow();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"idle_seconds={seconds:0.00} cpu_seconds={cpu:0.000} frames_drawn={drawn - drawnAtStart}"));
         return 0;
     }
 

@@ -14,7 +14,10 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; set; }
     public int Frames { get; set; } = 30;
     public int BenchFrames { get; set; }
+    public int IdleSeconds { get; set; }
+    public int ExitAfterFrames { get; set; }
     public bool NoAds { get; set; }
+    public bool TestAds { get; set; }
     public int PlayWords { get; set; }
     public bool HoldDrag { get; set; }
     public DateOnly? Date { get; set; }
@@ -37,10 +40,19 @@ public static class CommandLine
     /// <summary>The language codes the game plays in, in the game's own order.</summary>
     public static readonly IReadOnlyList<string> Languages = WordWheel.Game.Platform.Localization.LanguageCodes;
 
+    /// <summary>What --open can open.</summary>
+    public static readonly IReadOnlyList<string> OpenTargets = WordWheel.Game.UI.StartupOpener.OpenTargets;
+
     public const int MaxFrames = 1_000_000;
+
+    /// <summary>The icon files --write-icon writes.</summary>
+    private static readonly string[] IconExtensions = { ".png", ".ico", ".icns" };
 
     /// <summary>More words than any board holds.</summary>
     public const int MaxPlayWords = 100;
+
+    /// <summary>An hour: more than any idle measurement needs.</summary>
+    public const int MaxIdleSeconds = 3600;
 
     public const string Help =
         "WordWheel - a word puzzle game\n" +
@@ -48,7 +60,7 @@ public static class CommandLine
         "Usage: WordWheel.Desktop [options]\n" +
         "\n" +
         "Options:\n" +
-        "  --data-dir DIR         Folder for the save file and preferences (default: $XDG_DATA_HOME/WordWheel)\n" +
+        "  --data-dir DIR         Folder for the save file, preferences and logs (default: the system's own, see README)\n" +
         "  --language uz|tr|ru|en Plays in this language (stored as the language choice; skips the language screen)\n" +
         "  --level ID             Opens the game screen on this level\n" +
         "  --open WHAT            Opens a screen (pack, level, game, daily) or a popup (level_complete, not_enough_coins,\n" +
@@ -61,11 +73,18 @@ public static class CommandLine
         "  --screenshot FILE      Renders --frames frames, writes the last one to FILE (PNG), saves and exits\n" +
         "  --frames N             Frames before the screenshot (default 30)\n" +
         "  --bench-frames N       Runs N frames on the current screen and prints one line of frame timings\n" +
-        "  --play-words N         With --level: spells the level's first N unfound board words by dragging on the wheel\n" +
-        "  --hold-drag            With --level: then starts on the next word and keeps the drag held (line and letters show)\n" +
+        "  --exit-after-frames N  Closes the window (saving, as its close button does) once N frames are shown\n" +
+        "  --idle-seconds N       Leaves the screen untouched 4 s (after any scripted play), then prints the CPU time, frames and wake-ups of N seconds\n" +
+        "  --play-words N         With --level or --open daily: spells the level's first N unfound board words by dragging on the wheel\n" +
+        "  --hold-drag            With --level or --open daily: then starts on the next word and keeps the drag held (line and letters show)\n" +
         "  --no-ads               Turns every advert off\n" +
-        "  --write-icon FILE      Writes the game's icon as a PNG (--icon-size pixels, default 256) and exits\n" +
-        "  -h, --help             Shows this help\n";
+        "  --test-ads             Shows labelled test adverts (simulated network) instead of the configured network\n" +
+        "  --write-icon FILE      Writes the game's icon and exits: FILE.png (--icon-size pixels, default 256),\n" +
+        "                         FILE.ico (Windows) or FILE.icns (macOS) with every size the system uses\n" +
+        "  -h, --help             Shows this help\n" +
+        "\n" +
+        "Exit codes: 0 done, 1 could not start or finish, 2 a bad option, 3 no display to open the window on.\n" +
+        "Environment: WORDWHEEL_FONT, WORDWHEEL_FONT_BOLD (.ttf files to draw with), WORDWHEEL_SAVE_KEY.\n";
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -101,6 +120,9 @@ public static class CommandLine
                 case "--no-ads":
                     o.NoAds = true;
                     break;
+                case "--test-ads":
+                    o.TestAds = true;
+                    break;
                 case "--fullscreen":
                     o.Fullscreen = true;
                     break;
@@ -134,6 +156,7 @@ public static class CommandLine
                     var v = Value(out err);
                     if (err != null) return Fail(err);
                     if (string.IsNullOrWhiteSpace(v)) return Fail("--open needs a screen or popup id");
+                    if (!OpenTargets.Contains(v.Trim())) return Fail($"--open must be one of {string.Join(", ", OpenTargets)} (got '{v}')");
                     o.Open = v.Trim();
                     break;
                 }
@@ -142,6 +165,11 @@ public static class CommandLine
                     var v = Value(out err);
                     if (err != null) return Fail(err);
                     if (!WordWheel.Game.Play.DailyPuzzle.TryParseDate(v, out var date)) return Fail($"--date must be a day written YYYY-MM-DD, e.g. 2026-12-23 (got '{v}')");
+                    if (WordWheel.Game.Play.DailyPuzzle.Clamp(date) != date)
+                    {
+                        return Fail("--date must be a day from " + WordWheel.Game.Play.DailyPuzzle.FormatDate(WordWheel.Game.Play.DailyPuzzle.FirstDate)
+                            + " to " + WordWheel.Game.Play.DailyPuzzle.FormatDate(WordWheel.Game.Play.DailyPuzzle.LastDate) + $", the days the daily puzzle has (got '{v}')");
+                    }
                     o.Date = date;
                     break;
                 }
@@ -149,8 +177,8 @@ public static class CommandLine
                 {
                     var v = Value(out err);
                     if (err != null) return Fail(err);
-                    if (string.IsNullOrWhiteSpace(v) || v.Contains('\0') || !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        return Fail($"--write-icon writes a PNG; the file name must end in .png (got '{v}')");
+                    if (string.IsNullOrWhiteSpace(v) || v.Contains('\0') || !IconExtensions.Any(e => v.EndsWith(e, StringComparison.OrdinalIgnoreCase)))
+                        return Fail($"--write-icon writes a PNG, a Windows icon or a macOS icon; the file name must end in .png, .ico or .icns (got '{v}')");
                     o.WriteIconPath = v;
                     break;
                 }
@@ -199,6 +227,22 @@ public static class CommandLine
                     o.BenchFrames = n;
                     break;
                 }
+                case "--exit-after-frames":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (!TryParseCount(v!, out var n)) return Fail($"--exit-after-frames must be a whole number from 1 to {MaxFrames} (got '{v}')");
+                    o.ExitAfterFrames = n;
+                    break;
+                }
+                case "--idle-seconds":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (!TryParseCount(v!, out var n) || n > MaxIdleSeconds) return Fail($"--idle-seconds must be a whole number from 1 to {MaxIdleSeconds} (got '{v}')");
+                    o.IdleSeconds = n;
+                    break;
+                }
                 case "--play-words":
                 {
                     var v = Value(out err);
@@ -226,8 +270,12 @@ public static class CommandLine
         }
         if (framesGiven && o.ScreenshotPath == null) return Fail("--frames goes with --screenshot");
         if (iconSizeGiven && o.WriteIconPath == null) return Fail("--icon-size goes with --write-icon");
-        if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null) return Fail("--play-words and --hold-drag go with --level");
+        if (iconSizeGiven && !o.WriteIconPath!.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return Fail("--icon-size goes with a .png icon; .ico and .icns files hold every size their system uses");
+        if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null && o.Open != "daily")
+            return Fail("--play-words and --hold-drag go with --level or --open daily");
         if (o.ScreenshotPath != null && o.BenchFrames > 0) return Fail("--screenshot and --bench-frames cannot be used together");
+        if (o.IdleSeconds > 0 && (o.ScreenshotPath != null || o.BenchFrames > 0)) return Fail("--idle-seconds cannot be used with --screenshot or --bench-frames");
         return new ParseResult(o, null);
     }
 

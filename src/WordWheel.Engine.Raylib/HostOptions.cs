@@ -22,8 +22,20 @@ public sealed class HostOptions
     /// <summary>When above 0, the host runs that many measured frames (after a warm-up) and stops.</summary>
     public int BenchFrames { get; set; }
 
+    /// <summary>When above 0, the host closes (as its close button does) once that many frames are on the screen.</summary>
+    public int ExitAfterFrames { get; set; }
+
     /// <summary>Frames run before the measured ones in bench mode.</summary>
     public int BenchWarmupFrames { get; set; } = 60;
+
+    /// <summary>
+    /// When above 0, the host lets the screen settle (<see cref="IdleSettleSeconds"/>), then measures that many
+    /// seconds untouched (CPU time, frames drawn, wake-ups) and stops.
+    /// </summary>
+    public double IdleSeconds { get; set; }
+
+    /// <summary>Seconds the screen is left to settle before an idle measurement starts.</summary>
+    public double IdleSettleSeconds { get; set; } = 4;
 
     /// <summary>Opens the audio device (off for window tests).</summary>
     public bool Audio { get; set; } = true;

@@ -10,6 +10,7 @@ public sealed class HostResult
     public int FramesRun { get; set; }
     public string? ScreenshotWritten { get; set; }
     public FrameStats? Bench { get; set; }
+    public IdleStats? Idle { get; set; }
     public int WindowWidth { get; set; }
     public int WindowHeight { get; set; }
 }

@@ -46,6 +46,9 @@ public static class RaylibHost
     public static HostResult Run(HostOptions options, Action onReady)
     {
         if (running) throw new InvalidOperationException("The window host is already running");
+        // Without a display raylib crashes while it sets up OpenGL: the player gets a clear line instead.
+        var noDisplay = DisplayCheck.Problem();
+        if (noDisplay != null) throw new WindowUnavailableException(noDisplay);
         var result = new HostResult();
         startTicks = Environment.TickCount64;
         // The desktop services are set on the engine context the caller made current (see StartServices).
@@ -92,15 +95,13 @@ public static class RaylibHost
                 Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             }
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (back)
+            var hooks = MouseEventHooks.Install();
+            if (hooks != null) Log.Warning($"[Window] Mouse events are read once a frame ({hooks}): a click within one frame may be missed");
             SetIcon();
             Raylib_cs.Raylib.SetWindowMinSize(180, 320);
             if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-            if (options.FixedStep) Raylib_cs.Raylib.SetTargetFPS(0);
-            else
-            {
-                var hz = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
-                Raylib_cs.Raylib.SetTargetFPS(hz > 0 ? hz : 60);
-            }
+            // Frames are paced by the loop itself (a sleep to the next frame), never by raylib's wait, which spins.
+            Raylib_cs.Raylib.SetTargetFPS(0);
 
             var start = early.GetAwaiter().GetResult();
             audio = start.Audio;
@@ -136,6 +137,7 @@ public static class RaylibHost
                 Services.Audio = new NullAudioDevice();
                 renderer?.Dispose();
                 fonts?.Dispose();
+                MouseEventHooks.Uninstall();
                 Raylib_cs.Raylib.CloseWindow();
                 signals.Dispose();
                 running = false;
@@ -184,37 +186,82 @@ public static class RaylibHost
         var stats = options.BenchFrames > 0 ? new FrameStats(options.BenchFrames) : null;
         var frameWatch = new Stopwatch();
         long allocStart = 0;
+        // A real-time window rests while nothing moves: no update, no drawing, no swap, until input comes or a timed
+        // sequence is due. Fixed-step runs (screenshots, benches) draw every frame as before.
+        var rest = EngineLoop.Rest;
+        rest.Enabled = !options.FixedStep;
+        var pacer = new FramePacer(options.FixedStep ? 0 : TargetHz());
+        var idle = options.IdleSeconds > 0 ? new IdleMeter(options.IdleSettleSeconds, options.IdleSeconds) : null;
+        var forceDraw = true;
+        var lastWidth = -1;
+        var lastHeight = -1;
         while (!closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
         {
+            rest.LastWake = RestWake.None;
+            if (rest.AtRest && !forceDraw)
+            {
+                rest.LastWake = RestUntilWake(pump, rest.SecondsUntilWake, idle);
+                if (rest.LastWake == RestWake.Window) forceDraw = true;
+                if (closeRequested || Raylib_cs.Raylib.WindowShouldClose()) break;
+            }
             frameWatch.Restart();
             var w = Raylib_cs.Raylib.GetScreenWidth();
             var h = Raylib_cs.Raylib.GetScreenHeight();
             if (w != Display.width || h != Display.height) Display.SetSize(w, h);
+            if (w != lastWidth || h != lastHeight)
+            {
+                lastWidth = w;
+                lastHeight = h;
+                forceDraw = true;
+            }
             var focused = Raylib_cs.Raylib.IsWindowFocused();
             var minimized = Raylib_cs.Raylib.IsWindowMinimized();
             pump.Poll(h);
+            GamepadPump.Window.Poll(pause.Paused);
             if (pump.F11Pressed) Raylib_cs.Raylib.ToggleBorderlessWindowed();
             var changed = pause.Update(focused, minimized);
             // A press that was held while the window lost the focus ends there: its release goes elsewhere.
             if (changed && pause.Paused) pump.Release();
-            if (changed) EngineLoop.Pause(pause.Paused);
+            if (changed)
+            {
+                EngineLoop.Pause(pause.Paused);
+                forceDraw = true;
+            }
 
-            var dt = options.FixedStep ? 1f / 60f : MathF.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f);
+            var dt = options.FixedStep ? 1f / 60f : pacer.NextDelta(rest.AtRest);
             if (frame == 0 && !options.FixedStep) dt = 1f / 60f;
             if (stats != null && frame == options.BenchWarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
             EngineLoop.Tick(dt);
             Services.Audio.Update();
+            idle?.Tick();
 
-            Raylib_cs.Raylib.BeginDrawing();
-            var bg = Display.backgroundColor;
-            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(
-                (byte)Math.Clamp(bg.r * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(bg.g * 255f + 0.5f, 0f, 255f),
-                (byte)Math.Clamp(bg.b * 255f + 0.5f, 0f, 255f), (byte)255));
-            renderer.Draw(EngineLoop.DrawList, w, h);
-            frame++;
-            var shoot = options.ScreenshotPath != null && frame >= options.ScreenshotFrame;
-            if (shoot) WriteScreenshot(options.ScreenshotPath!, result);
-            Raylib_cs.Raylib.EndDrawing();
+            if (forceDraw || rest.Changed)
+            {
+                forceDraw = false;
+                Raylib_cs.Raylib.BeginDrawing();
+                var bg = Display.backgroundColor;
+                Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(
+                    (byte)Math.Clamp(bg.r * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(bg.g * 255f + 0.5f, 0f, 255f),
+                    (byte)Math.Clamp(bg.b * 255f + 0.5f, 0f, 255f), (byte)255));
+                renderer.Draw(EngineLoop.DrawList, w, h);
+                frame++;
+                var shoot = options.ScreenshotPath != null && frame >= options.ScreenshotFrame;
+                if (shoot) WriteScreenshot(options.ScreenshotPath!, result);
+                Raylib_cs.Raylib.EndDrawing();
+                idle?.Drew();
+                if (options.ExitAfterFrames > 0 && frame >= options.ExitAfterFrames) closeRequested = true;
+                if (shoot)
+                {
+                    frameWatch.Stop();
+                    break;
+                }
+            }
+            else
+            {
+                // The picture on the screen is still right: only the window's events are taken in.
+                Raylib_cs.Raylib.PollInputEvents();
+                frame++;
+            }
             // Start-up leaves its garbage (scene building, files read) on the heap, and steady frames allocate
             // nothing, so no collection would ever come for it: one is made once the first screen has settled, and
             // the memory goes back to the system.
@@ -226,84 +273,116 @@ public static class RaylibHost
             }
             frameWatch.Stop();
             if (stats != null && frame > options.BenchWarmupFrames) stats.Add(frameWatch.Elapsed.TotalMilliseconds, EngineLoop.LastFrameCpuMs,
-                renderer.LastCpuMs, renderer.Submission.VertexCount, renderer.Submission.BatchCount);
+                renderer.LastCpuMs, renderer.Submission.VertexCount, renderer.Submission.BatchCount,
+                renderer.Submission.CoveredArea(w, h) / Math.Max(1.0, (double)w * h));
             if (stats != null && frame >= benchTotal)
             {
                 stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocStart;
                 result.Bench = stats;
                 break;
             }
-            if (shoot) break;
+            if (idle is { Done: true })
+            {
+                result.Idle = idle.Result();
+                break;
+            }
+            // While something moves, frames come at the display's rate; the wait is a sleep, not a spin.
+            if (!options.FixedStep && !rest.AtRest) pacer.SleepToNextFrame();
         }
         result.FramesRun = frame;
         result.WindowWidth = Raylib_cs.Raylib.GetScreenWidth();
         result.WindowHeight = Raylib_cs.Raylib.GetScreenHeight();
     }
 
+    /// <summary>
+    /// Sleeps while the screen is at rest: the window's events are taken in every few milliseconds (music keeps
+    /// streaming) and the rest ends at the first input, a change of the window, or after <paramref name="seconds"/>.
+    /// </summary>
+    private static RestWake RestUntilWake(InputPump pump, double seconds, IdleMeter? idle)
+    {
+        var watch = Stopwatch.StartNew();
+        var w = Raylib_cs.Raylib.GetScreenWidth();
+        var h = Raylib_cs.Raylib.GetScreenHeight();
+        bool wasFocused = Raylib_cs.Raylib.IsWindowFocused();
+        bool wasMinimized = Raylib_cs.Raylib.IsWindowMinimized();
+        try
+        {
+            while (true)
+            {
+                var left = seconds - watch.Elapsed.TotalSeconds;
+                if (left <= 0) return RestWake.Time;
+                Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, RestPollSeconds)));
+                Raylib_cs.Raylib.PollInputEvents();
+                Services.Audio.Update();
+                if (closeRequested || Raylib_cs.Raylib.WindowShouldClose()) return RestWake.Window;
+                if (Raylib_cs.Raylib.GetScreenWidth() != w || Raylib_cs.Raylib.GetScreenHeight() != h
+                    || (bool)Raylib_cs.Raylib.IsWindowFocused() != wasFocused || (bool)Raylib_cs.Raylib.IsWindowMinimized() != wasMinimized)
+                {
+                    return RestWake.Window;
+                }
+                pump.Poll(h);
+                GamepadPump.Window.Poll();
+                if (pump.F11Pressed)
+                {
+                    Raylib_cs.Raylib.ToggleBorderlessWindowed();
+                    return RestWake.Window;
+                }
+                if (Input.HasQueuedEvents) return RestWake.Input;
+            }
+        }
+        finally
+        {
+            idle?.Woke();
+        }
+    }
+
+    /// <summary>How often a resting window takes in its events: well within one frame, so input wakes it at once.</summary>
+    private const double RestPollSeconds = 0.008;
+
+    private static int TargetHz()
+    {
+        var hz = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+        return hz > 0 ? hz : 60;
+    }
+
     /// <summary>The window icon, drawn in code (the same picture the desktop entry shows).</summary>
     private static void SetIcon()
     {
-        var img = DrawIcon(64);
+        const int size = 64;
+        var pixels = AppIcon.Pixels(size);
+        var img = Raylib_cs.Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var o = (y * size + x) * 4;
+                Raylib_cs.Raylib.ImageDrawPixel(ref img, x, y, new Raylib_cs.Color(pixels[o], pixels[o + 1], pixels[o + 2], pixels[o + 3]));
+            }
+        }
         Raylib_cs.Raylib.SetWindowIcon(img);
         Raylib_cs.Raylib.UnloadImage(img);
     }
 
-    /// <summary>The game's icon, <paramref name="size"/> pixels square: a letter wheel of five dots on a warm disc.</summary>
-    private static Raylib_cs.Image DrawIcon(int size)
-    {
-        var img = Raylib_cs.Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
-        var c = size / 2;
-        int Scaled(float px64) => Math.Max(1, (int)MathF.Round(px64 * size / 64f));
-        Raylib_cs.Raylib.ImageDrawCircle(ref img, c, c, Scaled(30), new Raylib_cs.Color(0xF2, 0x8C, 0x28, 255));
-        Raylib_cs.Raylib.ImageDrawCircle(ref img, c, c, Scaled(24), new Raylib_cs.Color(0xFF, 0xF4, 0xE0, 255));
-        for (var i = 0; i < 5; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.Tau / 5;
-            Raylib_cs.Raylib.ImageDrawCircle(ref img, c + (int)(MathF.Cos(a) * Scaled(14)), c + (int)(MathF.Sin(a) * Scaled(14)), Scaled(5),
-                new Raylib_cs.Color(0x3A, 0x2A, 0x6E, 255));
-        }
-        return img;
-    }
-
     /// <summary>
-    /// Writes the icon as a PNG of <paramref name="size"/> pixels (16 to 1024), with no window, for the desktop
-    /// entry that an installation puts in the menu.
+    /// Writes the icon with no window, for the desktop entry and the packages: a PNG of <paramref name="size"/>
+    /// pixels (16 to 1024), or a Windows .ico / macOS .icns holding all the sizes those systems use. The file's
+    /// folder must exist; an <see cref="IOException"/> (or <see cref="UnauthorizedAccessException"/>) says why the
+    /// icon could not be written in full.
     /// </summary>
     public static void WriteIcon(string path, int size)
     {
-        if (size is < 16 or > 1024) throw new ArgumentOutOfRangeException(nameof(size), "The icon is 16 to 1024 pixels");
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var img = DrawIcon(size);
-        try
-        {
-            if (!Raylib_cs.Raylib.ExportImage(img, full)) throw new IOException($"Could not write the icon {full}");
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(img);
-        }
+        if (size is < AppIcon.MinSize or > AppIcon.MaxSize) throw new ArgumentOutOfRangeException(nameof(size), "The icon is 16 to 1024 pixels");
+        AppIcon.Write(path, size);
     }
 
     private static void WriteScreenshot(string path, HostResult result)
     {
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        try
-        {
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"Could not write the screenshot {full}: {e.Message}", e);
-        }
         Rlgl.DrawRenderBatchActive(); // what is still batched must be on the screen before it is read back
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib_cs.Raylib.ExportImage(image, full)) throw new IOException($"Could not write the screenshot {full}");
+            WritePng(image, full, "screenshot");
         }
         finally
         {
@@ -311,5 +390,40 @@ public static class RaylibHost
         }
         result.ScreenshotWritten = full;
         Log.Info($"[Window] Screenshot written to {full}");
+    }
+
+    /// <summary>
+    /// Encodes the image as PNG in memory and writes it with <see cref="SafeFile.ReplaceAtomically"/> into a folder
+    /// that must already exist: a file there is replaced whole or not at all, and what cannot be written in full
+    /// (a full disk, a named pipe or a device in its place) is an <see cref="IOException"/> naming the file.
+    /// </summary>
+    private static void WritePng(Raylib_cs.Image image, string full, string what)
+    {
+        var bytes = EncodePng(image) ?? throw new IOException($"Could not write the {what} {full}: the picture could not be encoded");
+        try
+        {
+            SafeFile.ReplaceAtomically(full, bytes, createFolder: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Could not write the {what} {full}: {e.Message}", e);
+        }
+    }
+
+    private static unsafe byte[]? EncodePng(Raylib_cs.Image image)
+    {
+        var fileType = ".png\0"u8;
+        int size = 0;
+        byte* data;
+        fixed (byte* type = fileType) data = (byte*)Raylib_cs.Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null) return null;
+        try
+        {
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.MemFree(data);
+        }
     }
 }

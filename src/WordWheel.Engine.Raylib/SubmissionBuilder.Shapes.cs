@@ -212,13 +212,13 @@ public sealed partial class SubmissionBuilder
 
     // ---- sprites ------------------------------------------------------------------------------------------
 
-    private void DrawSprite(in DrawCommand cmd)
+    private void DrawSprite(in DrawCommand cmd, WordWheel.Engine.Rendering.Texture? picture = null)
     {
         var m = cmd.world;
         var r = cmd.rect;
         if (cmd.color.a > 0.001f)
         {
-            var tex = textures.IdOf(cmd.texture!);
+            var tex = textures.IdOf(picture ?? cmd.texture!);
             var c = ToRgba(cmd.color);
             var b = sub.Reserve(4, 6, tex);
             // Pixel rows run bottom-up (row 0 is the bottom), the way the engine's y axis does.

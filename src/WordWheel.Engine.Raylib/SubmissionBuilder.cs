@@ -21,6 +21,10 @@ public sealed partial class SubmissionBuilder
     private const int RimChunk = 4096;
 
     private readonly ITextureIds textures;
+    private readonly OverlayBaker baker = new();
+
+    /// <summary>Pictures baked with the layer over them so far (see <see cref="OverlayBaker"/>).</summary>
+    public int OverlayBakes => baker.Bakes;
     private readonly IGlyphSource glyphs;
     private readonly Vector2[] outline = new Vector2[MaxOutline];
     private readonly Vector2[] normals = new Vector2[MaxOutline];
@@ -79,6 +83,13 @@ public sealed partial class SubmissionBuilder
                     DrawShape(cmd, true);
                     break;
                 case DrawKind.Sprite:
+                    if (i + 1 < items.Length && visible[i + 1] && OverlayBaker.Fits(cmd, items[i + 1]))
+                    {
+                        // A picture and the see-through layer right over it, filled once.
+                        DrawSprite(cmd, baker.Bake(cmd, items[i + 1]));
+                        i++;
+                        break;
+                    }
                     DrawSprite(cmd);
                     break;
                 case DrawKind.Mesh:

@@ -386,4 +386,72 @@ public class PointerTests
         Assert.True(Input.GetKeyUp(Key.Enter));
         Assert.False(Input.GetKey(Key.Enter));
     }
+
+    // Everything the window sent between two frames, delivered in one frame, in order.
+    [Theory]
+    [InlineData("click", "front:Down front:Up front:Click")]
+    [InlineData("two clicks", "front:Down front:Up front:Click front:Down front:Up front:Click")]
+    [InlineData("drag out of the front", "front:Down front:BeginDrag front:Drag front:Up front:EndDrag")]
+    [InlineData("drag into the front", "back:Down back:BeginDrag back:Drag back:Up back:EndDrag")]
+    public void Events_queued_within_one_frame_are_routed_one_by_one_where_they_happened(string what, string expected)
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var canvas = TestKit.Canvas();
+        ProbeOn(TestKit.ImageBox("back", canvas.transform, 600, 600), log);
+        ProbeOn(TestKit.ImageBox("front", canvas.transform, 200, 200), log);
+        host.Frame();
+        var aside = Centre + new Vector2(250, 0);
+        switch (what)
+        {
+            case "click":
+                host.PointerDown(Centre);
+                host.PointerUp(Centre);
+                break;
+            case "two clicks":
+                for (var i = 0; i < 2; i++)
+                {
+                    host.PointerDown(Centre);
+                    host.PointerUp(Centre);
+                }
+                break;
+            case "drag out of the front":
+                host.PointerDown(Centre);
+                host.PointerMove(aside);
+                host.PointerUp(aside);
+                break;
+            default:
+                host.PointerDown(aside);
+                host.PointerMove(Centre);
+                host.PointerUp(Centre);
+                break;
+        }
+        host.Frame();
+        Assert.Equal(expected, string.Join(" ", log));
+        Assert.False(Input.pointerHeld);
+    }
+
+    [Fact]
+    public void A_right_press_is_seen_for_its_frame_and_routed_to_no_handler()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var canvas = TestKit.Canvas();
+        ProbeOn(TestKit.ImageBox("front", canvas.transform, 200, 200), log);
+        host.Frame();
+        Input.QueueButtonDown(PointerButton.Right, Centre);
+        host.Frame();
+        Assert.True(Input.GetPointerButtonDown(PointerButton.Right));
+        Assert.False(Input.GetPointerButtonDown(PointerButton.Left));
+        Assert.Empty(log);
+        host.Frame();
+        Assert.False(Input.GetPointerButtonDown(PointerButton.Right));
+        // A left press is routed, and seen too.
+        host.PointerDown(Centre);
+        host.Frame();
+        Assert.True(Input.GetPointerButtonDown(PointerButton.Left));
+        Assert.Equal(new[] { "front:Down" }, log);
+        host.PointerUp(Centre);
+        host.Frame();
+    }
 }

@@ -136,3 +136,38 @@ public sealed class ServiceTests : IDisposable
         Assert.Equal(4, a.Range(4, 4));
     }
 }
+
+public class SystemFoldersTests
+{
+    private const string LinuxHome = "/home/ada";
+    private const string WindowsHome = @"C:\Users\Ada";
+    private const string MacHome = "/Users/ada";
+
+    [Theory]
+    [InlineData(DesktopSystem.Linux, LinuxHome, "", "", "/home/ada/.local/share/WordWheel", "/home/ada/.local/state/WordWheel")]
+    [InlineData(DesktopSystem.Linux, LinuxHome, "/data", "/state/", "/data/WordWheel", "/state/WordWheel")]
+    [InlineData(DesktopSystem.Linux, LinuxHome, "relative/data", "state", "/home/ada/.local/share/WordWheel", "/home/ada/.local/state/WordWheel")]
+    [InlineData(DesktopSystem.Windows, WindowsHome, @"C:\Users\Ada\AppData\Roaming", @"C:\Users\Ada\AppData\Local", @"C:\Users\Ada\AppData\Roaming\WordWheel", @"C:\Users\Ada\AppData\Local\WordWheel\logs")]
+    [InlineData(DesktopSystem.Windows, WindowsHome, "", "", @"C:\Users\Ada\AppData\Roaming\WordWheel", @"C:\Users\Ada\AppData\Local\WordWheel\logs")]
+    [InlineData(DesktopSystem.Windows, WindowsHome, @"D:\Roaming", @"\\server\local", @"D:\Roaming\WordWheel", @"\\server\local\WordWheel\logs")]
+    [InlineData(DesktopSystem.MacOS, MacHome, "/ignored", "/ignored", "/Users/ada/Library/Application Support/WordWheel", "/Users/ada/Library/Logs/WordWheel")]
+    public void Each_system_keeps_data_and_logs_in_its_own_places(DesktopSystem system, string home, string data, string state, string wantData, string wantLogs)
+    {
+        string? Env(string name) => name switch
+        {
+            "XDG_DATA_HOME" when system != DesktopSystem.Windows => data,
+            "XDG_STATE_HOME" when system != DesktopSystem.Windows => state,
+            "APPDATA" when system == DesktopSystem.Windows => data,
+            "LOCALAPPDATA" when system == DesktopSystem.Windows => state,
+            _ => null,
+        };
+        Assert.Equal(wantData, SystemFolders.Data(system, Env, home));
+        Assert.Equal(wantLogs, SystemFolders.Logs(system, Env, home));
+    }
+
+    [Fact]
+    public void A_data_folder_from_the_command_line_holds_the_logs_too()
+    {
+        Assert.Equal(Path.Combine(Path.GetFullPath("/tmp/run"), "logs"), SystemFolders.Logs("/tmp/run"));
+    }
+}

@@ -107,13 +107,66 @@ public class LetterWheelTests
         Assert.All(bare.wheel.letterUIs, l => Assert.Equal(Vector3.One, l.transform.localScale));
     }
 
-    [Fact]
-    public void Dragging_back_over_a_letter_selects_it_once()
+    // Letters of "abcde" visited in order by one drag (indices), what the spelled-word tile showed, and the word.
+    [Theory]
+    [InlineData("0 2 0", "a ac a", "a", "back onto the letter before the last takes the last off")]
+    [InlineData("0 1 2 3 2 1", "a ab abc abcd abc ab", "ab", "as far back as the player goes")]
+    [InlineData("0 1 2 1 3", "a ab abc ab abd", "abd", "a letter taken off and then another one")]
+    [InlineData("0 1 2 1 2", "a ab abc ab abc", "abc", "a letter taken off can be picked again")]
+    [InlineData("0 1 2 0", "a ab abc", "abc", "an earlier letter than the one before the last changes nothing")]
+    [InlineData("0 1 0 1", "a ab a ab", "ab", "back to the first letter and on again")]
+    public void Going_back_onto_the_letter_before_the_last_takes_the_last_one_off(string visits, string shown, string word, string why)
     {
-        using var w = new Wheel("cat");
-        w.host.Drag(new[] { w.At(2), w.At(0), w.At(2) });
-        Assert.Equal(new[] { "t", "tc" }, w.updates);
-        Assert.Equal(new[] { "tc" }, w.words);
+        using var w = new Wheel("abcde");
+        w.host.Drag(visits.Split(' ').Select(v => w.At(int.Parse(v, System.Globalization.CultureInfo.InvariantCulture))).ToArray());
+        Assert.True(string.Join(" ", w.updates) == shown, $"{why}: {string.Join(" ", w.updates)}");
+        Assert.Equal(new[] { word }, w.words);
+    }
+
+    // Where the drag is let go, in letter widths beyond the letters' circle, straight out from the first letter.
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0.9f, true)]
+    [InlineData(1.2f, false)]
+    [InlineData(3f, false)]
+    public void A_drag_let_go_well_outside_the_wheel_is_dropped_without_a_verdict(float lettersOut, bool submits)
+    {
+        using var w = new Wheel("abcde");
+        var centre = w.wheel.RectT!.TransformPoint(Vector2.Zero);
+        var letterWidth = w.Letter(0).RectT!.Size.X * w.Letter(0).transform.localScale.X;
+        var radius = w.wheel.RectT.Size.X / 2f;
+        var outward = Vector2.Normalize(w.At(1) - centre);
+        // Local units to screen pixels (the canvas scales the reference rectangle to the window).
+        var scale = Vector2.Distance(w.At(1), centre) / radius;
+        var release = centre + outward * (radius + letterWidth * lettersOut) * scale;
+        w.host.Drag(new[] { w.At(0), w.At(1), release });
+        Assert.Equal(submits ? new[] { "ab" } : Array.Empty<string>(), w.words);
+        Assert.Equal(submits ? "a ab" : "a ab ", string.Join(" ", w.updates));
+        Assert.Empty(w.wheel.selectedLetterUIs);
+        Assert.Empty(w.screen.uiLine.LinePoints);
+    }
+
+    [Fact]
+    public void A_selection_cancelled_during_the_drag_takes_no_more_letters_and_gives_no_word()
+    {
+        using var w = new Wheel("abcde");
+        Assert.False(w.wheel.CancelSelection());
+        w.host.PointerDown(w.At(0));
+        w.host.Frame();
+        w.host.PointerMove(w.At(1));
+        w.host.Frame();
+        Assert.True(w.wheel.HasSelection);
+        Assert.True(w.wheel.CancelSelection());
+        Assert.False(w.wheel.HasSelection);
+        w.host.PointerMove(w.At(2));
+        w.host.Frame();
+        w.host.PointerUp(w.At(2));
+        w.host.Frame();
+        Assert.Empty(w.words);
+        Assert.Equal(new[] { "a", "ab", "" }, w.updates);
+        // The next drag spells again.
+        w.host.Drag(new[] { w.At(2), w.At(3) });
+        Assert.Equal(new[] { "cd" }, w.words);
     }
 
     [Fact]
@@ -296,5 +349,67 @@ public class LetterWheelTests
         using var w = new Wheel("koʻz");
         w.host.Drag(new[] { w.At(0), w.At(1), w.At(2) }, stepsPerSegment: 4);
         Assert.Equal(new[] { "koʻz" }, w.words.Select(SignedLetters.Write));
+    }
+
+    private const char Sh = SignedLetters.ShLetter;
+    private const char Ch = SignedLetters.ChLetter;
+
+    public static TheoryData<string, string, string, string> DigraphTyping => new()
+    {
+        // wheel letters (hasshr is h, a, s, sh, r), typed keys, the word Enter submits, why
+        { "hasshr", "shar", $"{Sh}ar", "the h turns the typed s into the wheel's sh" },
+        { "hasshr", "SHAR", $"{Sh}ar", "capitals" },
+        { "hasshr", "sar", "sar", "a plain s stays plain" },
+        { "hasshr", "has", "has", "an h before the s is the wheel's h" },
+        { "hasshr", "ssh", $"s{Sh}", "a second s takes the sh at once and the h belongs to it" },
+        { "hasshr", "shh", $"{Sh}h", "an h after a finished sh is the wheel's h" },
+        { "hasshr", "s'h", "sh", "an apostrophe between keeps s and h apart" },
+        { "hasshr", "s\u02BCh", "sh", "so does the tutuq belgisi" },
+        { "hasr", "sh", "sh", "a wheel without sh keeps them apart" },
+        { "shar", "sar", $"{Sh}ar", "an s with only sh on the wheel takes the sh" },
+        { "shar", "shar", $"{Sh}ar", "and the h after it changes nothing" },
+        { "chosh", "chosh", $"{Ch}o{Sh}", "ch as sh" },
+        { "choʻsh", "cho'sh", $"{Ch}{SignedLetters.OSign}{Sh}", "with oʻ between" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DigraphTyping))]
+    public void An_s_or_c_then_an_h_types_the_one_letter_sh_or_ch(string letters, string typed, string word, string why)
+    {
+        using var uzbek = new Logic.LanguageScope("uz");
+        using var w = new Wheel(letters);
+        w.host.Type(typed);
+        w.host.PressKey(Key.Enter);
+        Assert.True(new[] { word }.SequenceEqual(w.words), why + ": " + string.Join(",", w.words.Select(SignedLetters.Write)));
+    }
+
+    [Fact]
+    public void The_h_gives_the_s_back_and_Backspace_takes_back_the_whole_sh()
+    {
+        using var uzbek = new Logic.LanguageScope("uz");
+        using var w = new Wheel("hasshr");
+        w.host.Type("sh");
+        var plainS = w.wheel.letterUIs.Single(l => l.character == 's');
+        var sh = w.wheel.letterUIs.Single(l => l.character == Sh);
+        Assert.Equal(new[] { "s", Sh.ToString() }, w.updates);
+        Assert.DoesNotContain(plainS, w.wheel.selectedLetterUIs);
+        Assert.False(plainS.selectedIndicator!.sceneObject.activeSelf);
+        Assert.Same(sh, Assert.Single(w.wheel.selectedLetterUIs));
+        Assert.Equal("Sh", sh.letterText!.text);
+        w.host.PressKey(Key.Backspace);
+        Assert.Equal("", w.updates[^1]);
+        Assert.Empty(w.wheel.selectedLetterUIs);
+    }
+
+    [Fact]
+    public void Dragging_across_the_sh_tile_spells_one_letter_and_across_s_and_h_two()
+    {
+        using var uzbek = new Logic.LanguageScope("uz");
+        using var w = new Wheel("hasshr");
+        int Index(char c) => w.wheel.letterUIs.FindIndex(l => l.character == c);
+        w.host.Drag(new[] { w.At(Index(Sh)), w.At(Index('a')), w.At(Index('r')) }, stepsPerSegment: 4);
+        w.host.RunSeconds(0.1f);
+        w.host.Drag(new[] { w.At(Index('s')), w.At(Index('h')), w.At(Index('a')) }, stepsPerSegment: 4);
+        Assert.Equal(new[] { $"{Sh}ar", "sha" }, w.words);
     }
 }

@@ -107,4 +107,28 @@ public class LevelPreviewTextTests
         Assert.Equal(43.30127f, Centre(m, 3).X, 3);
         Assert.Equal(-25f, Centre(m, 3).Y, 3);
     }
+
+    [Theory]
+    // ShAR and ChOʻSh: the small h belongs to the S or C before it, the sign to the O.
+    [InlineData("ShAR", new[] { 0, 0, 1, 2 })]
+    [InlineData("ChO\u02BBSh", new[] { 0, 0, 1, 1, 2, 2 })]
+    // A capital H is a letter of its own.
+    [InlineData("SHA", new[] { 0, 1, 2 })]
+    public void Two_glyphs_of_one_letter_share_its_place(string text, int[] places)
+    {
+        using var host = new HeadlessHost();
+        var (label, _) = Make(text, 50);
+        var m = label.TextMesh;
+        var count = places.Max() + 1;
+        for (var q = 0; q < places.Length; q++)
+        {
+            // Glyphs of one place sit on one line, around the point of their place on the circle.
+            var angle = 2 * MathF.PI * places[q] / count;
+            Assert.Equal(50f * MathF.Cos(angle), Centre(m, q).Y, 3);
+        }
+        for (var q = 1; q < places.Length; q++)
+        {
+            if (places[q] == places[q - 1]) Assert.True(Centre(m, q).X > Centre(m, q - 1).X, text + ": glyph " + q + " beside the one before");
+        }
+    }
 }

@@ -127,6 +127,77 @@ public class SelectedLettersTests
     }
 }
 
+public class VerdictCaptionTests
+{
+    private static SceneObject Caption(SelectedLetters s) => s.verdictCaption!;
+
+    private static float CaptionAlpha(SelectedLetters s) => Caption(s).GetComponent<CanvasGroup>()!.alpha;
+
+    [Theory]
+    [InlineData(WordVerdict.NotAWord, "Not a word")]
+    [InlineData(WordVerdict.NotCounted, "Not counted")]
+    [InlineData(WordVerdict.TooShort, "Too short")]
+    [InlineData(WordVerdict.AlreadyFound, "Already found")]
+    public void A_word_that_does_not_count_says_why_until_it_can_be_read(WordVerdict verdict, string english)
+    {
+        using var host = new HeadlessHost();
+        using var language = new Logic.LanguageScope("en");
+        var s = Screen().selectedLetters;
+        host.Frame();
+        s.SetSelectedLetters("xyz", PackColor);
+        Assert.False(Caption(s).activeSelf);
+        s.ShowVerdict(verdict);
+        if (verdict == WordVerdict.AlreadyFound) s.SetAlreadyFound();
+        else s.SetWrong();
+        Assert.Equal(english, s.verdictText!.text);
+        Assert.True(Caption(s).activeInHierarchy);
+        // The tile keeps its own timing; the caption stays on a while after it.
+        host.RunSeconds(0.6f);
+        Assert.Equal(0f, s.container!.GetComponent<CanvasGroup>()!.alpha, 3);
+        Assert.Equal(1f, CaptionAlpha(s), 3);
+        host.RunSeconds(SelectedLetters.VerdictReadDuration + SelectedLetters.FadeAnimDuration);
+        Assert.Equal(0f, CaptionAlpha(s), 3);
+    }
+
+    [Fact]
+    public void The_next_letters_hide_the_caption_at_once_and_a_word_that_counts_shows_none()
+    {
+        using var host = new HeadlessHost();
+        var s = Screen().selectedLetters;
+        host.Frame();
+        s.SetSelectedLetters("xyz", PackColor);
+        s.ShowVerdict(WordVerdict.NotAWord);
+        s.SetWrong();
+        host.RunSeconds(0.1f);
+        s.SetSelectedLetters("c", PackColor);
+        Assert.False(Caption(s).activeSelf);
+        Assert.Null(s.ShownVerdict);
+        host.RunSeconds(2f);
+        Assert.False(Caption(s).activeSelf);
+
+        foreach (var counts in new[] { WordVerdict.BoardWord, WordVerdict.ExtraWord })
+        {
+            s.SetSelectedLetters("cat", PackColor);
+            s.ShowVerdict(counts);
+            Assert.False(Caption(s).activeSelf);
+            Assert.Null(SelectedLetters.VerdictPhrase(counts));
+        }
+    }
+
+    [Fact]
+    public void Each_reason_has_its_own_text_in_every_language()
+    {
+        var reasons = new[] { WordVerdict.NotAWord, WordVerdict.NotCounted, WordVerdict.TooShort, WordVerdict.AlreadyFound };
+        var rows = reasons.Select(v => PhraseTable.Rows.Single(r => r.Key == SelectedLetters.VerdictPhrase(v))).ToList();
+        foreach (var texts in new Func<PhraseRow, string>[] { r => r.Uzbek, r => r.Turkish, r => r.Russian, r => r.English })
+        {
+            var inLanguage = rows.Select(texts).ToList();
+            Assert.All(inLanguage, t => Assert.False(string.IsNullOrWhiteSpace(t)));
+            Assert.Equal(inLanguage.Count, inLanguage.Distinct(StringComparer.Ordinal).Count());
+        }
+    }
+}
+
 public class ExtraWordsTests
 {
     [Theory]

@@ -22,6 +22,16 @@ public sealed class Sequence
     /// <summary>True when the sequence was started (or yielded a frame) during the current frame.</summary>
     internal bool YieldedThisFrame => startedFrame == Time.frameCount;
 
+    /// <summary>
+    /// Seconds until this sequence must be stepped again: 0 when it waits for the next frame, null when it waits on a
+    /// condition that only checking tells.
+    /// </summary>
+    internal double? WakeIn(float timeScale)
+    {
+        if (Finished) return null;
+        return waiting == null ? 0 : waiting.SecondsLeft(timeScale);
+    }
+
     internal void Step(float gameDelta, float wallDelta = 0)
     {
         if (Finished) return;

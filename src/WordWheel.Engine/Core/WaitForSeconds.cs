@@ -17,4 +17,7 @@ public sealed class WaitForSeconds : YieldInstruction
         elapsed += gameDelta;
         return elapsed < seconds - Wait.Tolerance;
     }
+
+    internal override double? SecondsLeft(float timeScale) =>
+        timeScale <= 0 ? null : Math.Max(0, seconds - elapsed) / timeScale;
 }

@@ -17,4 +17,6 @@ public sealed class WaitForWallSeconds : YieldInstruction
         elapsed += wallDelta;
         return elapsed < seconds - Wait.Tolerance;
     }
+
+    internal override double? SecondsLeft(float timeScale) => Math.Max(0, seconds - elapsed);
 }

@@ -211,6 +211,28 @@ public static class World
         StepScratch.Clear();
     }
 
+    /// <summary>
+    /// Seconds until the earliest running sequence must be stepped (0: next frame), or null when none waits for a
+    /// known time.
+    /// </summary>
+    internal static double? NextSequenceWake(float timeScale)
+    {
+        double? next = null;
+        var all = AllComponents;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.IsDestroyed) continue;
+            var list = c.sequences;
+            for (var k = 0; k < list.Count; k++)
+            {
+                var w = list[k].WakeIn(timeScale);
+                if (w is { } v && (next == null || v < next)) next = v;
+            }
+        }
+        return next;
+    }
+
     internal static void Pause(bool paused)
     {
         var comps = AllComponents.ToArray();

@@ -56,11 +56,17 @@ public sealed class EngineContext
     /// <summary>The pointer's press, drag and hover (<see cref="EventSystem"/>).</summary>
     internal PointerState PointerState { get; } = new();
 
+    /// <summary>The open focus scopes, the focused control and the ring (<see cref="FocusNavigator"/>).</summary>
+    internal FocusState FocusState { get; } = new();
+
     /// <summary>The active scene, a pending load and the listeners to loads (<see cref="SceneManager"/>).</summary>
     internal SceneState SceneState { get; } = new();
 
     /// <summary>Whether a layout pass is due, and how many ran (<see cref="Layout"/>).</summary>
     internal LayoutState LayoutState { get; } = new();
+
+    /// <summary>Whether the screen is at rest, so a real-time loop can sleep (<see cref="EngineLoop.Rest"/>).</summary>
+    public FrameRest Rest { get; } = new();
 
     /// <summary>A context for tests: memory preferences, seeded random, manual clock, nothing reaching outside.</summary>
     public static EngineContext ForTests(int seed = 1234) => new()

@@ -16,6 +16,12 @@ public static class EngineLoop
 
     private static EngineContext Context => EngineContext.Current;
 
+    /// <summary>Whether the screen is at rest (see <see cref="FrameRest"/>).</summary>
+    public static FrameRest Rest => Context.Rest;
+
+    /// <summary>Keeps a resting frame loop awake for the next frame: call it every frame something moves.</summary>
+    public static void RequestFrame() => Context.Rest.Request();
+
     /// <summary>Raised at the start of every frame, before input (hosts use it for per-frame platform work).</summary>
     public static event Action? BeforeFrame
     {
@@ -28,19 +34,24 @@ public static class EngineLoop
         Watch.Restart();
         Time.Advance(wallDelta);
         Context.BeforeFrame?.Invoke();
+        var busy = Layout.IsDirty;
         RefreshCanvases();
         Layout.RunIfDirty();
         Input.ProcessFrame();
+        busy |= Input.EventsThisFrame > 0;
         World.RunStarts();
         World.RunUpdates();
+        FocusNavigator.Process();
         World.StepSequences(Time.deltaTime, Time.unscaledDeltaTime);
         World.RunLateUpdates();
         World.ProcessDestroyQueue();
         SceneManager.ProcessPendingLoad();
         World.RunStarts();
+        busy |= Layout.IsDirty;
         RefreshCanvases();
         Layout.RunIfDirty();
         DrawListBuilder.Build(DrawList);
+        Context.Rest.EndFrame(busy, DrawList);
         Watch.Stop();
         LastFrameCpuMs = Watch.Elapsed.TotalMilliseconds;
     }

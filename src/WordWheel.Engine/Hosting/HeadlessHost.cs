@@ -107,6 +107,31 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
+    /// <summary>Presses and releases a key while Shift is held (Shift+Tab).</summary>
+    public void PressShifted(Key key)
+    {
+        Input.QueueKeyDown(Key.LeftShift);
+        PressKey(key);
+        Input.QueueKeyUp(Key.LeftShift);
+        Frame();
+    }
+
+    /// <summary>Presses a pad button for one frame and releases it.</summary>
+    public void PressPad(PadButton button)
+    {
+        Input.QueuePadButtonDown(button);
+        Frame();
+        Input.QueuePadButtonUp(button);
+        Frame();
+    }
+
+    /// <summary>Sets the pad's left stick (y up) and runs a frame.</summary>
+    public void PadStick(Vector2 stick)
+    {
+        Input.QueuePadStick(stick);
+        Frame();
+    }
+
     /// <summary>Types text (one character per frame).</summary>
     public void Type(string text)
     {

@@ -7,19 +7,11 @@ public static class DataFolder
 {
     private static string? overridePath;
 
-    /// <summary>The folder for the save file and preferences: the override if set, else $XDG_DATA_HOME/WordWheel or ~/.local/share/WordWheel.</summary>
-    public static string PersistentDataPath
-    {
-        get
-        {
-            if (overridePath != null) return overridePath;
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(baseDir, "WordWheel");
-        }
-    }
+    /// <summary>
+    /// The folder for the save file and preferences: the override if set, else the system's own place
+    /// (<see cref="SystemFolders.Data()"/>: $XDG_DATA_HOME/WordWheel or ~/.local/share/WordWheel on Linux).
+    /// </summary>
+    public static string PersistentDataPath => overridePath ?? SystemFolders.Data();
 
     public static void Override(string? path) => overridePath = path == null ? null : Path.GetFullPath(path);
 

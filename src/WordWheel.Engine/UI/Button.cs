@@ -50,6 +50,9 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
         onClick.Invoke();
     }
 
+    /// <summary>Enter, Space or the pad's A on the focused button click it.</summary>
+    public override void OnSubmit() => Press();
+
     protected internal override void OnDisable() => Release();
 
     protected internal override bool WantsUpdate => false;

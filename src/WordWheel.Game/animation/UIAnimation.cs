@@ -78,6 +78,16 @@ public sealed partial class UIAnimation : Component
         set => onAnimationFinished = value;
     }
 
+    /// <summary>
+    /// Seconds without input after which a looping animation stops at the end of a cycle, in its resting pose, so a
+    /// screen nobody touches comes to rest; the next input sets it going again.
+    /// </summary>
+    public const float LoopRestSeconds = 2f;
+
+    // A loop held in its resting pose until the next input, and whether a reversing loop is on its way back.
+    private bool loopHeld;
+    private bool loopReversed;
+
     // Only a playing animation has anything to do in a frame.
     protected override bool WantsUpdate => isPlaying;
 
@@ -89,6 +99,12 @@ public sealed partial class UIAnimation : Component
     protected override void Update()
     {
         if (!isPlaying) return;
+        if (loopHeld)
+        {
+            if (Input.SecondsSinceInput >= LoopRestSeconds) return;
+            loopHeld = false;
+        }
+        EngineLoop.RequestFrame();
         elapsedTime += Time.deltaTime;
         UpdateAnimation(elapsedTime);
         if (elapsedTime < duration) return;
@@ -98,12 +114,15 @@ public sealed partial class UIAnimation : Component
         {
             case LoopType.Repeat:
                 Play();
+                HoldLoopWhenQuiet(atRest: true);
                 break;
             case LoopType.Reverse:
                 useCurrentFrom = false;
                 Utilities.SwapValue(ref fromValue, ref toValue);
                 Utilities.SwapValue(ref fromColor, ref toColor);
+                loopReversed = !loopReversed;
                 Play();
+                HoldLoopWhenQuiet(atRest: !loopReversed);
                 break;
             default:
                 if (destroyOnFinish) DestroyAnimation();
@@ -113,6 +132,11 @@ public sealed partial class UIAnimation : Component
     }
 
     /// <summary>Starts the animation from its start value, after the start delay when there is one.</summary>
+    private void HoldLoopWhenQuiet(bool atRest)
+    {
+        if (atRest && isPlaying && EngineLoop.Rest.Enabled && Input.SecondsSinceInput >= LoopRestSeconds) loopHeld = true;
+    }
+
     public void Play()
     {
         Init();

@@ -64,6 +64,21 @@ public class LevelData
     public bool isLoaded { get; private set; }
 
     public string Id { get { EnsureParsed(); return id; } }
+
+    /// <summary>
+    /// True when this level's file could hold the level with <paramref name="levelId"/> without reading it: files
+    /// of the catalogue are named after their place ("en-p05-c04-020" lives in levels/en/p05/c04/020.json), so a
+    /// search by id reads only the file that fits and the others stay unparsed. Levels given as text, or read
+    /// already, are judged by their id.
+    /// </summary>
+    public bool MightHaveId(string levelId)
+    {
+        if (isLoaded || asset?.path is not { } path) return string.Equals(Id, levelId, StringComparison.Ordinal);
+        var parts = levelId.Split('-');
+        if (parts.Length < 2) return true;
+        var tail = string.Join('/', parts, 1, parts.Length - 1) + ".json";
+        return path.Replace('\\', '/').EndsWith("/" + tail, StringComparison.Ordinal);
+    }
     public Type LevelType { get { EnsureParsed(); return levelType; } }
     public string Letters { get { EnsureParsed(); return letters; } }
     public List<WordData> Words { get { EnsureParsed(); return words; } }
@@ -106,23 +121,54 @@ public class LevelData
     private void ParseLevelFile()
     {
         isLoaded = true;
-        if (!SafeJson.TryRead(levelFileContents, ReadDocument, out var parsed, out var error))
+        var digraphs = SignedLetters.JoinsDigraphs;
+        if (!SafeJson.TryRead(levelFileContents, root => ReadDocument(root, digraphs), out var parsed, out var error))
         {
             Reject(error);
             return;
         }
+        Apply(parsed);
+
+        var reason = FindContentProblem();
+        if (reason != null && HasDigraph(parsed) && TryLettersApart()) reason = null;
+        if (reason != null) Reject(reason);
+    }
+
+    private void Apply(Parsed parsed)
+    {
         id = parsed.Id;
         levelType = parsed.LevelType;
         letters = parsed.Letters;
         words = parsed.Words;
         boardRows = parsed.Rows;
         boardCols = parsed.Cols;
-
-        var reason = FindContentProblem();
-        if (reason != null) Reject(reason);
     }
 
-    private static Parsed ReadDocument(JsonElement root)
+    private static bool HasDigraph(Parsed parsed)
+    {
+        if (parsed.Letters.AsSpan().IndexOfAny(SignedLetters.ShLetter, SignedLetters.ChLetter) >= 0) return true;
+        foreach (var w in parsed.Words)
+        {
+            if (w.Word.AsSpan().IndexOfAny(SignedLetters.ShLetter, SignedLetters.ChLetter) >= 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A document made while sh and ch were two letters each, whose words fit its letters only with s and h apart,
+    /// is read that way; true when that reading keeps every rule.
+    /// </summary>
+    private bool TryLettersApart()
+    {
+        if (!SafeJson.TryRead(levelFileContents, root => ReadDocument(root, false), out var apart, out _)) return false;
+        var joined = new Parsed(id, levelType, letters, words, boardRows, boardCols);
+        Apply(apart);
+        if (FindContentProblem() == null) return true;
+        Apply(joined);
+        return false;
+    }
+
+    private static Parsed ReadDocument(JsonElement root, bool digraphs)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the document is not a JSON object");
         var levelType = (Type)JsonValues.Int(root, "type");
@@ -133,11 +179,11 @@ public class LevelData
         var list = new List<WordData>();
         foreach (var element in JsonValues.Array(root, "words"))
         {
-            list.Add(new WordData(element, levelType));
+            list.Add(new WordData(element, levelType, digraphs));
         }
         list.Sort(CompareWords);
         var grid = levelType == Type.Grid;
-        return new Parsed(JsonValues.Text(root, "id"), levelType, SignedLetters.Read(JsonValues.Text(root, "letters")), list,
+        return new Parsed(JsonValues.Text(root, "id"), levelType, SignedLetters.Read(JsonValues.Text(root, "letters"), digraphs), list,
             grid ? JsonValues.Int(root, "rowCount") : 0, grid ? JsonValues.Int(root, "colCount") : 0);
     }
 
@@ -275,8 +321,14 @@ public class LevelData
 public class WordData
 {
     public WordData(JsonElement levelWordJson, Type levelType)
+        : this(levelWordJson, levelType, SignedLetters.JoinsDigraphs)
     {
-        Word = SignedLetters.Read(JsonValues.Text(levelWordJson, "word"));
+    }
+
+    /// <summary>A word read with sh and ch joined into one letter each exactly when <paramref name="digraphs"/> is set.</summary>
+    public WordData(JsonElement levelWordJson, Type levelType, bool digraphs)
+    {
+        Word = SignedLetters.Read(JsonValues.Text(levelWordJson, "word"), digraphs);
         AwardCoins = JsonValues.Bool(levelWordJson, "awardCoins");
         if (levelType != Type.Grid)
         {

@@ -160,7 +160,9 @@ public static class Localization
         var changed = !string.Equals(Context.Localization.CurrentLanguage, name, StringComparison.Ordinal);
         Context.Localization.SetLanguage(name);
         ApplyCulture(CultureNames[index]);
-        Services.TextMeasurer.UseCharacters(CodepointsFor(index));
+        // One glyph set for every language: switching languages then never makes the font atlases again (each
+        // switch would otherwise build and free a dozen of them, and the freed memory is not all given back).
+        Services.TextMeasurer.UseCharacters(CodepointsForAll());
         if (changed) Context.LanguageChanged?.Invoke();
         return name;
     }
@@ -263,6 +265,19 @@ public static class Localization
         }
         var list = set.ToArray();
         codepointsByLanguage[languageIndex] = list;
+        return list;
+    }
+
+    private static IReadOnlyCollection<int>? codepointsOfAll;
+
+    /// <summary>The characters of every language's screens (<see cref="CodepointsFor"/> of each), sorted, without duplicates.</summary>
+    public static IReadOnlyCollection<int> CodepointsForAll()
+    {
+        if (codepointsOfAll is { } known) return known;
+        var set = new SortedSet<int>();
+        for (var i = 0; i < LanguageNames.Count; i++) set.UnionWith(CodepointsFor(i));
+        var list = set.ToArray();
+        codepointsOfAll = list;
         return list;
     }
 

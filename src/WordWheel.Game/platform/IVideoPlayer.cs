@@ -75,6 +75,18 @@ public sealed class VideoPlayer : UIComponent, IVideoPlayer
     private readonly List<Image> shapes = new();
     private readonly List<Vector4> paths = new();
     private float playTime;
+    private float pace = 1f;
+    private double playedAt;
+
+    /// <summary>
+    /// Seconds the shapes keep drifting at full pace after the clip starts or the player last touched anything;
+    /// then, in a window that rests while nothing moves, they slow to a stop over <see cref="SettleSeconds"/>, so a
+    /// screen nobody touches costs nothing to show. The next touch sets them drifting again.
+    /// </summary>
+    public const float DriftSeconds = 2f;
+
+    /// <summary>Seconds the drift takes to slow to a stop, and to come back to full pace after a touch.</summary>
+    public const float SettleSeconds = 1.5f;
 
     /// <summary>Opacity of the clip's gradient: 1 paints it fully, less lets the picture below show through, 0 draws shapes only.</summary>
     public float gradientOpacity = 1f;
@@ -110,6 +122,8 @@ public sealed class VideoPlayer : UIComponent, IVideoPlayer
         if (!isPrepared) Build();
         isPlaying = true;
         playTime = 0;
+        pace = 1f;
+        playedAt = Time.unscaledTime;
         Apply(0);
     }
 
@@ -139,7 +153,14 @@ public sealed class VideoPlayer : UIComponent, IVideoPlayer
     protected override void Update()
     {
         if (!isPlaying) return;
-        playTime += Time.deltaTime;
+        var dt = Time.deltaTime;
+        var quiet = Math.Min(Input.SecondsSinceInput, Time.unscaledTime - playedAt);
+        // Only a real-time window rests; fixed-step runs (screenshots, benches) keep the clip drifting.
+        var target = quiet < DriftSeconds || !EngineLoop.Rest.Enabled ? 1f : 0f;
+        pace = target > pace ? MathF.Min(target, pace + dt / SettleSeconds) : MathF.Max(target, pace - dt / SettleSeconds);
+        if (pace <= 0f) return;
+        // The eased pace moves the clock, so slowing down and starting again are smooth.
+        playTime += dt * pace * pace * (3f - 2f * pace);
         Apply(playTime);
     }
 

@@ -65,6 +65,12 @@ public static class Phrases
     public const string ExtraWords = "ExtraWords";
     public const string ExtraWordFound = "ExtraWordFound";
     public const string AlreadyFound = "AlreadyFound";
+    /// <summary>On the spelled word's tile: the letters spell no word.</summary>
+    public const string NotAWord = "NotAWord";
+    /// <summary>On the spelled word's tile: a real word that the game never counts.</summary>
+    public const string NotCounted = "NotCounted";
+    /// <summary>On the spelled word's tile: fewer letters than any extra word has.</summary>
+    public const string TooShort = "TooShort";
     /// <summary>The prompt of target-hint mode.</summary>
     public const string TapCellToReveal = "TapCellToReveal";
     /// <summary>The first level's note under the wheel: the keyboard spells too.</summary>
@@ -185,6 +191,7 @@ public static class Phrases
     // Statistics.
     public const string Statistics = "Statistics";
     public const string StatLevelsCompleted = "StatLevelsCompleted";
+    public const string StatDailyPuzzlesSolved = "StatDailyPuzzlesSolved";
     public const string StatWordsFound = "StatWordsFound";
     public const string StatExtraWords = "StatExtraWords";
     public const string StatLetterHints = "StatLetterHints";
@@ -266,7 +273,10 @@ public static class PhraseTable
         new(Phrases.Shuffle, "Aralashtirish", "Karıştır", "Перемешать", "Shuffle"),
         new(Phrases.ExtraWords, "Qoʻshimcha soʻzlar", "Ekstra kelimeler", "Дополнительные слова", "Extra words"),
         new(Phrases.ExtraWordFound, "Qoʻshimcha soʻz!", "Ekstra kelime!", "Дополнительное слово!", "Extra word!"),
-        new(Phrases.AlreadyFound, "Bu soʻz allaqachon topilgan", "Bu kelime zaten bulundu", "Это слово уже найдено", "Already found"),
+        new(Phrases.AlreadyFound, "Allaqachon topilgan", "Zaten bulundu", "Уже найдено", "Already found"),
+        new(Phrases.NotAWord, "Bunday soʻz yoʻq", "Böyle kelime yok", "Нет такого слова", "Not a word"),
+        new(Phrases.NotCounted, "Hisobga olinmaydi", "Bu kelime sayılmaz", "Не засчитывается", "Not counted"),
+        new(Phrases.TooShort, "Juda qisqa", "Çok kısa", "Слишком короткое", "Too short"),
         new(Phrases.TapCellToReveal, "Ochish uchun katakni bosing", "Açmak için bir hücreye dokun", "Нажмите на клетку, чтобы открыть её", "Tap a cell to reveal it"),
         new(Phrases.KeyboardTip, "Harflarni yozing, Enter — tekshirish, Probel — aralashtirish", "Harfleri yaz, Enter ile gönder, Boşluk ile karıştır", "Печатайте буквы, Enter — проверить, пробел — перемешать", "Type letters, Enter to submit, Space to shuffle"),
         new(Phrases.DragToSpell, "Soʻz tuzish uchun harflar ustidan suring", "Kelime yapmak için harflerin üzerinden kaydır", "Проведите по буквам, чтобы составить слово", "Drag across the letters to make a word"),
@@ -369,6 +379,7 @@ public static class PhraseTable
         // Statistics.
         new(Phrases.Statistics, "Statistika", "İstatistikler", "Статистика", "Statistics"),
         new(Phrases.StatLevelsCompleted, "Oʻtilgan bosqichlar", "Tamamlanan seviyeler", "Пройдено уровней", "Levels completed"),
+        new(Phrases.StatDailyPuzzlesSolved, "Yechilgan kunlik jumboqlar", "Çözülen günlük bulmacalar", "Решено задач дня", "Daily puzzles solved"),
         new(Phrases.StatWordsFound, "Topilgan soʻzlar", "Bulunan kelimeler", "Найдено слов", "Words found"),
         new(Phrases.StatExtraWords, "Qoʻshimcha soʻzlar", "Ekstra kelimeler", "Доп. слов найдено", "Extra words found"),
         new(Phrases.StatLetterHints, "Harf yordamlari", "Harf ipuçları", "Подсказки: буква", "Letter hints"),

@@ -30,6 +30,8 @@ internal sealed class SimulatedAdPresenter : Component
     private float remaining;
     private int shownSecond = -1;
 
+    private Button? closeButton;
+
     public SimulatedFullScreenAd? Open { get; private set; }
 
     internal static SimulatedAdPresenter Create(SimulatedAdService service)
@@ -176,6 +178,11 @@ internal sealed class SimulatedAdPresenter : Component
             ShowCountdown();
         }
         fullScreen!.SetActive(true);
+        // The advert holds the keyboard and pad focus, on its close button, until it goes.
+        var scope = FocusScope.Of(fullScreen);
+        scope.modal = true;
+        scope.firstSelected = closeButton;
+        scope.Open();
     }
 
     /// <summary>Takes an advert off the window without a close event (it was destroyed).</summary>
@@ -183,7 +190,7 @@ internal sealed class SimulatedAdPresenter : Component
     {
         if (!ReferenceEquals(Open, ad)) return;
         Open = null;
-        if (fullScreen is { IsDestroyed: false }) fullScreen.SetActive(false);
+        HideFullScreen();
     }
 
     internal void CloseOpen()
@@ -191,8 +198,15 @@ internal sealed class SimulatedAdPresenter : Component
         var ad = Open;
         if (ad == null) return;
         Open = null;
-        if (fullScreen is { IsDestroyed: false }) fullScreen.SetActive(false);
+        HideFullScreen();
         ad.Closed();
+    }
+
+    private void HideFullScreen()
+    {
+        if (fullScreen is not { IsDestroyed: false }) return;
+        fullScreen.GetComponent<FocusScope>()?.Close();
+        fullScreen.SetActive(false);
     }
 
     private void ShowCountdown()
@@ -270,6 +284,7 @@ internal sealed class SimulatedAdPresenter : Component
 
         var close = MakeButton(fs, "close_button", new Vector2(1, 1), new Vector2(420, 100), new Vector2(-40, -40), new Vector2(1, 1), out closeLabel);
         close.onClick.AddListener(CloseOpen);
+        closeButton = close;
         var learn = MakeButton(fs, "learn_more", new Vector2(0.5f, 0.5f), new Vector2(420, 110), new Vector2(0, -560), new Vector2(0.5f, 0.5f), out var learnLabel);
         learnLabel.text = Localization.Get(Phrases.AdLearnMore);
         learn.onClick.AddListener(() => Open?.LeftApplication());

@@ -93,12 +93,19 @@ public partial class GameController
 
     private void LoadWordFile()
     {
-        allWords = new HashSet<string>(StringComparer.Ordinal);
-        var text = wordFile?.text;
+        allWords = ReadWordList(wordFile, true);
+        // Missing never-counted words are no fault: nothing is refused for that reason then.
+        notCountedWords = ReadWordList(notCountedFile, false);
+    }
+
+    private static HashSet<string> ReadWordList(TextAsset? file, bool warnDuplicates)
+    {
+        var words = new HashSet<string>(StringComparer.Ordinal);
+        var text = file?.text;
         if (text == null)
         {
-            if (wordFile != null) Log.Error("[GameController] Word file " + wordFile + " could not be read");
-            return;
+            if (file != null) Log.Error("[GameController] Word file " + file + " could not be read");
+            return words;
         }
         var culture = CultureInfo.CurrentCulture;
         var start = 0;
@@ -107,10 +114,11 @@ public partial class GameController
             var end = text.IndexOf('\n', start);
             var piece = end < 0 ? text.AsSpan(start) : text.AsSpan(start, end - start);
             var word = CleanWord(piece, culture);
-            if (!allWords.Add(word)) Log.Warning("[GameController] Word File contains a duplicate word: " + SignedLetters.Write(word));
+            if (!words.Add(word) && warnDuplicates) Log.Warning("[GameController] Word File contains a duplicate word: " + SignedLetters.Write(word));
             if (end < 0) break;
             start = end + 1;
         }
+        return words;
     }
 
     private static string CleanWord(ReadOnlySpan<char> piece, CultureInfo culture)

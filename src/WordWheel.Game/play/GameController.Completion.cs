@@ -41,7 +41,7 @@ public partial class GameController
         {
             Stats.levelsCompleted = PlayStats.Add(Stats.levelsCompleted, 1);
             points = CalculateGamePointsAwardedForLevel(level);
-            GamePoints += points;
+            GamePoints = Saturating.Add(GamePoints, points);
             if (IsCategoryCompleted(level.categoryInfo))
             {
                 categoryCoins = level.categoryInfo.coinsAwarded;
@@ -224,7 +224,7 @@ public partial class GameController
                 NumLevelsTillAdShows = numLevelsTillAd;
             }
         }
-        NumLevelsTillAdShows--;
+        NumLevelsTillAdShows = Saturating.Add(NumLevelsTillAdShows, -1);
     }
 
     /// <summary>Level start: counts towards the rate popup and shows it when due, unless the player has rated.</summary>
@@ -237,7 +237,7 @@ public partial class GameController
             PopupController.Instance?.Show(PopupController.RatePopupId, null, null);
             NumLevelsTillRatePopupShows = numLevelsTillRatePopup;
         }
-        NumLevelsTillRatePopupShows++;
+        NumLevelsTillRatePopupShows = Saturating.Add(NumLevelsTillRatePopupShows, 1);
     }
 
     /// <summary>The player confirmed rating: remembered for good, and 300 coins.</summary>

@@ -34,6 +34,12 @@ public partial class GameController
     /// <summary>Starts a date's daily puzzle on the game screen with its own progress record; false when there is none.</summary>
     public bool StartDailyLevel(DateOnly date)
     {
+        if (!DailyPuzzle.IsRecordable(date, DailyPuzzle.Today))
+        {
+            Log.Warning("[GameController] No daily puzzle for " + DailyPuzzle.FormatDate(date) + ": the daily puzzle runs from "
+                + DailyPuzzle.FormatDate(DailyPuzzle.FirstDate) + " to tomorrow");
+            return false;
+        }
         var levelData = GetDailyLevelData(date);
         if (levelData == null)
         {
@@ -48,6 +54,8 @@ public partial class GameController
         }
         if (!Daily.levels.TryGetValue(levelData.Id, out var record))
         {
+            // The oldest record in progress makes room once the record holds as many as it keeps.
+            if (Daily.levels.Count >= DailyPuzzle.MaxLevelsInProgress) Daily.levels.Remove(Daily.levels.Keys.First());
             record = new LevelSaveData(levelData);
             Daily.levels[levelData.Id] = record;
         }
@@ -94,7 +102,7 @@ public partial class GameController
         int bonus = 0, from = Coins;
         if (firstSolve)
         {
-            Stats.levelsCompleted = PlayStats.Add(Stats.levelsCompleted, 1);
+            Stats.dailyPuzzlesSolved = PlayStats.Add(Stats.dailyPuzzlesSolved, 1);
             bonus = DailyPuzzle.BonusCoins(streak);
             GiveRewardCoins(bonus);
         }

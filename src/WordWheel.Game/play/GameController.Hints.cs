@@ -6,22 +6,23 @@ public partial class GameController
     /// <summary>Adds <paramref name="coins"/> × <see cref="coinsMultiplier"/> to the balance and shows it.</summary>
     public void GiveCoins(int coins)
     {
-        Coins += coins * coinsMultiplier;
-        Stats.CountEarned(coins * coinsMultiplier);
+        var given = Saturating.Multiply(coins, coinsMultiplier);
+        Coins = Saturating.Add(Coins, given);
+        Stats.CountEarned(given);
         CoinController.Instance?.SetCoinsText(Coins);
     }
 
     /// <summary>Adds <paramref name="coins"/> as they are (rewards) and shows the balance.</summary>
     public void GiveRewardCoins(int coins)
     {
-        Coins += coins;
+        Coins = Saturating.Add(Coins, coins);
         Stats.CountEarned(coins);
         CoinController.Instance?.SetCoinsText(Coins);
     }
 
     private void SpendCoins(int coins)
     {
-        Coins -= coins;
+        Coins = Saturating.Add(Coins, -(long)coins);
         Stats.CountSpent(coins);
         CoinController.Instance?.SetCoinsText(Coins);
     }

@@ -17,6 +17,8 @@ public partial class GameController : SingletonComponent<GameController>
     public FirstLevelTutorial? tutorial;
     public SceneObject? video;
     public TextAsset? wordFile;
+    /// <summary>Real words that are never counted (same format as the word file); none when absent.</summary>
+    public TextAsset? notCountedFile;
     public List<PackInfo> packInfos = new();
 
     // Settings.
@@ -34,6 +36,10 @@ public partial class GameController : SingletonComponent<GameController>
     // Run-time state.
     public Dictionary<string, LevelSaveData> levelSaveDatas = new(StringComparer.Ordinal);
     public HashSet<string> allWords = new(StringComparer.Ordinal);
+    public HashSet<string> notCountedWords = new(StringComparer.Ordinal);
+
+    /// <summary>The fewest letters of an extra word: a shorter word off the board is too short.</summary>
+    public const int MinExtraWordLength = 3;
 
     public ActiveLevel? CurrentActiveLevel { get; private set; }
     public int NextPackIndex { get; private set; }
@@ -148,8 +154,23 @@ public partial class GameController : SingletonComponent<GameController>
             Log.Warning("[GameController] Progress of level " + levelData.DisplayName + " does not fit the level; it starts afresh");
             record.Reset(levelData);
         }
+        DropNotCountedWords(record, levelData);
         level.levelSaveData = record;
         BeginLevel(level);
+    }
+
+    /// <summary>Extra words of an earlier play that are never counted now leave the record, so that they never pay.</summary>
+    private void DropNotCountedWords(LevelSaveData record, LevelData levelData)
+    {
+        if (notCountedWords.Count == 0) return;
+        var culture = CultureInfo.CurrentCulture;
+        for (var i = record.foundWords.Count - 1; i >= 0; i--)
+        {
+            var word = record.foundWords[i];
+            if (!notCountedWords.Contains(word.ToLower(culture)) || levelData.GetLevelWordData(word) != null) continue;
+            record.foundWords.RemoveAt(i);
+            if (record.extraWords > 0) record.extraWords--;
+        }
     }
 
     /// <summary>Every level start: the advert and rate countdowns, the rewarded-video offer, then the boards.</summary>
@@ -201,45 +222,60 @@ public partial class GameController : SingletonComponent<GameController>
         selectedLetters?.SetSelectedLetters(letters, level.packInfo.color);
     }
 
+    /// <summary>What this word, spelled on the wheel, is in the level being played. Nothing is recorded.</summary>
+    public WordVerdict JudgeWord(string word)
+    {
+        var level = CurrentActiveLevel;
+        return level == null || string.IsNullOrEmpty(word) ? WordVerdict.NotAWord : Judge(level, word, out _);
+    }
+
+    private WordVerdict Judge(ActiveLevel level, string word, out WordData? wordData)
+    {
+        wordData = level.levelData.GetLevelWordData(word);
+        // A board word is recorded in the level's own spelling; an extra word as it was spelled.
+        if (level.levelSaveData.foundWords.Contains(wordData?.Word ?? word)) return WordVerdict.AlreadyFound;
+        if (wordData != null) return WordVerdict.BoardWord;
+        var lower = word.ToLower(CultureInfo.CurrentCulture);
+        // A never-counted word is never paid, even if the dictionary has it.
+        if (notCountedWords.Contains(lower)) return WordVerdict.NotCounted;
+        if (allWords.Contains(lower)) return WordVerdict.ExtraWord;
+        return word.Length < MinExtraWordLength ? WordVerdict.TooShort : WordVerdict.NotAWord;
+    }
+
     private void OnWordSelected(string word)
     {
         var level = CurrentActiveLevel;
         if (level == null || LevelFinished || string.IsNullOrEmpty(word)) return;
-        var wordData = level.levelData.GetLevelWordData(word);
-        // A board word is recorded in the level's own spelling; an extra word as it was spelled.
-        var alreadyFound = level.levelSaveData.foundWords.Contains(wordData?.Word ?? word);
+        var verdict = Judge(level, word, out var wordData);
 
         var audio = AudioManager.Instance;
-        if (alreadyFound && wordData != null)
+        switch (verdict)
         {
-            audio?.OnAlreadyFound();
-            selectedLetters?.FadeOutContainer();
-            BoardOf(level)?.ShakeWord(wordData);
-        }
-        else if (alreadyFound)
-        {
-            audio?.OnAlreadyFound();
-            selectedLetters?.FadeOutContainer();
-            extraWords?.Shake();
-        }
-        else if (wordData != null)
-        {
-            audio?.OnBoardWord();
-            FoundWord(level, wordData);
-            selectedLetters?.FadeOutBackground();
-            selectedLetters?.FadeUpText();
-        }
-        else if (allWords.Contains(word.ToLower(CultureInfo.CurrentCulture)))
-        {
-            audio?.OnExtraWord();
-            FoundExtraWord(level, word);
-            selectedLetters?.FadeOutBackground();
-            selectedLetters?.FadeTextTo(extraWords?.RectT);
-        }
-        else if (selectedLetters != null)
-        {
-            audio?.OnWrongWord();
-            RunSequence(selectedLetters, selectedLetters.Shake());
+            case WordVerdict.AlreadyFound:
+                audio?.OnAlreadyFound();
+                selectedLetters?.ShowVerdict(verdict);
+                selectedLetters?.FadeOutContainer();
+                if (wordData != null) BoardOf(level)?.ShakeWord(wordData);
+                else extraWords?.Shake();
+                break;
+            case WordVerdict.BoardWord:
+                audio?.OnBoardWord();
+                FoundWord(level, wordData!);
+                selectedLetters?.FadeOutBackground();
+                selectedLetters?.FadeUpText();
+                break;
+            case WordVerdict.ExtraWord:
+                audio?.OnExtraWord();
+                FoundExtraWord(level, word);
+                selectedLetters?.FadeOutBackground();
+                selectedLetters?.FadeTextTo(extraWords?.RectT);
+                break;
+            default:
+                if (selectedLetters == null) break;
+                audio?.OnWrongWord();
+                selectedLetters.ShowVerdict(verdict);
+                RunSequence(selectedLetters, selectedLetters.Shake());
+                break;
         }
     }
 
@@ -296,7 +332,7 @@ public partial class GameController : SingletonComponent<GameController>
 
     private void FoundExtraWord(ActiveLevel level, string word)
     {
-        level.levelSaveData.extraWords++;
+        level.levelSaveData.extraWords = Saturating.Add(level.levelSaveData.extraWords, 1);
         Stats.extraWordsFound = PlayStats.Add(Stats.extraWordsFound, 1);
         level.levelSaveData.foundWords.Add(word);
         extraWords?.SetNumExtraWordsFound(level.levelSaveData.extraWords);

@@ -16,6 +16,9 @@ public sealed class StartOptions
     /// <summary>Turns every advert off.</summary>
     public bool NoAds { get; set; }
 
+    /// <summary>Shows the labelled test adverts of the simulated network, whatever network the settings name.</summary>
+    public bool TestAds { get; set; }
+
     /// <summary>Opens a screen ("pack", "level", "game") or a popup ("level_complete", "settings", ...) at start, for screenshots.</summary>
     public string? Open { get; set; }
 
@@ -30,6 +33,12 @@ public sealed class StartOptions
 
     /// <summary>Text size in percent (100, 125, 150, 200): stored as the player's choice; the stored one when null.</summary>
     public int? TextScale { get; set; }
+
+    /// <summary>
+    /// Told, with a line for the player, when <see cref="LevelId"/> or <see cref="Open"/> names nothing the game has:
+    /// the program then ends as for any other bad option.
+    /// </summary>
+    public Action<string>? OptionRefused { get; set; }
 }
 
 /// <summary>Start-up of the game: applies the options, registers the scenes and names the first one.</summary>

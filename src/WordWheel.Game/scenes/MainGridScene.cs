@@ -97,7 +97,7 @@ public static class MainGridScene
         var ui = uiObj.AddComponent<UIController>();
         ui.backgroundImage = bgImage;
         ui.mainBackgroundSprite = mainBackground;
-        WireHints(ui, gameContent);
+        WireHints(ui, gameContent, game.sceneObject);
 
         // The popups are made after the screens (they draw over them); the buttons that open them only need the
         // controller by the time they are pressed.
@@ -146,6 +146,10 @@ public static class MainGridScene
         screens.screens.Add(pack);
         screens.screens.Add(level);
         screens.screens.Add(game);
+
+        // Keyboard and pad: the game screen's keys spell, so it comes back with nothing focused.
+        FocusScope.Of(game.sceneObject).remembersFocus = false;
+        FocusNavigator.Ring = FocusNavigator.Ring with { Color = Theme.FocusRing, Edge = Theme.FocusRingEdge };
 
         canvas.AddComponent<StartupOpener>();
         // Last: it lays everything above out for the window's shape when the scene wakes.
@@ -209,6 +213,10 @@ public static class MainGridScene
         return Services.Assets.Exists(path) ? path : FallbackDictionary;
     }
 
+    /// <summary>The never-counted words that go with a dictionary: words/uz.txt has words/uz.notcounted.txt.</summary>
+    public static string NotCountedFor(string dictionaryPath) =>
+        (dictionaryPath.EndsWith(".txt", StringComparison.Ordinal) ? dictionaryPath[..^4] : dictionaryPath) + ".notcounted.txt";
+
     private static GameController BuildGameController(SceneObject canvas)
     {
         var code = Localization.LanguageCodes[Math.Max(0, Localization.CurrentLanguageIndex)];
@@ -218,6 +226,8 @@ public static class MainGridScene
         game.dailyLanguageCode = code;
         var words = DictionaryFor(code);
         if (Services.Assets.Exists(words)) game.wordFile = TextAsset.FromAssets(words);
+        var notCounted = NotCountedFor(words);
+        if (Services.Assets.Exists(notCounted)) game.notCountedFile = TextAsset.FromAssets(notCounted);
         return game;
     }
 
@@ -239,7 +249,7 @@ public static class MainGridScene
         return offer;
     }
 
-    private static void WireHints(UIController ui, GameScreen screen)
+    private static void WireHints(UIController ui, GameScreen screen, SceneObject gameScreen)
     {
         var side = screen.sideButtons;
         // The menu controller writes the hint prices and marks the target hint while a cell is being chosen.
@@ -250,6 +260,10 @@ public static class MainGridScene
         ui.hintSelectIcon = side.TargetHint.Icon;
         ui.hintSelectIconNormalColor = Theme.LetterInk;
         ui.hintSelectIconActiveColor = Theme.CoinRim;
+        var pad = gameScreen.AddComponent<PadShortcuts>();
+        pad.letterHint = side.LetterHint.Button;
+        pad.targetHint = side.TargetHint.Button;
+        pad.multiHint = side.MultiHint.Button;
     }
 
     private static Screen MakeScreen(Transform parent, string id)

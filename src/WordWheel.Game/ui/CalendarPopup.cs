@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace WordWheel.Game.UI;
 
-/// <summary>One day of the calendar: its number, a disc tinted by its state and a ring for today.</summary>
+/// <summary>
+/// One day of the calendar: its number, a disc on the days solved and a ring for today. Days not solved are plain
+/// numbers (days to come paler): a day cell is no button.
+/// </summary>
 public sealed class CalendarDayCell : Component
 {
     public Label? dayText;
@@ -12,8 +15,6 @@ public sealed class CalendarDayCell : Component
     public CalendarDayState State { get; private set; }
 
     public Color solvedColor = Theme.CalendarSolved;
-    public Color missedColor = Theme.CalendarMissed;
-    public Color futureColor = Color.clear;
     public Color solvedTextColor = Theme.OnColour;
     public Color dayTextColor = Theme.Ink;
     public Color futureTextColor = Theme.LockedTint;
@@ -29,8 +30,8 @@ public sealed class CalendarDayCell : Component
         }
         if (disc != null)
         {
-            disc.sceneObject.SetActive(state != CalendarDayState.Outside);
-            disc.color = solved ? solvedColor : state == CalendarDayState.Future ? futureColor : missedColor;
+            disc.sceneObject.SetActive(solved);
+            disc.color = solvedColor;
         }
         todayRing?.sceneObject.SetActive(state is CalendarDayState.Today or CalendarDayState.TodaySolved);
     }

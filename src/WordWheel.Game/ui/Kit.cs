@@ -255,6 +255,24 @@ public static class Kit
     }
 
     /// <summary>
+    /// The soft shadow of an object that draws only on its children (a raised button): its first child, which flows
+    /// leave alone, so it is drawn under the rest and is shown and hidden with the object (a hidden button leaves no
+    /// shadow behind). <paramref name="below"/> takes it that much further down (under a button's lip).
+    /// </summary>
+    public static SceneObject SoftShadowInside(SceneObject owner, float radius, float depth = 10f, float strength = 0.22f, float below = 0f)
+    {
+        var holder = Overlay(owner.transform, "shadow");
+        holder.transform.SetSiblingIndex(0);
+        var layers = new[] { (grow: 2f, drop: depth * 0.5f, a: strength * 0.55f), (grow: 8f, drop: depth, a: strength * 0.3f), (grow: 16f, drop: depth * 1.5f, a: strength * 0.15f) };
+        foreach (var l in layers)
+        {
+            var s = Stretched(holder.transform, "layer", -l.grow, -l.grow, -l.grow - l.drop - below, -l.grow + l.drop);
+            Decor(s, Theme.Shadow.WithAlpha(l.a), radius + l.grow);
+        }
+        return holder;
+    }
+
+    /// <summary>
     /// The game screen's tighter shadow: three ellipses or rounded boxes on children of <paramref name="parent"/>,
     /// drawn before what comes next on it.
     /// </summary>
@@ -417,15 +435,7 @@ public static class Kit
     public static RaisedButtonParts RaisedFace(SceneObject o, Color top, Color bottom, float radius, float lip = 10f)
     {
         HitArea(o);
-        var shadow = Overlay(o.transform, "shadow");
-        var depth = Theme.ButtonShadow.Depth;
-        var strength = Theme.ButtonShadow.Strength;
-        var layers = new[] { (grow: 2f, drop: depth * 0.5f, a: strength * 0.55f), (grow: 8f, drop: depth, a: strength * 0.3f), (grow: 16f, drop: depth * 1.5f, a: strength * 0.15f) };
-        foreach (var l in layers)
-        {
-            var s = Stretched(shadow.transform, "layer", -l.grow, -l.grow, -l.grow - l.drop - lip, -l.grow + l.drop);
-            Decor(s, Theme.Shadow.WithAlpha(l.a), radius + l.grow);
-        }
+        SoftShadowInside(o, radius, Theme.ButtonShadow.Depth, Theme.ButtonShadow.Strength, lip);
         Decor(Overlay(o.transform, "lip", 0, 0, -lip, lip), Darken(bottom, 0.72f), radius);
         var faceObj = Overlay(o.transform, "face");
         var face = Decor(faceObj, top, radius, bottom);

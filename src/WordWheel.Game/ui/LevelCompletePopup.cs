@@ -128,8 +128,11 @@ public sealed class LevelCompletePopup : Popup
         var total = level.categoryInfo.LevelDatas?.Count ?? 0;
         if (categoryText != null)
             categoryText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1} / {2}", level.categoryInfo.displayName, n, total);
+        // The coins the extra words paid (each extra word is worth a coin unit times the multiplier); the flight
+        // draws one coin per extra word.
+        var extraPaid = extraTo > extraFrom ? extraTo - extraFrom : extraCoins;
         if (extraWordsText != null)
-            extraWordsText.text = string.Format(CultureInfo.InvariantCulture, "+ {0} ", extraCoins) + Localization.Get(Phrases.Extrasoz);
+            extraWordsText.text = string.Format(CultureInfo.InvariantCulture, "+ {0} ", extraPaid) + Localization.Get(Phrases.Extrasoz);
 
         var from = ProgressValue(n - 1, total);
         var to = ProgressValue(n, total);
@@ -166,6 +169,7 @@ public sealed class LevelCompletePopup : Popup
             categoryText.text = Localization.Format(Phrases.StreakDays, daily.Streak.ToString(CultureInfo.InvariantCulture));
         }
         var paid = daily.FirstSolve && daily.BonusCoins > 0;
+        // No category bar: the bonus line closes up under the streak in its place.
         if (extraWordsText != null)
         {
             ShowExtraWordsLine(paid);

@@ -30,23 +30,23 @@ public sealed class LevelPreviewText : Component, ITextMeshModifier
         var count = textMesh.currentVertCount;
         var quads = count / 6;
         if (quads == 0) return;
-        // A sign (the ʻ of Oʻ and Gʻ) is drawn as its own glyph but belongs to the letter before it: the two go
-        // to one place on the circle, side by side.
+        // The second glyph of a two-character letter (the ʻ of Oʻ and Gʻ, the h of Sh and Ch) belongs to the letter
+        // before it: the two go to one place on the circle, side by side.
         var text = GetComponent<Label>()?.text ?? "";
         var grouped = text.Length == quads;
         var letters = 0;
         for (var k = 0; k < quads; k++)
         {
-            if (!(grouped && k > 0 && text[k] == SignedLetters.Sign)) letters++;
+            if (!Continues(text, grouped, k)) letters++;
         }
         var step = 360f / letters;
         var letter = -1;
         for (var k = 0; k < quads; k++)
         {
-            if (grouped && k > 0 && text[k] == SignedLetters.Sign) continue;
+            if (Continues(text, grouped, k)) continue;
             letter++;
             var last = k;
-            while (grouped && last + 1 < quads && text[last + 1] == SignedLetters.Sign) last++;
+            while (last + 1 < quads && Continues(text, grouped, last + 1)) last++;
             var width = 0f;
             for (var q = k; q <= last; q++) width += QuadWidth(textMesh, q * 6);
             var theta = step * letter * MathfX.Deg2Rad;
@@ -68,6 +68,9 @@ public sealed class LevelPreviewText : Component, ITextMeshModifier
             }
         }
     }
+
+    private static bool Continues(string text, bool grouped, int k) =>
+        grouped && k > 0 && SignedLetters.ContinuesLetter(text[k - 1], text[k]);
 
     private static float QuadWidth(VertexBuffer mesh, int i) =>
         MathF.Abs(mesh.GetVertex(i).position.X - mesh.GetVertex(i + 1).position.X);

@@ -144,6 +144,7 @@ public sealed class Screen : UIComponent
     public SceneObject? adPlacement;
 
     private CanvasGroup? canvasGroup;
+    private FocusScope? focusScope;
 
     // The pending delayed hide of the last transition; a later transition cancels it, so a screen shown
     // again while it was still sliding out is never switched off by the old hide.
@@ -181,6 +182,10 @@ public sealed class Screen : UIComponent
     public void Transition(TransitionInfo info, bool back, bool immediate, bool show)
     {
         CancelPendingHide();
+        // The screen coming in takes the keyboard focus from the moment it starts; the one going out gives it up.
+        focusScope ??= FocusScope.Of(sceneObject);
+        if (show) focusScope.Open();
+        else focusScope.Close();
         if (info.animate)
         {
             SetVisibility(true);

@@ -28,6 +28,11 @@ public sealed class SettingsPopup : Popup
     public Label? musicVolumeText;
     public Label? soundVolumeText;
 
+    /// <summary>Each slider with its percentage: dimmed and not interactable while its switch is off.</summary>
+    public CanvasGroup? musicVolumeGroup;
+    public CanvasGroup? soundVolumeGroup;
+    public float switchedOffVolumeAlpha = 0.4f;
+
     /// <summary>The links and the language return live on this component.</summary>
     public RateShare? rateShare;
 
@@ -51,11 +56,13 @@ public sealed class SettingsPopup : Popup
         musicTrack = parts.Music.Track;
         musicVolumeSlider = parts.Music.Volume;
         musicVolumeText = parts.Music.Percent;
+        musicVolumeGroup = parts.Music.VolumeGroup;
         soundStateText = parts.Sound.State;
         soundKnob = parts.Sound.Knob;
         soundTrack = parts.Sound.Track;
         soundVolumeSlider = parts.Sound.Volume;
         soundVolumeText = parts.Sound.Percent;
+        soundVolumeGroup = parts.Sound.VolumeGroup;
         trackNameText = parts.TrackName;
         musicSelect = parts.MusicSelect;
         rateShare = parts.RateShare;
@@ -159,6 +166,8 @@ public sealed class SettingsPopup : Popup
         Show(soundStateText, soundKnob, soundTrack, AudioSettings.SoundEnabled);
         ShowVolume(musicVolumeSlider, musicVolumeText, AudioSettings.MusicVolume);
         ShowVolume(soundVolumeSlider, soundVolumeText, AudioSettings.SoundVolume);
+        ShowSwitchedOn(musicVolumeSlider, musicVolumeGroup, AudioSettings.MusicEnabled);
+        ShowSwitchedOn(soundVolumeSlider, soundVolumeGroup, AudioSettings.SoundEnabled);
         var chosen = TextScale.Percent;
         foreach (var choice in textSizeChoices)
         {
@@ -172,6 +181,15 @@ public sealed class SettingsPopup : Popup
 
     /// <summary>"80 %": the number the slider stands at.</summary>
     public static string VolumeText(int percent) => percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+
+    // A volume means nothing while its sound is off: the slider is shown disabled and takes no drags.
+    private void ShowSwitchedOn(Slider? slider, CanvasGroup? group, bool on)
+    {
+        if (slider != null) slider.interactable = on;
+        if (group == null) return;
+        group.alpha = on ? 1f : switchedOffVolumeAlpha;
+        group.interactable = on;
+    }
 
     private static void ShowVolume(Slider? slider, Label? text, int percent)
     {

@@ -1,7 +1,10 @@
 namespace WordWheel.Game.UI;
 
-/// <summary>A sound switch with its volume slider: the switch area's button, its state text, knob and track, the slider and its percentage.</summary>
-public sealed record SwitchRowParts(Button Button, Label State, RectTransform Knob, Image Track, Slider Volume, Label Percent);
+/// <summary>
+/// A sound switch with its volume slider: the switch area's button, its state text, knob and track, the slider, its
+/// percentage and the group of the two (dimmed while the switch is off).
+/// </summary>
+public sealed record SwitchRowParts(Button Button, Label State, RectTransform Knob, Image Track, Slider Volume, Label Percent, CanvasGroup VolumeGroup);
 
 /// <summary>One text size the settings offer: its percentage, its button, its face (lit when chosen) and its label.</summary>
 public sealed record TextSizeChoice(int Percent, Button Button, Image Face, Label Label);

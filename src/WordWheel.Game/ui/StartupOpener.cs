@@ -31,24 +31,31 @@ public sealed class StartupOpener : Component
     {
         var game = GameController.Instance;
         if (game == null) return false;
-        var packs = game.PackInfos;
-        for (var p = 0; p < packs.Count; p++)
+        // First only the files named after the id are read; a level whose file is named otherwise is found by
+        // reading them all.
+        for (var pass = 0; pass < 2; pass++)
         {
-            var categories = packs[p].categoryInfos;
-            for (var c = 0; c < categories.Count; c++)
+            var packs = game.PackInfos;
+            for (var p = 0; p < packs.Count; p++)
             {
-                var levels = categories[c].LevelDatas;
-                if (levels == null) continue;
-                for (var l = 0; l < levels.Count; l++)
+                var categories = packs[p].categoryInfos;
+                for (var c = 0; c < categories.Count; c++)
                 {
-                    if (!string.Equals(levels[l].Id, levelId, StringComparison.Ordinal)) continue;
-                    game.StartLevel(packs[p], categories[c], l);
-                    ScreenController.Instance?.Show(ScreenController.GameScreenId, false, true);
-                    return true;
+                    var levels = categories[c].LevelDatas;
+                    if (levels == null) continue;
+                    for (var l = 0; l < levels.Count; l++)
+                    {
+                        if (pass == 0 && !levels[l].MightHaveId(levelId)) continue;
+                        if (!string.Equals(levels[l].Id, levelId, StringComparison.Ordinal)) continue;
+                        game.StartLevel(packs[p], categories[c], l);
+                        ScreenController.Instance?.Show(ScreenController.GameScreenId, false, true);
+                        return true;
+                    }
                 }
             }
         }
         Log.Warning("[StartupOpener] No level with the id " + levelId);
+        GameContext.Current.Options.OptionRefused?.Invoke($"--level {levelId}: no level of the {Localization.CurrentLanguageCode} catalogue has this id");
         return false;
     }
 
@@ -96,9 +103,20 @@ public sealed class StartupOpener : Component
                     return;
                 }
                 Log.Warning("[StartupOpener] Nothing to open named " + what);
+                GameContext.Current.Options.OptionRefused?.Invoke($"--open {what}: there is no screen or popup of this name");
                 return;
         }
     }
+
+    /// <summary>Everything <see cref="Open"/> knows: screens, popups, the daily puzzle and the test adverts.</summary>
+    public static readonly IReadOnlyList<string> OpenTargets = new[]
+    {
+        ScreenController.MainScreenId, ScreenController.PackScreenId, ScreenController.LevelScreenId,
+        ScreenController.GameScreenId, DailyTarget,
+        PopupController.LevelCompletePopupId, PopupController.NotEnoughCoinsPopupId, PopupController.RatePopupId,
+        PopupController.SettingsPopupId, PopupController.CalendarPopupId, PopupController.StatsPopupId,
+        PopupController.ExtraWordsPopupId, RewardedVideoTarget, InterstitialTarget,
+    };
 
     /// <summary>Open target of the day's daily puzzle on the game screen.</summary>
     public const string DailyTarget = "daily";

@@ -36,6 +36,7 @@ public sealed class StatsPopup : Popup
     public static List<(string Phrase, int Value)> Rows(PlayStats stats, DailyRecord daily, DateOnly today) => new()
     {
         (Phrases.StatLevelsCompleted, stats.levelsCompleted),
+        (Phrases.StatDailyPuzzlesSolved, stats.dailyPuzzlesSolved),
         (Phrases.StatWordsFound, stats.wordsFound),
         (Phrases.StatExtraWords, stats.extraWordsFound),
         (Phrases.StatLetterHints, stats.HintsUsed(HintKind.Letter)),
@@ -47,7 +48,7 @@ public sealed class StatsPopup : Popup
         (Phrases.BestStreak, daily.BestStreak),
     };
 
-    public const int RowCount = 10;
+    public const int RowCount = 11;
 
     public override void OnShowing(object[]? inData) => Refresh();
 

@@ -144,6 +144,13 @@ public static class Theme
     public static readonly Color PrefsAccent = Color.FromRgb(0x2E, 0xB8, 0x72);
     public static readonly Color PrefsAccentDeep = Color.FromRgb(0x1F, 0x8F, 0x57);
 
+    /// <summary>
+    /// The keyboard and pad focus ring: a bright band between two deep rims. Whatever lies behind a control (a
+    /// white card, a dark picture, a coloured button), one of the two tones stands out from it at least 3:1.
+    /// </summary>
+    public static readonly Color FocusRing = Color.FromRgb(0xFF, 0xE4, 0x5C);
+    public static readonly Color FocusRingEdge = Color.FromRgb(0x1A, 0x12, 0x40);
+
     // ---- Daily puzzle ----
 
     /// <summary>The daily puzzle's buttons (the main screen's "Daily", the calendar's "Play today"), top and bottom.</summary>

@@ -330,6 +330,8 @@ public sealed class UIController : SingletonComponent<UIController>
 
     public void OnSwitchingScreens(string fromId, string toId)
     {
+        // Letters being spelled stay behind with the level.
+        if (fromId == ScreenController.GameScreenId) Game?.letterWheel?.CancelSelection();
         if (topBar != null)
         {
             // The bar takes pointer input only while it is meant to be seen.

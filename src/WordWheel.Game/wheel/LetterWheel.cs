@@ -6,7 +6,9 @@ namespace WordWheel.Game.Wheel;
 
 /// <summary>
 /// The letter wheel: the level's letters evenly spaced on a circle. Pressing and dragging selects each
-/// letter the pointer comes near, joined by the line; releasing submits the selection as one word.
+/// letter the pointer comes near, joined by the line; going back onto the letter before the last takes the last one
+/// off again; releasing submits the selection as one word, unless the pointer is let go well outside the wheel
+/// (more than a letter's width beyond the letters' circle), which drops it without a verdict.
 /// Typing works too: a letter key selects the next unselected wheel letter with that character (o or g then an
 /// apostrophe for oʻ and gʻ), Backspace
 /// takes back the last one, Enter submits and Space shuffles.
@@ -52,6 +54,8 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
     private readonly List<Vector2> positionsScratch = new();
     private readonly StringBuilder wordBuilder = new();
     private bool typing;
+    // Set when the selection of a drag in progress was dropped (Esc): the drag takes no letters until released.
+    private bool dragCancelled;
 
     protected override bool WantsUpdate => keyboardInput;
 
@@ -88,6 +92,7 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
         isAnimatingLetters = false;
         state = State.Idle;
         typing = false;
+        dragCancelled = false;
         letterUIPool?.ReturnAllObjectsToPool();
         letterUIs.Clear();
         selectedLetterUIs.Clear();
@@ -235,6 +240,7 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
         if (locked) return;
         CancelTyping();
         state = State.Selecting;
+        dragCancelled = false;
         UpdateDrag(e.position);
     }
 
@@ -242,9 +248,43 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
 
     public void OnPointerUp(PointerEventData e)
     {
+        var wasSelecting = state == State.Selecting;
         state = State.Idle;
-        if (locked) return;
+        if (locked || !wasSelecting) return;
+        if (dragCancelled || IsFarOutside(e.position))
+        {
+            dragCancelled = false;
+            CancelSelection();
+            return;
+        }
         Submit();
+    }
+
+    /// <summary>
+    /// Drops the letters picked by the pointer or typed, without a verdict; a drag in progress then picks no more
+    /// letters until it is released. False when no letter was picked.
+    /// </summary>
+    public bool CancelSelection()
+    {
+        if (selectedLetterUIs.Count == 0) return false;
+        if (state == State.Selecting) dragCancelled = true;
+        ClearSelectedLetters();
+        OnSelectedLettersUpdated?.Invoke("");
+        return true;
+    }
+
+    /// <summary>True while letters are picked, by a drag or typed.</summary>
+    public bool HasSelection => selectedLetterUIs.Count > 0;
+
+    // Beyond the letters' circle by more than a letter's width (a release there is a change of mind).
+    private bool IsFarOutside(Vector2 screenPosition)
+    {
+        if (RectT == null || !RectT.ScreenPointToLocal(screenPosition, out var local)) return false;
+        var size = RectT.Size;
+        var radius = MathF.Min(size.X, size.Y) / 2f;
+        var letterWidth = 0f;
+        if (letterUIs.Count > 0 && letterUIs[0].RectT is { } lr) letterWidth = lr.Size.X * MathF.Abs(lr.localScale.X);
+        return Vector2.Distance(local, RectT.rect.center) > radius + letterWidth;
     }
 
     private void Submit()
@@ -256,7 +296,7 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
 
     private void UpdateDrag(Vector2 screenPosition)
     {
-        if (isAnimatingLetters || locked || RectT == null) return;
+        if (isAnimatingLetters || locked || dragCancelled || RectT == null) return;
         if (!RectT.ScreenPointToLocal(screenPosition, out var local)) return;
         UpdateSelectedLetters(local);
         if (lineFollowsFinger) UpdateLine(local);
@@ -264,6 +304,13 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
 
     private void UpdateSelectedLetters(Vector2 localPosition)
     {
+        // Back onto the letter before the last: the last one comes off (as far back as the player goes).
+        if (selectedLetterUIs.Count >= 2
+            && Vector2.Distance(localPosition, selectedLetterUIs[^2].RectT!.anchoredPosition) <= selectThreshold)
+        {
+            RemoveLastLetter();
+            return;
+        }
         for (var i = 0; i < letterUIs.Count; i++)
         {
             var letter = letterUIs[i];

@@ -6,7 +6,9 @@ namespace WordWheel.Game.Wheel;
 /// <summary>
 /// The word being spelled, on a tile in the pack colour above the wheel, and the four outcomes the level
 /// play controller asks for: a board word flies up, an extra word flies into the counter, a wrong word
-/// shakes and fades, a repeated word fades.
+/// shakes and fades, a repeated word fades. A word that does not count says why in a caption on the tile
+/// (not a word, never counted, too short, already found), which stays a moment after the tile has faded so that
+/// it can be read.
 /// </summary>
 public class SelectedLetters : UIComponent
 {
@@ -14,9 +16,22 @@ public class SelectedLetters : UIComponent
     public Image? backgroundImage;
     public Label? selectedLettersText;
 
+    /// <summary>
+    /// The caption at the foot of the tile that says why a word does not count; shown only with a verdict. It is no
+    /// child of <see cref="container"/>: it outlasts the tile's fade.
+    /// </summary>
+    public SceneObject? verdictCaption;
+    public Label? verdictText;
+
     public const float ShakeAmount = 10f;
     public const float ShakeAnimDuration = 0.05f;
     public const float FadeAnimDuration = 0.25f;
+
+    /// <summary>How long the caption that says why stays before it fades (over <see cref="FadeAnimDuration"/>).</summary>
+    public const float VerdictReadDuration = 1.2f;
+
+    /// <summary>The verdict the tile is showing, or null.</summary>
+    public WordVerdict? ShownVerdict { get; private set; }
 
     // Text copies that carry an outcome animation; reused once their animation has ended.
     private readonly List<Label> textCopies = new();
@@ -35,6 +50,7 @@ public class SelectedLetters : UIComponent
             rect.anchoredPosition = new Vector2(0, rect.anchoredPosition.Y);
         }
         if (backgroundImage != null) UIAnimation.DestroyAllAnimations(backgroundImage.sceneObject);
+        HideVerdict();
 
         var group = container?.GetComponent<CanvasGroup>();
         // An empty selection (the last typed letter taken back) hides the tile.
@@ -75,6 +91,46 @@ public class SelectedLetters : UIComponent
     public virtual void SetWrong() => StartSequence(Shake());
 
     public virtual void SetAlreadyFound() => FadeOutContainer();
+
+    /// <summary>The phrase that says why a word with this verdict does not count, or null for a word that counts.</summary>
+    public static string? VerdictPhrase(WordVerdict verdict) => verdict switch
+    {
+        WordVerdict.AlreadyFound => Phrases.AlreadyFound,
+        WordVerdict.NotAWord => Phrases.NotAWord,
+        WordVerdict.NotCounted => Phrases.NotCounted,
+        WordVerdict.TooShort => Phrases.TooShort,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Says on the tile why the word does not count, for <see cref="VerdictReadDuration"/> seconds and a fade. A word
+    /// that counts shows nothing. Called with the outcome's animation; the next letters hide it at once.
+    /// </summary>
+    public virtual void ShowVerdict(WordVerdict verdict)
+    {
+        var phrase = VerdictPhrase(verdict);
+        HideVerdict();
+        if (phrase == null) return;
+        ShownVerdict = verdict;
+        if (verdictText != null) verdictText.text = Localization.Get(phrase);
+        if (verdictCaption == null) return;
+        verdictCaption.SetActive(true);
+        var group = verdictCaption.GetComponent<CanvasGroup>();
+        if (group == null) return;
+        group.alpha = 1f;
+        var fade = UIAnimation.Alpha(verdictCaption, 0f, FadeAnimDuration);
+        fade.style = UIAnimation.Style.Linear;
+        fade.startDelay = VerdictReadDuration;
+        fade.Play();
+    }
+
+    private void HideVerdict()
+    {
+        ShownVerdict = null;
+        if (verdictCaption == null) return;
+        UIAnimation.DestroyAllAnimations(verdictCaption);
+        verdictCaption.SetActive(false);
+    }
 
     public virtual void FadeOutBackground()
     {

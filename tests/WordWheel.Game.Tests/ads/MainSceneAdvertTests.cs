@@ -79,9 +79,10 @@ public class MainSceneAdvertTests
         var offerButton = offer.sceneObject.GetComponent<Button>()!;
         var coinsPopup = (NotEnoughCoinsPopup)scene.Parts.popups.GetPopupById(PopupController.NotEnoughCoinsPopupId)!;
 
-        // Before the first video has loaded the offer is dimmed and the coins popup does not offer one.
+        // Before the first video has loaded the offer is hidden and the coins popup does not offer one.
         Assert.False(RewardedVideoOffer.VideoReady);
         Assert.False(offerButton.interactable);
+        Assert.Equal((0f, false), (offer.group!.alpha, offer.group.blocksRaycasts));
         scene.Parts.popups.Show(PopupController.NotEnoughCoinsPopupId);
         host.RunFrames(2);
         Assert.False(coinsPopup.watchVideoButton!.activeSelf);
@@ -94,6 +95,7 @@ public class MainSceneAdvertTests
         Assert.True(coinsPopup.watchVideoButton.activeSelf);
         Assert.True(coinsPopup.videoMessage.activeSelf);
         Assert.True(offerButton.interactable);
+        Assert.Equal((1f, true), (offer.group.alpha, offer.group.blocksRaycasts));
         coinsPopup.Hide(false);
         host.RunFrames(30);
 

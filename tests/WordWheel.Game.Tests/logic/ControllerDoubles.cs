@@ -56,6 +56,7 @@ internal sealed class FakeSelectedLetters : SelectedLetters
     public override void FadeUpText() => log.Add("letters.FadeUpText");
     public override void FadeTextTo(RectTransform? animateTo) => log.Add("letters.FadeTextTo " + (animateTo?.sceneObject.name ?? "none"));
     public override void FadeOutContainer() => log.Add("letters.FadeOutContainer");
+    public override void ShowVerdict(WordVerdict verdict) => log.Add("letters.Verdict " + verdict);
 
     public override IEnumerator Shake()
     {

@@ -99,7 +99,7 @@ public class DailyPuzzleTests
         // The same history read back from the save gives the same streaks.
         var text = Utilities.ConvertToJsonString(record.Save());
         using var doc = System.Text.Json.JsonDocument.Parse(text);
-        var loaded = DailyRecord.Load(doc.RootElement);
+        var loaded = DailyRecord.Load(doc.RootElement, D(today));
         Assert.Equal(current, loaded.CurrentStreak(D(today)));
         Assert.Equal(best, loaded.BestStreak);
     }

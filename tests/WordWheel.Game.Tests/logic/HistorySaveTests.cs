@@ -55,7 +55,7 @@ public class HistorySaveTests
                 Services.Assets = DailyPuzzleTests.Pool("2026-12-23");
                 Assert.True(scene.game.StartDailyLevel(new DateOnly(2026, 12, 23)));
                 scene.wheel.Spell("cat");
-                scene.wheel.Spell("act"); // solved: +10 coins, one level completed, two words found
+                scene.wheel.Spell("act"); // solved: +10 coins, one daily puzzle solved, two words found
                 EngineLoop.Pause(true);
 
                 var text = Decrypt(scene.SavePath);
@@ -64,7 +64,7 @@ public class HistorySaveTests
                 var expected = OlderSave.Replace("\"coins\":345", "\"coins\":355", StringComparison.Ordinal)
                     .Replace("\"num_levels_till_ad_shown\":2", "\"num_levels_till_ad_shown\":1", StringComparison.Ordinal)[..^1];
                 Assert.StartsWith(expected + ",\"daily\":{\"solved\":[\"2026-12-23\"],\"best_streak\":1,\"levels\":[]},\"stats\":{", text);
-                Assert.Contains("\"levels_completed\":1,\"words_found\":2,", text);
+                Assert.Contains("\"levels_completed\":0,\"daily_puzzles_solved\":1,\"words_found\":2,", text);
             }
 
             // Read back by this version: records, history and statistics all come back.
@@ -72,7 +72,7 @@ public class HistorySaveTests
             Assert.Equal(new[] { "l1", "l2" }, again.game.levelSaveDatas.Keys);
             Assert.Equal(new[] { true, false, false }, again.game.levelSaveDatas["l1"].hintIndicesUsed["act"]);
             Assert.True(again.game.Daily.IsSolved(new DateOnly(2026, 12, 23)));
-            Assert.Equal(1, again.game.Stats.levelsCompleted);
+            Assert.Equal((0, 1), (again.game.Stats.levelsCompleted, again.game.Stats.dailyPuzzlesSolved));
             Assert.Equal(10, again.game.Stats.coinsEarned);
         }
         finally
@@ -148,6 +148,20 @@ public class HistorySaveTests
         using var doc = System.Text.Json.JsonDocument.Parse(json);
         var stats = PlayStats.Load(doc.RootElement);
         Assert.Equal((levels, multi, spent), (stats.levelsCompleted, stats.HintsUsed(HintKind.Multi), stats.coinsSpent));
+    }
+
+    // Statistics saved before daily puzzles had a count of their own counted each day solved as a level completed.
+    [Theory]
+    [InlineData("{\"levels_completed\":9}", 3, 6, 3)]
+    [InlineData("{\"levels_completed\":2}", 3, 0, 2)]
+    [InlineData("{\"levels_completed\":9}", 0, 9, 0)]
+    [InlineData("{\"levels_completed\":9,\"daily_puzzles_solved\":3}", 3, 9, 3)]
+    [InlineData("{\"levels_completed\":9,\"daily_puzzles_solved\":0}", 3, 9, 0)]
+    public void OlderStatisticsGiveTheDailyPuzzlesSolvedTheirOwnCount(string json, int daysSolved, int levels, int dailies)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        var stats = PlayStats.Load(doc.RootElement, daysSolved);
+        Assert.Equal((levels, dailies), (stats.levelsCompleted, stats.dailyPuzzlesSolved));
     }
 
     [Fact]

@@ -4,9 +4,11 @@ namespace WordWheel.Game.Tests.Logic;
 
 public class LevelPlayTests
 {
-    // A list level of two words and a dictionary that also holds some of them.
+    // A list level of two words and a dictionary that also holds some of them; cta is a word never counted, and
+    // so is tac, which the dictionary holds as well.
     private static GameScene ListScene() =>
-        new(OneCategory(List("L", "tac", "cat", "at"), List("L2", "tac", "act")), "act\ncat\ntac\n");
+        new(OneCategory(List("L", "tac", "cat", "at"), List("L2", "tac", "act")), "act\ncat\ntac\n",
+            g => g.notCountedFile = new TextAsset("notcounted", "cta\ntac\n"));
 
     // cat across row 1, tac down column 1: they share the a at (1,1).
     private static string CrossingGrid(string id = "G") =>
@@ -63,12 +65,19 @@ public class LevelPlayTests
         // spelled words, calls after the last one, found words, extra-word count
         { "board word", new[] { "cat" }, new[] { "list.ShowWord cat", "letters.FadeOutBackground", "letters.FadeUpText" }, 1 },
         { "letter case ignored", new[] { "CAT" }, new[] { "list.ShowWord cat", "letters.FadeOutBackground", "letters.FadeUpText" }, 1 },
-        { "board word again", new[] { "cat", "cat" }, new[] { "letters.FadeOutContainer", "list.ShakeWord cat" }, 1 },
+        { "board word again", new[] { "cat", "cat" }, new[] { "letters.Verdict AlreadyFound", "letters.FadeOutContainer", "list.ShakeWord cat" }, 1 },
         // The level's own spelling is what is recorded, whatever case the wheel offers its letters in.
-        { "board word again in another case", new[] { "CAT", "CAT" }, new[] { "letters.FadeOutContainer", "list.ShakeWord cat" }, 1 },
+        { "board word again in another case", new[] { "CAT", "CAT" }, new[] { "letters.Verdict AlreadyFound", "letters.FadeOutContainer", "list.ShakeWord cat" }, 1 },
         { "extra word", new[] { "act" }, new[] { "extra.Set 1", "letters.FadeOutBackground", "letters.FadeTextTo extraCounter" }, 1 },
-        { "extra word again", new[] { "act", "act" }, new[] { "letters.FadeOutContainer", "extra.ShakeContainer" }, 1 },
-        { "wrong word", new[] { "tca" }, new[] { "letters.Shake" }, 0 },
+        { "extra word again", new[] { "act", "act" }, new[] { "letters.Verdict AlreadyFound", "letters.FadeOutContainer", "extra.ShakeContainer" }, 1 },
+        { "wrong word", new[] { "tca" }, new[] { "letters.Verdict NotAWord", "letters.Shake" }, 0 },
+        { "never counted", new[] { "cta" }, new[] { "letters.Verdict NotCounted", "letters.Shake" }, 0 },
+        { "never counted though the dictionary has it", new[] { "TAC" }, new[] { "letters.Verdict NotCounted", "letters.Shake" }, 0 },
+        { "never counted, spelled again", new[] { "cta", "cta" }, new[] { "letters.Verdict NotCounted", "letters.Shake" }, 0 },
+        { "too short", new[] { "ta" }, new[] { "letters.Verdict TooShort", "letters.Shake" }, 0 },
+        { "one letter", new[] { "c" }, new[] { "letters.Verdict TooShort", "letters.Shake" }, 0 },
+        // A short board word is a board word.
+        { "short board word", new[] { "at" }, new[] { "list.ShowWord at", "letters.FadeOutBackground", "letters.FadeUpText" }, 1 },
     };
 
     [Theory]
@@ -85,6 +94,27 @@ public class LevelPlayTests
         Assert.True(lastCalls.SequenceEqual(scene.log.Calls), because + ": " + string.Join(" | ", scene.log.Calls));
         Assert.Equal(foundCount, scene.Record.foundWords.Count);
         Assert.Equal(because.StartsWith("extra", StringComparison.Ordinal) ? 1 : 0, scene.Record.extraWords);
+    }
+
+    [Fact]
+    public void AnExtraWordOfAnEarlierPlayThatIsNeverCountedNowLeavesTheRecordAndNeverPays()
+    {
+        using var scene = ListScene();
+        scene.game.StartLevel(0, 0, 0);
+        scene.wheel.Spell("act");
+        // An earlier game counted cta.
+        scene.Record.foundWords.Insert(0, "cta");
+        scene.Record.extraWords = 2;
+
+        scene.game.StartLevel(0, 0, 0);
+
+        Assert.Equal(new[] { "act" }, scene.Record.foundWords);
+        Assert.Equal(1, scene.Record.extraWords);
+        Assert.Contains("extra.Set 1", scene.log.Calls);
+        scene.wheel.Spell("cat");
+        scene.wheel.Spell("at");
+        Assert.True(scene.Record.completed);
+        Assert.Equal(100 + 1 * scene.game.coinsMultiplier, scene.game.Coins);
     }
 
     [Fact]

@@ -107,6 +107,8 @@ public class LevelSaveDataTests
         { "wrong letter", "{\"hint_indices\":[{\"key\":\"ta\",\"value\":[false,false]},{\"key\":\"cat\",\"value\":[false,false,false]}],\"character_grid\":[[120,32,32],[0,0,32]]}" },
         { "found word still hidden", "{\"found_words\":[\"cat\"],\"hint_indices\":[{\"key\":\"ta\",\"value\":[false,false]},{\"key\":\"cat\",\"value\":[false,false,false]}],\"character_grid\":[[32,32,32],[0,0,32]]}" },
         { "extra count off", "{\"found_words\":[\"act\"],\"hint_indices\":[{\"key\":\"ta\",\"value\":[false,false]},{\"key\":\"cat\",\"value\":[false,false,false]}],\"character_grid\":[[32,32,32],[0,0,32]],\"extra_words\":0}" },
+        // No word is left to spell: the play could never end.
+        { "every board word found", "{\"found_words\":[\"cat\",\"ta\"],\"hint_indices\":[{\"key\":\"ta\",\"value\":[false,false]},{\"key\":\"cat\",\"value\":[false,false,false]}],\"character_grid\":[[99,97,116],[0,0,97]]}" },
     };
 
     [Theory]

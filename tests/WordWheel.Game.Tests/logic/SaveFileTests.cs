@@ -307,17 +307,54 @@ public class SaveFileTests
         EngineLoop.Pause(true);
         var before = File.ReadAllBytes(scene.SavePath);
         scene.game.GiveCoins(1);
-        Directory.CreateDirectory(scene.SavePath + ".tmp"); // the temporary file cannot be created
+        var outside = Path.Combine(Path.GetTempPath(), "wordwheel-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "not the save");
+        File.Move(scene.SavePath, scene.SavePath + ".kept");
+        File.CreateSymbolicLink(scene.SavePath, outside); // a link out of the data folder is never written through
         using var capture = Log.Capture();
 
         EngineLoop.Pause(true);
 
+        Assert.Equal("not the save", File.ReadAllText(outside));
+        Assert.Contains("leads outside its folder", Assert.Single(capture.Messages(LogLevel.Error)));
+        File.Delete(scene.SavePath);
+        File.Delete(outside);
+        File.Move(scene.SavePath + ".kept", scene.SavePath);
         Assert.Equal(before, File.ReadAllBytes(scene.SavePath));
-        Assert.Single(capture.Messages(LogLevel.Error));
-        Directory.Delete(scene.SavePath + ".tmp");
         EngineLoop.Pause(true);
         Assert.Contains("\"coins\":110", Decrypt(scene.SavePath));
     }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("named pipe")]
+    [InlineData("file")]
+    public async Task ATemporaryFileLeftBesideTheSaveIsNeverOpenedNorInTheWay(string kind)
+    {
+        using var scene = new GameScene(Catalogue(new[] { 1 }));
+        EngineLoop.Pause(true);
+        scene.game.GiveCoins(1);
+        var stale = scene.SavePath + ".tmp";
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(stale); break;
+            case "named pipe": Assert.Equal(0, mkfifo(stale, 0x1B6)); break;
+            case "file": File.WriteAllText(stale, "half a save"); break;
+        }
+
+        var save = Task.Run(() => EngineLoop.Pause(true));
+        if (await Task.WhenAny(save, Task.Delay(TimeSpan.FromSeconds(20))) != save)
+        {
+            using (new FileStream(stale, FileMode.Open, FileAccess.Read)) { } // frees the stuck writer
+            Assert.Fail("the save blocked on " + stale);
+        }
+
+        Assert.Contains("\"coins\":110", Decrypt(scene.SavePath));
+        Assert.Equal(kind != "file", SafeFile.AnythingAt(stale));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     [Fact]
     public void AFailedEncryptionKeepsThePreviousFile()

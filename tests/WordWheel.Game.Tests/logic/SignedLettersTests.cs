@@ -3,11 +3,13 @@ using static WordWheel.Game.Tests.Logic.LevelDocs;
 
 namespace WordWheel.Game.Tests.Logic;
 
-/// <summary>The Uzbek letters oʻ and gʻ: read from files and keys, written back, shown, and looked up.</summary>
+/// <summary>The Uzbek letters oʻ, gʻ, sh and ch: read from files and keys, written back, shown, and looked up.</summary>
 public class SignedLettersTests
 {
     private const char O = SignedLetters.OSign;
     private const char G = SignedLetters.GSign;
+    private const char Sh = SignedLetters.ShLetter;
+    private const char Ch = SignedLetters.ChLetter;
 
     public static TheoryData<string, string, string> Readings => new()
     {
@@ -126,5 +128,194 @@ public class SignedLettersTests
         // koʻz is a board word as well as a dictionary word: found on the board.
         scene.wheel.Spell($"k{O}z");
         Assert.True(scene.Level.levelSaveData.completed);
+    }
+}
+
+public class DigraphLettersTests
+{
+    private const char O = SignedLetters.OSign;
+    private const char Sh = SignedLetters.ShLetter;
+    private const char Ch = SignedLetters.ChLetter;
+
+    public static TheoryData<string, string, string> UzbekReadings => new()
+    {
+        { "sh", "shahar", $"{Sh}ahar" },
+        { "ch", "choy", $"{Ch}oy" },
+        { "at the end", "qosh", $"qo{Sh}" },
+        { "both, side by side", "shch", $"{Sh}{Ch}" },
+        { "a capital first letter", "Shahar", $"{Sh}ahar" },
+        { "all capitals", "CHOY", $"{Ch}OY" },
+        { "a capital h", "sHox", $"{Sh}ox" },
+        { "s before sh", "ssh", $"s{Sh}" },
+        { "with oʻ", "shoʻr", $"{Sh}{O}r" },
+        { "after oʻ", "koʻcha", $"k{O}{Ch}a" },
+        { "two sounds, written with the tutuq belgisi", "Is\u02BChoq", "Is\u02BChoq" },
+        { "an apostrophe between", "s'h", "s'h" },
+        { "h first", "hs", "hs" },
+        { "a lone s", "s", "s" },
+        { "zh is no letter", "zh", "zh" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UzbekReadings))]
+    public void Uzbek_text_joins_sh_and_ch_into_one_letter_each(string because, string text, string read)
+    {
+        Assert.True(read == SignedLetters.Read(text, digraphs: true), because);
+    }
+
+    [Theory]
+    [InlineData("uz-Latn-UZ", true)]
+    [InlineData("uz", true)]
+    [InlineData("tr-TR", false)]
+    [InlineData("ru-RU", false)]
+    [InlineData("en-US", false)]
+    [InlineData("", false)]
+    public void Only_Uzbek_text_joins_them(string culture, bool joins)
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            Assert.Equal(joins, SignedLetters.JoinsDigraphs);
+            Assert.Equal(joins ? $"{Ch}o{Sh}" : "chosh", SignedLetters.Read("chosh"));
+            // oʻ is joined in any text.
+            Assert.Equal($"k{O}z", SignedLetters.Read("koʻz"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Theory]
+    [InlineData("ship", false)]
+    [InlineData("chocolate", false)]
+    [InlineData("çocuk", true)]
+    [InlineData("koz", true)]
+    [InlineData("hosil", true)]
+    [InlineData("Is\u02BChoq", true)]
+    [InlineData("", true)]
+    public void Text_that_joins_nothing_comes_back_as_the_same_string(string text, bool digraphs)
+    {
+        // Levels, dictionaries and saves without these letters are read and written exactly as they were.
+        var read = SignedLetters.Read(text, digraphs);
+        Assert.Same(text, read);
+        Assert.Same(text, SignedLetters.Write(read));
+        Assert.Same(text, SignedLetters.Display(read));
+    }
+
+    [Theory]
+    [InlineData("shoʻrva")]
+    [InlineData("choʻchqa")]
+    [InlineData("qishloq")]
+    [InlineData("is\u02BChoq")]
+    [InlineData("mashhur")]
+    public void Files_get_back_what_they_gave(string written)
+    {
+        Assert.Equal(written, SignedLetters.Write(SignedLetters.Read(written, digraphs: true)));
+    }
+
+    [Theory]
+    [InlineData("koʻcha", "KOʻChA")]
+    [InlineData("shoshqaloq", "ShOShQALOQ")]
+    [InlineData("mashhur", "MAShHUR")]
+    public void A_word_shows_each_letter_as_the_tiles_do(string word, string shown)
+    {
+        var uz = CultureInfo.GetCultureInfo("uz-Latn-UZ");
+        Assert.Equal(shown, SignedLetters.Display(SignedLetters.Read(word, digraphs: true).ToUpper(uz)));
+    }
+
+    [Theory]
+    [InlineData("uz-Latn-UZ")]
+    [InlineData("en-US")]
+    public void One_letter_shows_as_a_capital_and_a_small_h(string culture)
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            Assert.Equal("Sh", DisplayLetters.Of(Sh));
+            Assert.Equal("Ch", DisplayLetters.Of(Ch));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Theory]
+    [InlineData('S', 'h', true)]
+    [InlineData('C', 'h', true)]
+    [InlineData('O', '\u02BB', true)]
+    [InlineData('S', 'H', false)]
+    [InlineData('Z', 'h', false)]
+    [InlineData('h', 'h', false)]
+    public void In_shown_text_the_small_h_belongs_to_the_letter_before(char previous, char c, bool continues)
+    {
+        Assert.Equal(continues, SignedLetters.ContinuesLetter(previous, c));
+    }
+
+    private static string Fixture(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", name));
+
+    [Fact]
+    public void An_Uzbek_level_has_one_wheel_letter_and_one_cell_for_each_sh_and_ch()
+    {
+        using var _ = new LanguageScope("uz");
+        var level = new LevelData(Fixture("uz-digraph-grid.json"));
+        Assert.True(level.IsPlayable, level.Problem);
+        Assert.Equal($"k{O}{Ch}a{Sh}r", level.Letters);
+        Assert.Equal(new[] { 3, 3, 4 }, level.Words.Select(w => w.Word.Length));
+        // shoʻr down column 1 crosses koʻcha on oʻ; shar down column 3 crosses it on a.
+        Assert.Equal($"{Sh}{O}r", level.GetLevelWordData(true, 0, 1)!.Word);
+        Assert.Same(level.GetLevelWordData($"k{O}{Ch}a"), level.GetLevelWordData(false, 1, 2));
+        Assert.Equal(2, level.GetLevelWordData($"{Sh}ar")!.BoardRowEndIndex);
+        var record = new LevelSaveData(level);
+        Assert.Equal(new[] { ' ', ' ', ' ', ' ' }, record.characterGrid[1]);
+    }
+
+    [Fact]
+    public void Outside_Uzbek_the_same_document_keeps_s_h_and_c_h_apart()
+    {
+        using var _ = new LanguageScope("en");
+        var level = new LevelData(Fixture("uz-digraph-grid.json"));
+        // Read apart, koʻcha needs five cells where the grid gives four.
+        using (Log.Capture()) Assert.False(level.IsPlayable);
+        Assert.Equal("k" + O + "chashr", level.Letters);
+    }
+
+    [Theory]
+    // Letters and words made while sh was two letters: sholi only fits the wheel with s and h apart.
+    [InlineData("ohsil", new[] { "osh", "sholi", "sohil" }, 5)]
+    // The letters hold sh side by side, and sohil needs them apart.
+    [InlineData("oshil", new[] { "sholi", "sohil" }, 5)]
+    // Read either way the words fit; joined is how it is read.
+    [InlineData("oshil", new[] { "sholi", "osh" }, 4)]
+    public void A_level_made_with_s_and_h_apart_is_still_played_as_it_was_made(string letters, string[] words, int wheelLetters)
+    {
+        using var _ = new LanguageScope("uz");
+        using var capture = Log.Capture();
+        var level = new LevelData(List("uz-old", letters, words));
+        Assert.True(level.IsPlayable, level.Problem);
+        Assert.Equal(wheelLetters, level.Letters.Length);
+        Assert.Empty(capture.Entries);
+    }
+
+    [Fact]
+    public void A_level_broken_either_way_is_refused_for_the_reason_its_letters_give()
+    {
+        using var _ = new LanguageScope("uz");
+        var level = new LevelData(List("uz-bad", "oshil", "sholi", "kitob"));
+        using (Log.Capture()) Assert.False(level.IsPlayable);
+        Assert.Contains("kitob", level.Problem);
+    }
+
+    [Fact]
+    public void In_a_list_level_each_sh_and_ch_is_one_slot()
+    {
+        using var _ = new LanguageScope("uz");
+        var level = new LevelData(List("uz-list", "choshq", "qosh", "choq"));
+        Assert.True(level.IsPlayable, level.Problem);
+        var record = new LevelSaveData(level);
+        Assert.Equal(new[] { 3, 3 }, record.hintIndicesUsed.Values.Select(flags => flags.Count));
     }
 }

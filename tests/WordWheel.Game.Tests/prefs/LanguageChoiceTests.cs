@@ -226,6 +226,40 @@ public sealed class LanguageChoiceTests : IDisposable
     }
 
     [Fact]
+    public void TheDPadTurnsTheCarouselAndAConfirms()
+    {
+        host.LoadScene("OpeningScene");
+        host.PressPad(PadButton.DPadLeft);
+        Assert.Equal(3, Select.index);
+        Assert.Same(opening!.confirm, FocusNavigator.Focused);
+        host.PressPad(PadButton.A);
+        host.RunFrames(2);
+        Assert.Equal(3, Prefs.GetInt("languageSelected"));
+        Assert.Equal("Main_Grid", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void TabReachesTheShownLanguageTheArrowsAndConfirmAndEnterPressesTheFocusedOne()
+    {
+        host.LoadScene("OpeningScene");
+        var seen = new HashSet<Component>();
+        for (var i = 0; i < 8; i++)
+        {
+            host.PressKey(Key.Tab);
+            if (FocusNavigator.Focused != null) seen.Add(FocusNavigator.Focused);
+        }
+        Assert.Contains(opening!.leftArrow, seen);
+        Assert.Contains(opening.rightArrow, seen);
+        Assert.Contains(opening.confirm, seen);
+        Assert.Contains(opening.entries[Select.index], seen);
+        while (FocusNavigator.Focused != opening.leftArrow) host.PressKey(Key.Tab);
+        host.PressKey(Key.Enter);
+        Assert.Equal(3, Select.index);
+        Assert.Same(opening.leftArrow, FocusNavigator.Focused);
+        Assert.Equal("OpeningScene", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
     public void EscLeavesAChangeOfLanguageWithTheLanguageItHad()
     {
         // The settings' change of language: English was confirmed, the choice is shown again.

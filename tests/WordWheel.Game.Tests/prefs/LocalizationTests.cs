@@ -157,6 +157,25 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("+50 altın", obj.GetComponent<Label>()!.text);
     }
 
+    private sealed class GlyphSetRecorder : ITextMeasurer
+    {
+        public readonly List<IReadOnlyCollection<int>> sets = new();
+        public float Advance(int codepoint, float fontSize) => fontSize * 0.5f;
+        public bool HasGlyph(int codepoint) => true;
+        public void UseCharacters(IReadOnlyCollection<int> characters) => sets.Add(characters);
+    }
+
+    [Fact]
+    public void Switching_languages_asks_for_one_glyph_set_holding_every_languages_characters()
+    {
+        var recorder = new GlyphSetRecorder();
+        Services.TextMeasurer = recorder;
+        foreach (var language in new[] { 0, 1, 2, 3, 2, 0, 3, 1 }) Localization.SetLanguageIndex(language);
+        var first = recorder.sets[0].ToHashSet();
+        Assert.All(recorder.sets, s => Assert.True(first.SetEquals(s), "the glyph set changed with the language"));
+        for (var language = 0; language < 4; language++) Assert.Subset(first, Localization.CodepointsFor(language).ToHashSet());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -74,6 +74,7 @@ public class DailyPopupsTests : IDisposable
     {
         var stats = scene.game.Stats;
         stats.levelsCompleted = 12;
+        stats.dailyPuzzlesSolved = 3;
         stats.wordsFound = 1234;
         stats.CountHint(HintKind.Target);
         stats.CountSpent(50);
@@ -85,8 +86,9 @@ public class DailyPopupsTests : IDisposable
             popup.valueTexts.Add(new SceneObject("v" + i).AddComponent<Label>());
         }
         popup.OnShowing(null);
-        Assert.Equal(new[] { "12", "1,234", "0", "0", "1", "0", "0", "50", "1", "1" }, popup.valueTexts.Select(l => l.text));
+        Assert.Equal(new[] { "12", "3", "1,234", "0", "0", "1", "0", "0", "50", "1", "1" }, popup.valueTexts.Select(l => l.text));
         Assert.Equal(Localization.Get(Phrases.StatLevelsCompleted), popup.captionTexts[0].text);
+        Assert.Equal(Localization.Get(Phrases.StatDailyPuzzlesSolved), popup.captionTexts[1].text);
         Assert.Equal(Localization.Get(Phrases.BestStreak), popup.captionTexts[^1].text);
     }
 }

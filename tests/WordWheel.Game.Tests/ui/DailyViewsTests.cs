@@ -61,6 +61,11 @@ public class DailyViewsTests
             Assert.True(calendar.isShowing);
             Assert.Equal(("3", "3"), (calendar.currentStreakText!.text, calendar.bestStreakText!.text));
             Assert.Equal(3, calendar.dayCells.Count(c => c.State is CalendarDayState.Solved or CalendarDayState.TodaySolved));
+            // Only solved days wear a disc: days missed or to come are plain numbers, nothing that looks pressable.
+            Assert.All(calendar.dayCells, c => Assert.Equal(
+                c.State is CalendarDayState.Solved or CalendarDayState.TodaySolved, c.disc!.sceneObject.activeInHierarchy));
+            Assert.Contains(calendar.dayCells, c => c.State == CalendarDayState.Missed);
+            Assert.DoesNotContain(calendar.dayCells, c => c.GetComponent<Button>() != null);
             f.Host.Click(calendar.previousButton!.sceneObject);
             Assert.Equal(new DateOnly(2026, 11, 1), calendar.ShownMonth);
             Assert.DoesNotContain(calendar.dayCells, c => c.State == CalendarDayState.Solved);
@@ -107,6 +112,42 @@ public class DailyViewsTests
             f.Host.RunSeconds(0.5f);
             Assert.True(f.Parts.stats.isShowing);
             Assert.Equal(Localization.Get(Phrases.StatLevelsCompleted), f.Parts.stats.captionTexts[0].text);
+        }
+        finally
+        {
+            AudioSettings.ResetForTests();
+        }
+    }
+
+    [Theory]
+    [InlineData("music")]
+    [InlineData("sound")]
+    public void A_switched_off_row_shows_its_slider_disabled_and_it_takes_no_drag(string which)
+    {
+        using var f = new MainSceneFixture(new[] { 3 });
+        try
+        {
+            PopupController.Instance!.Show(PopupController.SettingsPopupId);
+            f.Host.RunSeconds(0.5f);
+            var settings = f.Parts.settings;
+            var music = which == "music";
+            var slider = music ? settings.musicVolumeSlider! : settings.soundVolumeSlider!;
+            var group = music ? settings.musicVolumeGroup! : settings.soundVolumeGroup!;
+            Assert.Equal((1f, true), (group.alpha, slider.IsInteractable()));
+            var knob = music ? settings.musicKnob! : settings.soundKnob!;
+            f.Host.Click(knob.parent!.parent!.sceneObject);
+            Assert.False(music ? AudioSettings.MusicEnabled : AudioSettings.SoundEnabled);
+            Assert.True(group.alpha < 0.6f, "the slider is drawn faded");
+            Assert.False(slider.IsInteractable());
+
+            var corners = slider.sceneObject.Rect.GetWorldCorners();
+            var y = (corners[0].Y + corners[1].Y) / 2;
+            f.Host.Drag(new[] { new Vector2(corners[2].X - 10, y), new Vector2(corners[0].X + 10, y) });
+            Assert.Equal(100, music ? AudioSettings.MusicVolume : AudioSettings.SoundVolume);
+
+            // Switched on again, the slider is back.
+            f.Host.Click(knob.parent!.parent!.sceneObject);
+            Assert.Equal((1f, true), (group.alpha, slider.IsInteractable()));
         }
         finally
         {

@@ -57,7 +57,8 @@ public class LevelCompletePopupTests
         Assert.Equal(Localization.Get(Phrases.Bosqich) + " 5 " + Localization.Get(Phrases.Tugadi), p.levelText!.text);
         Assert.Equal("Pack 0", p.packNameText!.text);
         Assert.Equal("Cat 0.0 5 / 20", p.categoryText!.text);
-        Assert.Equal("+ 3 " + Localization.Get(Phrases.Extrasoz), p.extraWordsText!.text);
+        // Three extra words paid 30 coins: the line names the coins.
+        Assert.Equal("+ 30 " + Localization.Get(Phrases.Extrasoz), p.extraWordsText!.text);
         Assert.Equal(Localization.Get(Phrases.Bosqich) + " 6", p.nextLevelButtonText!.text);
         Assert.Equal("100", p.gamePointsText!.text);
         Assert.Equal(0.276f, p.categoryProgressSlider!.value, 4);

@@ -129,6 +129,34 @@ public static class WheelView
         selected.container = container;
         selected.backgroundImage = bgImg;
         selected.selectedLettersText = label;
+        BuildVerdictCaption(obj.transform, selected);
         return selected;
+    }
+
+    /// <summary>The small caption at the foot of the spelled word's tile that says why a word does not count (hidden until then).</summary>
+    private static void BuildVerdictCaption(Transform parent, SelectedLetters selected)
+    {
+        var caption = Placed(parent, "verdict_caption", Theme.Centre, new Vector2(160, 62), new Vector2(0, -40), new Vector2(0.5f, 1));
+        var group = caption.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        group.interactable = false;
+        var layout = caption.AddComponent<HorizontalLayoutGroup>();
+        layout.padding = new RectOffset(26, 26, 0, 0);
+        layout.childControlWidth = true;
+        layout.childControlHeight = true;
+        layout.childForceExpandHeight = true;
+        caption.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var pill = Stretched(caption.transform, "background");
+        pill.AddComponent<LayoutElement>().ignoreLayout = true;
+        Decor(pill, Theme.PromptBackground, 31);
+        var text = new SceneObject("text", caption.transform);
+        var label = text.AddComponent<Label>();
+        label.fontSize = 40;
+        label.fontStyle = FontStyle.Bold;
+        label.color = Theme.OnColour;
+        label.alignment = TextAnchor.MiddleCenter;
+        caption.SetActive(false);
+        selected.verdictCaption = caption;
+        selected.verdictText = label;
     }
 }

@@ -141,7 +141,7 @@ public static class SettingsPopupView
         var knob = At(track.transform, "knob", Pin.Right, 64, 64, x: -8);
         Disc(knob, Color.white);
         var volume = VolumeSlider(row.transform, volumeName, out var percent);
-        return new SwitchRowParts(button, state, knob.Rect, trackImg, volume, percent);
+        return new SwitchRowParts(button, state, knob.Rect, trackImg, volume, percent, volume.transform.parent!.sceneObject.AddComponent<CanvasGroup>());
     }
 
     /// <summary>

@@ -12,13 +12,13 @@ public static class StatsPopupView
         var popup = frame.Popup;
         PopupCard.Heading(card, Phrases.Statistics);
         PopupCard.CloseCross(card, popup);
-        // In landscape the counts stand in two columns of five.
+        // In landscape the counts stand in two columns (the longer one first).
         var sections = PopupCard.Sections(card, 12);
         var captions = new List<Label>();
         var values = new List<Label>();
         for (var i = 0; i < StatsPopup.RowCount; i++)
         {
-            var column = i < StatsPopup.RowCount / 2 ? sections.First : sections.Second;
+            var column = i < (StatsPopup.RowCount + 1) / 2 ? sections.First : sections.Second;
             column.sceneObject.GetComponent<FlowLayoutGroup>()!.spacing = 12;
             var row = new SceneObject("row_" + i, column);
             Row(row, 20, new RectOffset(36, 36, 14, 14), TextAnchor.MiddleLeft, stretch: true);
