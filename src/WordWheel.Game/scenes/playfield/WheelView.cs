@@ -155,6 +155,8 @@ public static class WheelView
         label.fontStyle = FontStyle.Bold;
         label.color = Theme.OnColour;
         label.alignment = TextAnchor.MiddleCenter;
+        // A message: it grows with the text size as far as the pill's height allows.
+        ScaledText.ShrinkToDesigned(label);
         caption.SetActive(false);
         selected.verdictCaption = caption;
         selected.verdictText = label;
