@@ -21,6 +21,7 @@ public sealed class DesktopOptions
     public int PlayWords { get; set; }
     public bool HoldDrag { get; set; }
     public DateOnly? Date { get; set; }
+    public int? TextScale { get; set; }
     public string? WriteIconPath { get; set; }
     public int IconSize { get; set; } = 256;
     public bool Fullscreen { get; set; }
@@ -66,6 +67,7 @@ public static class CommandLine
         "                         rate_popup, settings, calendar, stats) or an advert once loaded (rewarded_video,\n" +
         "                         interstitial) at start, for screenshots\n" +
         "  --date YYYY-MM-DD      Takes this day as today: its daily puzzle, and the streak counted to it\n" +
+        "  --text-scale P         Text size in percent: 100, 125, 150 or 200 (stored as the player's choice)\n" +
         "  --window WxH           Initial window size in pixels, e.g. 540x960 (default: portrait, fits the desktop)\n" +
         "  --fullscreen           Starts in full screen (F11 switches while playing)\n" +
         "  --screenshot FILE      Renders --frames frames, writes the last one to FILE (PNG), saves and exits\n" +
@@ -252,6 +254,16 @@ public static class CommandLine
                 case "--hold-drag":
                     o.HoldDrag = true;
                     break;
+                case "--text-scale":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    var text = v!.Trim().TrimEnd('%').Trim();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) || !WordWheel.Game.UI.TextScale.IsChoice(percent))
+                        return Fail($"--text-scale must be 100, 125, 150 or 200 (got '{v}')");
+                    o.TextScale = percent;
+                    break;
+                }
                 default:
                     return Fail(arg.StartsWith('-') ? $"Unknown option '{arg}'" : $"Unexpected argument '{arg}'");
             }

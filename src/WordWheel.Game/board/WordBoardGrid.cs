@@ -95,6 +95,30 @@ public class WordBoardGrid : WordBoard
         return col < 0 || col >= r.Count ? null : r[col];
     }
 
+    /// <summary>
+    /// Sizes the cells of the level on the board anew for the board's present rectangle (after the window changed
+    /// shape): the grid keeps its cells, their states and their animations; only their size changes.
+    /// </summary>
+    public void Refit()
+    {
+        var rows = wordBoardCells.Count;
+        if (rows == 0 || gridLayout == null) return;
+        var cols = wordBoardCells[0].Count;
+        var size = RectT?.Size ?? Vector2.Zero;
+        gridCellSize = MathF.Max(1f, ComputeCellSize(size.X, size.Y, rows, Math.Max(1, cols), cellSpacing, maxCellSize));
+        gridLayout.cellSize = new Vector2(gridCellSize, gridCellSize);
+        for (var r = 0; r < rows; r++)
+        {
+            var row = wordBoardCells[r];
+            for (var c = 0; c < row.Count; c++)
+            {
+                if (row[c]?.RectT is not { } rect) continue;
+                var scale = gridCellSize / MathF.Max(1f, MathF.Max(rect.Size.X, rect.Size.Y));
+                rect.localScale = new Vector3(scale, scale, 1);
+            }
+        }
+    }
+
     /// <summary>The cell size: the smallest of the bound and what the height and the width allow.</summary>
     public static float ComputeCellSize(float width, float height, int rows, int cols, float spacing, float maxSize)
     {

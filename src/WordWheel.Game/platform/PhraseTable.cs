@@ -185,6 +185,9 @@ public static class Phrases
     public const string Today = "Today";
     public const string PlayToday = "PlayToday";
 
+    // Text size.
+    public const string TextSize = "TextSize";
+
     // Statistics.
     public const string Statistics = "Statistics";
     public const string StatLevelsCompleted = "StatLevelsCompleted";
@@ -369,6 +372,9 @@ public static class PhraseTable
         new(Phrases.Calendar, "Taqvim", "Takvim", "Календарь", "Calendar"),
         new(Phrases.Today, "Bugun", "Bugün", "Сегодня", "Today"),
         new(Phrases.PlayToday, "Bugungi jumboq", "Bugünün bulmacası", "Играть сегодня", "Play today"),
+
+        // Text size.
+        new(Phrases.TextSize, "Matn oʻlchami", "Yazı boyutu", "Размер текста", "Text size"),
 
         // Statistics.
         new(Phrases.Statistics, "Statistika", "İstatistikler", "Статистика", "Statistics"),

@@ -32,7 +32,8 @@ public static class PrefsArt
         label.color = color;
         label.minFontSizeToFit = MathF.Max(16, size * 0.55f);
         if (bold) label.fontStyle = FontStyle.Bold;
-        return label;
+        // These labels sit in boxes of fixed size: a larger text size grows them as far as their box allows.
+        return ScaledText.ShrinkToDesigned(label);
     }
 
     /// <summary>A label that shows a phrase and follows language changes.</summary>

@@ -31,6 +31,9 @@ public sealed class StartOptions
     /// <summary>After the played words, starts on the next word and keeps the drag held (line and spelled letters showing).</summary>
     public bool HoldDrag { get; set; }
 
+    /// <summary>Text size in percent (100, 125, 150, 200): stored as the player's choice; the stored one when null.</summary>
+    public int? TextScale { get; set; }
+
     /// <summary>
     /// Told, with a line for the player, when <see cref="LevelId"/> or <see cref="Open"/> names nothing the game has:
     /// the program then ends as for any other bad option.
@@ -61,6 +64,7 @@ public static class GameStartup
         Options = options;
         if (options.DataDir != null) DataFolder.Override(options.DataDir);
         PrefsSetup.ApplyStartOptions(options);
+        if (options.TextScale is { } percent) UI.TextScale.Set(percent);
         DailyPuzzle.DateOverride = options.Date;
         AudioSettings.ApplyMusicVolume();
     }

@@ -54,6 +54,24 @@ public sealed class CalendarPopup : Popup
     public Button? nextButton;
     public Label? playButtonText;
 
+    /// <summary>Takes what the view built and answers its arrows and its play button.</summary>
+    public void Bind(CalendarPopupParts parts)
+    {
+        monthText = parts.Month;
+        weekdayTexts.Clear();
+        weekdayTexts.AddRange(parts.Weekdays);
+        dayCells.Clear();
+        dayCells.AddRange(parts.Days);
+        currentStreakText = parts.CurrentStreak;
+        bestStreakText = parts.BestStreak;
+        previousButton = parts.Previous;
+        nextButton = parts.Next;
+        playButtonText = parts.PlayTodayText;
+        parts.Previous.onClick.AddListener(ShowPreviousMonth);
+        parts.Next.onClick.AddListener(ShowNextMonth);
+        parts.PlayToday.onClick.AddListener(PlayToday);
+    }
+
     /// <summary>The first day of the month shown.</summary>
     public DateOnly ShownMonth { get; private set; }
 

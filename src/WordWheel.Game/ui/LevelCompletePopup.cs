@@ -30,25 +30,37 @@ public sealed class LevelCompletePopup : Popup
     public Image? categoryProgressBar;
     public RectTransform? categoryCoinPrizeIcon;
 
-    /// <summary>
-    /// The card, lowered by the height of what a completion does not show, so the answers follow the last line
-    /// shown without a gap: <see cref="cardShrinkWithoutExtraWords"/> when no extra words paid,
-    /// <see cref="cardShrinkReplay"/> for a replay (no category progress, no extra words).
-    /// </summary>
-    public RectTransform? card;
+    /// <summary>The line the extra-word text stands on with its coin marker (the text's own object when not set).</summary>
+    public SceneObject? extraWordsLine;
 
-    /// <summary>The card's shadow, kept the card's size.</summary>
-    public RectTransform? cardShadow;
-    public float cardShrinkWithoutExtraWords;
-    public float cardShrinkReplay;
-
-    private float cardFullHeight = -1;
+    private void ShowExtraWordsLine(bool shown) => (extraWordsLine ?? extraWordsText?.sceneObject)?.SetActive(shown);
 
     public Sequence? animationEnumerator;
 
     /// <summary>Decorations that pop in each time the popup opens, by their animations with <see cref="popInAnimationId"/>.</summary>
     public List<SceneObject> popInObjects = new();
     public string popInAnimationId = "pop_in";
+
+    /// <summary>Takes what the view built and answers its two buttons.</summary>
+    public void Bind(LevelCompletePopupParts parts)
+    {
+        backgroundImage = parts.Picture;
+        levelText = parts.LevelText;
+        packNameText = parts.PackName;
+        popInObjects.Clear();
+        popInObjects.AddRange(parts.PopIns);
+        gamePointsText = parts.Points;
+        categoryText = parts.CategoryText;
+        categoryProgressSlider = parts.CategoryProgress;
+        categoryProgressBar = parts.CategoryProgressBar;
+        categoryCoinPrizeIcon = parts.CategoryPrize;
+        extraWordsLine = parts.ExtraWordsLine;
+        extraWordsText = parts.ExtraWordsText;
+        extraWordsCoinMarker = parts.ExtraWordsCoinMarker;
+        nextLevelButtonText = parts.PlayNextText;
+        parts.PlayNext.onClick.AddListener(OnPlayNextClicked);
+        parts.Back.onClick.AddListener(OnBackClicked);
+    }
 
     public override void OnShowing(object[]? inData)
     {
@@ -98,13 +110,11 @@ public sealed class LevelCompletePopup : Popup
         }
         categoryCoinPrizeIcon?.sceneObject.SetActive(true);
         extraWordsCoinMarker?.sceneObject.SetActive(true);
-        PlaceExtraWordsLine(dailyBonus: false);
 
-        FitCard(wasCompleted ? cardShrinkReplay : extraCoins > 0 ? 0f : cardShrinkWithoutExtraWords);
         if (wasCompleted)
         {
             categoryText?.sceneObject.SetActive(false);
-            extraWordsText?.sceneObject.SetActive(false);
+            ShowExtraWordsLine(false);
             categoryProgressSlider?.sceneObject.SetActive(false);
             // The prize coin belongs to the end of the bar: without the bar it would float alone.
             categoryCoinPrizeIcon?.sceneObject.SetActive(false);
@@ -113,7 +123,7 @@ public sealed class LevelCompletePopup : Popup
 
         categoryText?.sceneObject.SetActive(true);
         categoryProgressSlider?.sceneObject.SetActive(true);
-        extraWordsText?.sceneObject.SetActive(extraCoins > 0);
+        ShowExtraWordsLine(extraCoins > 0);
 
         var n = data.CategoryLevelNumber;
         var total = level.categoryInfo.LevelDatas?.Count ?? 0;
@@ -160,12 +170,10 @@ public sealed class LevelCompletePopup : Popup
             categoryText.text = Localization.Format(Phrases.StreakDays, daily.Streak.ToString(CultureInfo.InvariantCulture));
         }
         var paid = daily.FirstSolve && daily.BonusCoins > 0;
-        // No category bar: the bonus line takes its place, and the card loses the extra-word line's room.
-        PlaceExtraWordsLine(dailyBonus: true);
-        FitCard(cardShrinkWithoutExtraWords);
+        // No category bar: the bonus line closes up under the streak in its place.
         if (extraWordsText != null)
         {
-            extraWordsText.sceneObject.SetActive(paid);
+            ShowExtraWordsLine(paid);
             extraWordsText.text = Localization.Format(Phrases.StreakBonus, daily.BonusCoins.ToString(CultureInfo.InvariantCulture));
         }
         extraWordsCoinMarker?.sceneObject.SetActive(paid);
@@ -185,26 +193,6 @@ public sealed class LevelCompletePopup : Popup
             extraWordsCoinMarker.sceneObject.SetActive(false);
         }
         animationEnumerator = null;
-    }
-
-    private float extraWordsLineY = float.NaN;
-
-    // The extra-word line sits under the category bar; a daily's bonus line, with no bar shown, where the bar is.
-    private void PlaceExtraWordsLine(bool dailyBonus)
-    {
-        if (extraWordsText == null) return;
-        var rt = extraWordsText.rectTransform;
-        if (float.IsNaN(extraWordsLineY)) extraWordsLineY = rt.anchoredPosition.Y;
-        var y = dailyBonus && categoryProgressSlider?.transform is RectTransform bar ? bar.anchoredPosition.Y : extraWordsLineY;
-        rt.anchoredPosition = new System.Numerics.Vector2(rt.anchoredPosition.X, y);
-    }
-
-    private void FitCard(float shrink)
-    {
-        if (card == null) return;
-        if (cardFullHeight < 0) cardFullHeight = card.sizeDelta.Y;
-        card.sizeDelta = new System.Numerics.Vector2(card.sizeDelta.X, cardFullHeight - shrink);
-        if (cardShadow != null) cardShadow.sizeDelta = card.sizeDelta;
     }
 
     /// <summary>The slider's value after <paramref name="done"/> of <paramref name="total"/> levels: never quite empty.</summary>

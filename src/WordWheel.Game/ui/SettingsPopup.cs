@@ -36,6 +36,62 @@ public sealed class SettingsPopup : Popup
     /// <summary>The links and the language return live on this component.</summary>
     public RateShare? rateShare;
 
+    /// <summary>The text size choices; the current one is lit.</summary>
+    public List<TextSizeChoice> textSizeChoices = new();
+
+    public Color chosenColor = Theme.Violet;
+    public Color choiceColor = Theme.Card;
+    public Color chosenTextColor = Theme.OnColour;
+    public Color choiceTextColor = Theme.Ink;
+
+    /// <summary>
+    /// Takes what the view built and answers its controls: the switches, sliders and rows act on this popup;
+    /// <paramref name="openStats"/> and <paramref name="nextBackground"/> are what the statistics and background
+    /// rows raise.
+    /// </summary>
+    public void Bind(SettingsPopupParts parts, Action openStats, Action nextBackground)
+    {
+        musicStateText = parts.Music.State;
+        musicKnob = parts.Music.Knob;
+        musicTrack = parts.Music.Track;
+        musicVolumeSlider = parts.Music.Volume;
+        musicVolumeText = parts.Music.Percent;
+        musicVolumeGroup = parts.Music.VolumeGroup;
+        soundStateText = parts.Sound.State;
+        soundKnob = parts.Sound.Knob;
+        soundTrack = parts.Sound.Track;
+        soundVolumeSlider = parts.Sound.Volume;
+        soundVolumeText = parts.Sound.Percent;
+        soundVolumeGroup = parts.Sound.VolumeGroup;
+        trackNameText = parts.TrackName;
+        musicSelect = parts.MusicSelect;
+        rateShare = parts.RateShare;
+        textSizeChoices.Clear();
+        textSizeChoices.AddRange(parts.TextSizes);
+        parts.Music.Volume.onValueChanged.AddListener(OnMusicVolumeSlid);
+        parts.Sound.Volume.onValueChanged.AddListener(OnSoundVolumeSlid);
+        parts.Music.Button.onClick.AddListener(ToggleMusic);
+        parts.Sound.Button.onClick.AddListener(ToggleSound);
+        parts.NextTrack.onClick.AddListener(NextTrack);
+        foreach (var choice in parts.TextSizes)
+        {
+            var percent = choice.Percent;
+            choice.Button.onClick.AddListener(() => SetTextSize(percent));
+        }
+        parts.Statistics.onClick.AddListener(openStats);
+        parts.NextBackground.onClick.AddListener(nextBackground);
+        parts.ChangeLanguage.onClick.AddListener(ChangeLanguage);
+        parts.Privacy.onClick.AddListener(OpenPrivacy);
+        parts.Close.onClick.AddListener(Close);
+    }
+
+    /// <summary>Applies a text size at once (every label of the game follows) and lights its choice.</summary>
+    public void SetTextSize(int percent)
+    {
+        TextScale.Set(percent);
+        Refresh();
+    }
+
     private Action? onAudioChanged;
     private Action? onLanguageChanged;
 
@@ -46,8 +102,6 @@ public sealed class SettingsPopup : Popup
         AudioSettings.Changed += onAudioChanged;
         AudioSettings.VolumeChanged += onAudioChanged;
         Localization.LanguageChanged += onLanguageChanged;
-        musicVolumeSlider?.onValueChanged.AddListener(OnMusicVolumeSlid);
-        soundVolumeSlider?.onValueChanged.AddListener(OnSoundVolumeSlid);
     }
 
     /// <summary>The music slider moved: the volume is stored and heard at once.</summary>
@@ -114,6 +168,13 @@ public sealed class SettingsPopup : Popup
         ShowVolume(soundVolumeSlider, soundVolumeText, AudioSettings.SoundVolume);
         ShowSwitchedOn(musicVolumeSlider, musicVolumeGroup, AudioSettings.MusicEnabled);
         ShowSwitchedOn(soundVolumeSlider, soundVolumeGroup, AudioSettings.SoundEnabled);
+        var chosen = TextScale.Percent;
+        foreach (var choice in textSizeChoices)
+        {
+            var on = choice.Percent == chosen;
+            choice.Face.color = on ? chosenColor : choiceColor;
+            choice.Label.color = on ? chosenTextColor : choiceTextColor;
+        }
         if (trackNameText != null && musicSelect != null)
             trackNameText.text = Localization.Format(Phrases.MusicTrack, (musicSelect.index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }

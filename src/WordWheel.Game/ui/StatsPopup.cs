@@ -9,6 +9,16 @@ public sealed class StatsPopup : Popup
     public List<Label> captionTexts = new();
     public List<Label> valueTexts = new();
 
+    /// <summary>Takes the rows the view built and answers its close button.</summary>
+    public void Bind(StatsPopupParts parts)
+    {
+        captionTexts.Clear();
+        captionTexts.AddRange(parts.Captions);
+        valueTexts.Clear();
+        valueTexts.AddRange(parts.Values);
+        parts.Close.onClick.AddListener(Close);
+    }
+
     private Action? onLanguageChanged;
 
     protected override void Awake()

@@ -225,15 +225,71 @@ public static class Theme
 
     // ---- Type sizes ----
 
+    /// <summary>
+    /// Designed type sizes by role, in canvas units at 100 % text size (a 1080-unit-tall landscape canvas is 1080
+    /// pixels tall at 1080p, so a size here is its pixel size there). Labels follow the player's text size.
+    /// </summary>
     public static class TextSize
     {
+        /// <summary>The game's name on the main screen.</summary>
         public const float Title = 128;
-        public const float Heading = 70;
+
+        /// <summary>A large figure: the points on the level-complete popup.</summary>
+        public const float Hero = 100;
+
+        /// <summary>The play button's label.</summary>
+        public const float Display = 76;
+
+        /// <summary>A big number in a box (the streaks).</summary>
+        public const float Figure = 72;
+
+        /// <summary>A popup's heading.</summary>
+        public const float Heading = 68;
+
+        /// <summary>The level line over the level-complete picture.</summary>
+        public const float Banner = 64;
+
+        /// <summary>A pack's name on its card, the top bar's level.</summary>
+        public const float Name = 60;
+
+        /// <summary>The main screen's pack and daily buttons.</summary>
+        public const float Action = 54;
+
+        /// <summary>A month name, the top bar's category.</summary>
+        public const float Subheading = 52;
+
+        /// <summary>Button labels and the points and coin counters.</summary>
         public const float Button = 50;
+
+        /// <summary>A category's name in the pack list.</summary>
+        public const float Item = 48;
+
+        /// <summary>Row titles in settings and lists.</summary>
         public const float Row = 46;
+
+        /// <summary>Messages and body lines.</summary>
         public const float Body = 42;
+
+        /// <summary>Captions, notes and secondary lines.</summary>
         public const float Caption = 38;
+
+        /// <summary>States and small figures (on/off, volume, level counts).</summary>
+        public const float Note = 36;
+
         public const float Small = 34;
+
+        /// <summary>Weekday names, badge counts and price tags.</summary>
+        public const float Tiny = 32;
+
+        /// <summary>Letters sized by their shape, not by the text size: the wheel's, the spelled word's, a board cell's, the previews'.</summary>
+        public const float WheelLetter = 100;
+        public const float MainWheelLetter = 92;
+        public const float SpelledWord = 66;
+        public const float CellLetter = 64;
+        public const float PreviewLetter = 44;
+
+        /// <summary>The smallest size any text shrinks to at 100 % (18 px on a 1080-pixel-tall window in either layout).</summary>
+        public const float Floor = 32;
     }
 
     /// <summary>Centre anchor and pivot.</summary>

@@ -46,7 +46,7 @@ public sealed class LanguageRoundTripTests : IDisposable
         // Settings, change language: the opening scene shows the entries again with Russian highlighted.
         PopupController.Instance!.Show(PopupController.SettingsPopupId);
         host.RunSeconds(0.5f);
-        host.Click(MainGridScene.Last!.settings.sceneObject.Find("card/language_row")!);
+        host.Click(MainGridScene.Last!.settings.sceneObject.FindDeep("language_row")!);
         RunUntilScene("OpeningScene");
         Assert.False(Services.Preferences.HasKey("SwitchOffPanel"));
         var opening = OpeningScene.Last!;

@@ -63,7 +63,7 @@ public class LevelCompletePopupTests
         Assert.Equal("100", p.gamePointsText!.text);
         Assert.Equal(0.276f, p.categoryProgressSlider!.value, 4);
         Assert.Equal(level.packInfo.color, p.categoryProgressBar!.color);
-        Assert.True(p.extraWordsText.sceneObject.activeSelf);
+        Assert.True(p.extraWordsText.sceneObject.activeInHierarchy);
 
         // Fade in and pause, then 500 ms of counting.
         var seen = new HashSet<int>();
@@ -113,7 +113,7 @@ public class LevelCompletePopupTests
 
         var p = s.Popup;
         Assert.False(p.categoryText!.sceneObject.activeSelf);
-        Assert.False(p.extraWordsText!.sceneObject.activeSelf);
+        Assert.False(p.extraWordsText!.sceneObject.activeInHierarchy);
         Assert.False(p.categoryProgressSlider!.sceneObject.activeSelf);
         Assert.False(p.categoryCoinPrizeIcon!.sceneObject.activeInHierarchy);
         Assert.Equal("100", p.gamePointsText!.text);

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace WordWheel.Game.Tests.UI;
 
 /// <summary>
-/// Every line of text every popup shows, in each of its states and languages, is drawn inside its card and clear
-/// of its buttons (a button's own text aside).
+/// Every line of text every popup shows, in each of its states and languages, in both layouts and at every text
+/// size, is drawn inside its card and clear of its buttons (a button's own text aside).
 /// </summary>
 public sealed class PopupLinesTests : IDisposable
 {
@@ -24,6 +24,7 @@ public sealed class PopupLinesTests : IDisposable
 
     public void Dispose()
     {
+        TextScale.Set(TextScale.Default);
         AudioSettings.MusicEnabled = true;
         AudioSettings.SoundEnabled = true;
         f.Dispose();
@@ -37,25 +38,35 @@ public sealed class PopupLinesTests : IDisposable
         "calendar", "stats", "extra_words",
     };
 
-    public static TheoryData<string, string> Cases()
+    public static TheoryData<string, string, bool, int> Cases()
     {
-        var data = new TheoryData<string, string>();
+        var data = new TheoryData<string, string, bool, int>();
         foreach (var language in Localization.LanguageNames)
         {
-            foreach (var state in States) data.Add(language, state);
+            foreach (var state in States)
+            {
+                foreach (var landscape in new[] { false, true })
+                {
+                    foreach (var textScale in TextScale.Choices) data.Add(language, state, landscape, textScale);
+                }
+            }
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_line_is_inside_its_card_and_clear_of_its_buttons(string language, string state)
+    public void Every_line_is_inside_its_card_and_clear_of_its_buttons(string language, string state, bool landscape, int textScale)
     {
         Localization.SetLanguage(language);
+        if (landscape) Display.SetSize(1920, 1080);
+        TextScale.Set(textScale);
+        f.Host.RunFrames(2);
+        Assert.Equal(landscape ? ScreenShape.Landscape : ScreenShape.Portrait, f.Parts.shapes.Shape);
         var popup = Open(state);
         Assert.True(popup.isShowing, state + " is not showing");
         var problems = Problems(popup);
-        Assert.True(problems.Count == 0, $"{state} in {language}:\n" + string.Join("\n", problems));
+        Assert.True(problems.Count == 0, $"{state} in {language}, {(landscape ? "landscape" : "portrait")}, text at {textScale} %:\n" + string.Join("\n", problems));
     }
 
     [Fact]
@@ -64,10 +75,10 @@ public sealed class PopupLinesTests : IDisposable
         using var plain = new MainSceneFixture(new[] { 3 });
         plain.Parts.popups.Show(PopupController.RatePopupId);
         plain.Host.RunSeconds(1f);
-        var card = plain.Parts.popups.GetPopupById(PopupController.RatePopupId)!.sceneObject.Find("card")!;
-        Assert.False(card.Find("rate_button")!.activeSelf);
+        var buttons = plain.Parts.popups.GetPopupById(PopupController.RatePopupId)!.sceneObject.Find("room/card/buttons")!;
+        Assert.False(buttons.Find("rate_button")!.activeSelf);
         // Nothing of the hidden button is drawn: no shadow left where it stood.
-        var drawn = Enumerable.Range(0, card.transform.childCount).Select(i => card.transform.GetChild(i).sceneObject).Where(o => o.activeInHierarchy && o.name.StartsWith("rate_button", StringComparison.Ordinal));
+        var drawn = Enumerable.Range(0, buttons.transform.childCount).Select(i => buttons.transform.GetChild(i).sceneObject).Where(o => o.activeInHierarchy && o.name.StartsWith("rate_button", StringComparison.Ordinal));
         Assert.Empty(drawn);
     }
 
@@ -120,7 +131,7 @@ public sealed class PopupLinesTests : IDisposable
 
     private static List<string> Problems(Popup popup)
     {
-        var card = popup.sceneObject.Find("card")!;
+        var card = popup.sceneObject.Find("room/card")!;
         var cardRect = card.Rect.WorldRect;
         var buttons = new List<(Button Button, Rect Rect)>();
         var labels = new List<Label>();

@@ -49,15 +49,16 @@ public static class TopBarView
             var g = o.AddComponent<CanvasGroup>();
             g.alpha = 0;
             g.blocksRaycasts = false;
-            var l = Text(o, "", size, color, bold, TextAnchor.MiddleLeft);
+            // The bar keeps its height: a larger text size grows these lines as far as their boxes allow.
+            var l = ScaledText.ShrinkToDesigned(Text(o, "", size, color, bold, TextAnchor.MiddleLeft));
             l.shadowColor = Theme.TextShadow;
             return l;
         }
 
-        var packText = FadingText("pack_text", 36, Theme.OnColour.WithAlpha(0.8f), false, 0.52f, 0.86f);
-        var categoryText = FadingText("category_text", 52, Theme.OnColour, true, 0.16f, 0.56f);
-        var levelText = FadingText("level_text", 60, Theme.OnColour, true, 0.1f, 0.9f);
-        var titleText = FadingText("title_text", 60, Theme.OnColour, true, 0.1f, 0.9f);
+        var packText = FadingText("pack_text", Theme.TextSize.Note, Theme.OnColour.WithAlpha(0.8f), false, 0.54f, 0.88f);
+        var categoryText = FadingText("category_text", Theme.TextSize.Subheading, Theme.OnColour, true, 0.12f, 0.52f);
+        var levelText = FadingText("level_text", Theme.TextSize.Name, Theme.OnColour, true, 0.1f, 0.9f);
+        var titleText = FadingText("title_text", Theme.TextSize.Name, Theme.OnColour, true, 0.1f, 0.9f);
         titleText.text = Localization.Get(Phrases.Packs);
         var titleLocal = titleText.sceneObject.AddComponent<LocalizedText>();
         titleLocal.phrase = Phrases.Packs;

@@ -41,13 +41,9 @@ public static class TutorialView
 
         // Between the bottom side buttons and their price badges, on up to two lines.
         var note = Placed(root.transform, "keyboard_note", new Vector2(0.5f, 0), new Vector2(640, 100), new Vector2(0, 60), Theme.Centre);
-        var noteLabel = note.AddComponent<Label>();
+        var noteLabel = ScaledText.ShrinkToDesigned(Text(note, "", Theme.TextSize.Caption, Theme.OnColour));
         noteLabel.wrap = true;
-        noteLabel.fontSize = Theme.TextSize.Caption;
-        noteLabel.minFontSizeToFit = 24;
-        noteLabel.color = Theme.OnColour;
         noteLabel.shadowColor = Color.black.WithAlpha(0.45f);
-        noteLabel.alignment = TextAnchor.MiddleCenter;
         noteLabel.raycastTarget = false;
         var localized = note.AddComponent<LocalizedText>();
         localized.phrase = Phrases.KeyboardTip;

@@ -83,7 +83,7 @@ public static class WheelView
 
         var text = Stretched(obj.transform, "letter", 0, 0, 6, 0);
         var label = text.AddComponent<Label>();
-        label.fontSize = 100;
+        label.fontSize = Theme.TextSize.WheelLetter;
         label.fontStyle = FontStyle.Bold;
         label.alignment = TextAnchor.MiddleCenter;
         label.color = Theme.LetterInk;
@@ -120,7 +120,7 @@ public static class WheelView
 
         var text = new SceneObject("text", container.transform);
         var label = text.AddComponent<Label>();
-        label.fontSize = 66;
+        label.fontSize = Theme.TextSize.SpelledWord;
         label.fontStyle = FontStyle.Bold;
         label.color = Theme.OnColour;
         label.shadowColor = Theme.ButtonTextShadow;
@@ -155,6 +155,8 @@ public static class WheelView
         label.fontStyle = FontStyle.Bold;
         label.color = Theme.OnColour;
         label.alignment = TextAnchor.MiddleCenter;
+        // A message: it grows with the text size as far as the pill's height allows.
+        ScaledText.ShrinkToDesigned(label);
         caption.SetActive(false);
         selected.verdictCaption = caption;
         selected.verdictText = label;
