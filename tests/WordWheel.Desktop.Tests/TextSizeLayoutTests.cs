@@ -36,9 +36,6 @@ public sealed class TextSizeLayoutTests : IDisposable
 
     public void Dispose()
     {
-        Localization.ResetForTests();
-        DataFolder.Override(null);
-        GameStartup.Configure(new StartOptions());
         try
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
@@ -57,8 +54,6 @@ public sealed class TextSizeLayoutTests : IDisposable
         using var bold = files.Bold != null ? new FontFace(files.Bold, FontCharacterMap.Read(files.Bold)) : null;
         using var host = landscape ? new HeadlessHost(1920, 1080) : new HeadlessHost(1080, 1920);
         Services.TextMeasurer = new FontTextMeasurer(regular, bold);
-        Localization.ResetForTests();
-        StartupOpener.ResetForTests();
         GameStartup.Configure(new StartOptions { DataDir = dataDir, Language = language, NoAds = true, TextScale = textScale });
         GameStartup.RegisterScenes();
         using (Log.Capture()) host.LoadScene(GameStartup.MainSceneName);

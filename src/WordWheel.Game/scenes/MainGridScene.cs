@@ -19,38 +19,38 @@ public static class MainGridScene
     /// <summary>What the builder made, for tests and screenshots.</summary>
     public sealed record Parts
     {
-        public required SceneObject canvas { get; init; }
-        public required ScreenController screens { get; init; }
-        public required UIController ui { get; init; }
-        public required PopupController popups { get; init; }
-        public required ScreenShapeSwitcher shapes { get; init; }
-        public required SceneObject gameScreen { get; init; }
-        public required SceneObject topBar { get; init; }
-        public required Button playButton { get; init; }
-        public required Button packsButton { get; init; }
-        public required Button settingsButton { get; init; }
-        public required Button topBarBackButton { get; init; }
-        public required LevelCompletePopup levelComplete { get; init; }
-        public required Button playNextButton { get; init; }
-        public required Button backButton { get; init; }
-        public required SettingsPopup settings { get; init; }
-        public required CalendarPopup calendar { get; init; }
-        public required StatsPopup stats { get; init; }
-        public required Button dailyButton { get; init; }
-        public required Button calendarButton { get; init; }
-        public required SceneObject topBarCoins { get; init; }
-        public required Button rateButton { get; init; }
-        public required MusicSelect music { get; init; }
-        public required AdsController ads { get; init; }
-        public required PrefsMainObjects prefs { get; init; }
-        public required Button mainRateButton { get; init; }
-        public required GameController game { get; init; }
-        public required GameScreen gameContent { get; init; }
-        public required CoinController coins { get; init; }
-        public required RateShare rateShare { get; init; }
-        public required RewardedVideoOffer? videoOffer { get; init; }
-        public required ExtraWordsPopup extraWordsPopup { get; init; }
-        public required Label mainCoinsText { get; init; }
+        public required SceneObject canvas;
+        public required ScreenController screens;
+        public required UIController ui;
+        public required PopupController popups;
+        public required ScreenShapeSwitcher shapes;
+        public required SceneObject gameScreen;
+        public required SceneObject topBar;
+        public required Button playButton;
+        public required Button packsButton;
+        public required Button settingsButton;
+        public required Button topBarBackButton;
+        public required LevelCompletePopup levelComplete;
+        public required Button playNextButton;
+        public required Button backButton;
+        public required SettingsPopup settings;
+        public required CalendarPopup calendar;
+        public required StatsPopup stats;
+        public required Button dailyButton;
+        public required Button calendarButton;
+        public required SceneObject topBarCoins;
+        public required Button rateButton;
+        public required MusicSelect music;
+        public required AdsController ads;
+        public required PrefsMainObjects prefs;
+        public required Button mainRateButton;
+        public required GameController game;
+        public required GameScreen gameContent;
+        public required CoinController coins;
+        public required RateShare rateShare;
+        public required RewardedVideoOffer? videoOffer;
+        public required ExtraWordsPopup extraWordsPopup;
+        public required Label mainCoinsText;
     }
 
     /// <summary>The parts of the scene built last (reset on every build).</summary>

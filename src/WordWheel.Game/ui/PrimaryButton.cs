@@ -9,7 +9,7 @@ namespace WordWheel.Game.UI;
 public sealed class PrimaryButton : Component
 {
     /// <summary>The marked button (the owner's focus scope's first control when that is a button).</summary>
-    public Button? button => GetComponent<FocusScope>()?.firstSelected as Button;
+    public Button? Button => GetComponent<FocusScope>()?.firstSelected as Button;
 
     protected override bool WantsUpdate => false;
 

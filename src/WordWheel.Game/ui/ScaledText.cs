@@ -21,7 +21,7 @@ public sealed class ScaledText : Component, ITextScaleAware
     /// For a label in a box of fixed size (a calendar day, a level card): a larger text size grows it as far as the
     /// box allows, but it may shrink back as far as it could at 100 % to fit.
     /// </summary>
-    public bool shrinkToDesigned;
+    public bool shrinksToDesigned;
 
     protected override bool WantsUpdate => false;
 
@@ -31,15 +31,15 @@ public sealed class ScaledText : Component, ITextScaleAware
     {
         if (label == null) return;
         label.fontSize = TextScale.SizeAt(designedSize, factor);
-        if (shrinkToDesigned) label.minFontSizeToFit = MathF.Min(label.fontSize, designedMinSize > 0 ? designedMinSize : designedSize);
+        if (shrinksToDesigned) label.minFontSizeToFit = MathF.Min(label.fontSize, designedMinSize > 0 ? designedMinSize : designedSize);
         else if (designedMinSize > 0) label.minFontSizeToFit = MathF.Min(label.fontSize, TextScale.SizeAt(designedMinSize, factor));
     }
 
-    /// <summary>Lets a label of a fixed-size box shrink back to its designed size (see <see cref="shrinkToDesigned"/>).</summary>
+    /// <summary>Lets a label of a fixed-size box shrink back to its designed size (see <see cref="shrinksToDesigned"/>).</summary>
     public static Label ShrinkToDesigned(Label label)
     {
         var t = label.GetComponent<ScaledText>() ?? Attach(label);
-        t.shrinkToDesigned = true;
+        t.shrinksToDesigned = true;
         t.Apply(TextScale.Factor);
         return label;
     }

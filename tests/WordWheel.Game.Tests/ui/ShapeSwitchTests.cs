@@ -160,7 +160,7 @@ public sealed class PrimaryButtonTests
     {
         using var f = new MainSceneFixture(new[] { 3 });
         var popup = f.Parts.popups.GetPopupById(id)!;
-        Assert.Equal(button, popup.GetComponent<PrimaryButton>()?.button?.sceneObject.name);
+        Assert.Equal(button, popup.GetComponent<PrimaryButton>()?.Button?.sceneObject.name);
     }
 
     [Fact]
@@ -168,6 +168,6 @@ public sealed class PrimaryButtonTests
     {
         using var f = new MainSceneFixture(new[] { 3 });
         var main = f.Parts.screens.GetScreenById(ScreenController.MainScreenId)!;
-        Assert.Same(f.Parts.playButton, main.GetComponent<PrimaryButton>()?.button);
+        Assert.Same(f.Parts.playButton, main.GetComponent<PrimaryButton>()?.Button);
     }
 }

@@ -4,11 +4,8 @@ namespace WordWheel.Game.Tests.UI;
 /// Each view built on its own under a bare canvas, in both layouts and at every text size: what a flow places
 /// (rows, buttons, icons, texts) lies inside the card or screen the view fills, and no two neighbours overlap.
 /// </summary>
-public sealed class ViewBuildTests : IDisposable
+public sealed class ViewBuildTests
 {
-    public ViewBuildTests() => GameTestHost.Reset();
-
-    public void Dispose() => GameTestHost.Reset();
 
     /// <summary>The views and how to build each alone; popups are opened, screens filled with a sample of rows.</summary>
     private static readonly Dictionary<string, Func<Transform, SceneObject>> Views = new()
