@@ -25,11 +25,11 @@ public sealed class ViewBuildTests : IDisposable
         ["game_screen"] = t => GameScreenBuilder.Build((RectTransform)t, null).root,
         ["level_complete"] = t => Card(LevelCompletePopupView.Build(t, Popups(t)).Popup),
         ["not_enough_coins"] = t => Card(NotEnoughCoinsPopupView.Build(t, Popups(t)).Popup),
-        ["extra_words"] = t => Card(ExtraWordsPopupView.Build(t, Popups(t))),
+        ["extra_words"] = t => Card(ExtraWordsPopupView.Build(t, Popups(t)).Popup),
         ["rate"] = t => Card(RatePopupView.Build(t, Popups(t), Prefs(t).rateShare).Popup),
-        ["settings"] = t => Card(SettingsPopupView.Build(t, Popups(t), Prefs(t), new SettingsPopupView.Actions(() => { }, () => { }))),
-        ["calendar"] = t => Card(CalendarPopupView.Build(t, Popups(t))),
-        ["stats"] = t => Card(StatsPopupView.Build(t, Popups(t))),
+        ["settings"] = t => Card(SettingsPopupView.Build(t, Popups(t), Prefs(t), new SettingsPopupView.Actions(() => { }, () => { })).Popup),
+        ["calendar"] = t => Card(CalendarPopupView.Build(t, Popups(t)).Popup),
+        ["stats"] = t => Card(StatsPopupView.Build(t, Popups(t)).Popup),
     };
 
     public static TheoryData<string, int, bool> Cases()
