@@ -94,6 +94,23 @@ public sealed class ViewBuildTests : IDisposable
     {
         var problems = new List<string>();
         var bounds = root.Rect.WorldRect;
+        // The groups a screen places by its shape (title, buttons, wheel, badges) keep apart too.
+        var placed = new List<SceneObject>();
+        foreach (var child in root.transform.children)
+        {
+            var o = child.sceneObject;
+            if (o.activeInHierarchy && Shown(o.transform) && o.GetComponent<ShapeLayout>() != null) placed.Add(o);
+        }
+        for (var i = 0; i < placed.Count; i++)
+        {
+            for (var j = i + 1; j < placed.Count; j++)
+            {
+                var a = placed[i].Rect.WorldRect;
+                var b = placed[j].Rect.WorldRect;
+                if (a.xMin < b.xMax - 1 && b.xMin < a.xMax - 1 && a.yMin < b.yMax - 1 && b.yMin < a.yMax - 1)
+                    problems.Add($"{PathOf(placed[i])} overlaps {placed[j].name}");
+            }
+        }
         var groups = new List<LayoutGroup>();
         root.GetComponentsInChildren(groups);
         if (root.GetComponent<LayoutGroup>() is { } own && !groups.Contains(own)) groups.Add(own);
