@@ -170,9 +170,9 @@ public static class MainGridScene
             levelComplete = complete.Popup,
             playNextButton = complete.PlayNext,
             backButton = complete.Back,
-            settings = settings,
-            calendar = calendar,
-            stats = stats,
+            settings = settings.Popup,
+            calendar = calendar.Popup,
+            stats = stats.Popup,
             dailyButton = mainParts.Daily,
             calendarButton = mainParts.Calendar,
             topBarCoins = bar.Coins,
@@ -186,7 +186,7 @@ public static class MainGridScene
             coins = coins,
             rateShare = prefs.rateShare,
             videoOffer = videoOffer,
-            extraWordsPopup = extraWords,
+            extraWordsPopup = extraWords.Popup,
             mainCoinsText = mainParts.Coins,
         };
         Last = p;

@@ -20,6 +20,14 @@ public sealed class FirstLevelTutorial : Component
 
     public LetterWheel? wheel;
 
+    /// <summary>Takes the hand, the note and the wheel the lesson plays over.</summary>
+    public void Bind(TutorialParts parts)
+    {
+        hand = parts.Hand;
+        keyboardNote = parts.KeyboardNote;
+        wheel = parts.Wheel;
+    }
+
     /// <summary>Seconds from one letter to the next.</summary>
     public float secondsPerLetter = 0.55f;
 

@@ -23,6 +23,14 @@ public class SelectedLetters : UIComponent
     public SceneObject? verdictCaption;
     public Label? verdictText;
 
+    /// <summary>Takes the tile the view built.</summary>
+    public void Bind(SpelledTileParts parts)
+    {
+        container = parts.Container;
+        backgroundImage = parts.Background;
+        selectedLettersText = parts.Text;
+    }
+
     public const float ShakeAmount = 10f;
     public const float ShakeAnimDuration = 0.05f;
     public const float FadeAnimDuration = 0.25f;

@@ -22,11 +22,11 @@ public sealed class ViewBuildTests
         ["game_screen"] = t => GameScreenBuilder.Build((RectTransform)t, null).root,
         ["level_complete"] = t => Card(LevelCompletePopupView.Build(t, Popups(t)).Popup),
         ["not_enough_coins"] = t => Card(NotEnoughCoinsPopupView.Build(t, Popups(t)).Popup),
-        ["extra_words"] = t => Card(ExtraWordsPopupView.Build(t, Popups(t))),
+        ["extra_words"] = t => Card(ExtraWordsPopupView.Build(t, Popups(t)).Popup),
         ["rate"] = t => Card(RatePopupView.Build(t, Popups(t), Prefs(t).rateShare).Popup),
-        ["settings"] = t => Card(SettingsPopupView.Build(t, Popups(t), Prefs(t), new SettingsPopupView.Actions(() => { }, () => { }))),
-        ["calendar"] = t => Card(CalendarPopupView.Build(t, Popups(t))),
-        ["stats"] = t => Card(StatsPopupView.Build(t, Popups(t))),
+        ["settings"] = t => Card(SettingsPopupView.Build(t, Popups(t), Prefs(t), new SettingsPopupView.Actions(() => { }, () => { })).Popup),
+        ["calendar"] = t => Card(CalendarPopupView.Build(t, Popups(t)).Popup),
+        ["stats"] = t => Card(StatsPopupView.Build(t, Popups(t)).Popup),
     };
 
     public static TheoryData<string, int, bool> Cases()
@@ -91,6 +91,23 @@ public sealed class ViewBuildTests
     {
         var problems = new List<string>();
         var bounds = root.Rect.WorldRect;
+        // The groups a screen places by its shape (title, buttons, wheel, badges) keep apart too.
+        var placed = new List<SceneObject>();
+        foreach (var child in root.transform.children)
+        {
+            var o = child.sceneObject;
+            if (o.activeInHierarchy && Shown(o.transform) && o.GetComponent<ShapeLayout>() != null) placed.Add(o);
+        }
+        for (var i = 0; i < placed.Count; i++)
+        {
+            for (var j = i + 1; j < placed.Count; j++)
+            {
+                var a = placed[i].Rect.WorldRect;
+                var b = placed[j].Rect.WorldRect;
+                if (a.xMin < b.xMax - 1 && b.xMin < a.xMax - 1 && a.yMin < b.yMax - 1 && b.yMin < a.yMax - 1)
+                    problems.Add($"{PathOf(placed[i])} overlaps {placed[j].name}");
+            }
+        }
         var groups = new List<LayoutGroup>();
         root.GetComponentsInChildren(groups);
         if (root.GetComponent<LayoutGroup>() is { } own && !groups.Contains(own)) groups.Add(own);

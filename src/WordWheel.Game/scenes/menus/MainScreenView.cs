@@ -56,7 +56,7 @@ public static class MainScreenView
         settings.onClick.AddListener(actions.OpenSettings);
 
         // The title and the tagline.
-        var header = Responsive(t, "header", Spot.At(Pin.Top, 960, 0, y: -250), Spot.Around(0.27f, 0.74f, 860, 0));
+        var header = Responsive(t, "header", Spot.At(Pin.Top, 960, 0, y: -250), Spot.Around(0.27f, 0.715f, 860, 0));
         Column(header, 10, align: TextAnchor.UpperCenter, fit: true);
         var title = FlowPhrase(header.transform, "title", Phrases.GameTitle, Theme.TextSize.Title, Theme.OnColour, bold: true, wrap: true);
         title.shadowColor = Theme.TitleShadow;

@@ -22,30 +22,29 @@ public static class TopBarView
 {
     public static TopBarParts Build(Transform canvas, float height)
     {
+        // Across the top: the back button, the texts, the coin counter's pill.
         var bar = new SceneObject("top_bar", canvas);
-        var rt = bar.Rect;
-        rt.anchorMin = new Vector2(0, 1);
-        rt.anchorMax = new Vector2(1, 1);
-        rt.pivot = new Vector2(0.5f, 1);
-        rt.sizeDelta = new Vector2(0, height);
-        rt.anchoredPosition = Vector2.Zero;
+        new Spot(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, height)).ApplyTo(bar.Rect);
+        Row(bar, 22, new RectOffset(40, 40, 0, 0), TextAnchor.MiddleLeft);
         var group = bar.AddComponent<CanvasGroup>();
         group.alpha = 0;
         group.interactable = false;
         group.blocksRaycasts = false;
         Decor(bar, Theme.BarTop, 0, Theme.BarBottom);
 
-        var backObj = Placed(bar.transform, "back_button", new Vector2(0, 0.5f), new Vector2(118, 118), new Vector2(40, 0), new Vector2(0, 0.5f));
+        var backObj = Block(bar.transform, "back_button", 118, 118);
         var back = RoundButton(backObj, IconShape.ChevronLeft, Theme.GlassLight, Theme.OnColour, 0.46f).Button;
         backObj.AddComponent<ScreenButton>().isBackButton = true;
 
+        // The texts take the room between; they fade in and out over one another as the screens change.
+        var texts = new SceneObject("texts", bar.transform);
+        Size(texts, width: 0, height: height, flexWidth: 1);
+
         Label FadingText(string name, float size, Color color, bool bold, float yMin, float yMax)
         {
-            var o = Stretched(bar.transform, name, 180, 330, 0, 0);
+            var o = Stretched(texts.transform, name);
             o.Rect.anchorMin = new Vector2(0, yMin);
             o.Rect.anchorMax = new Vector2(1, yMax);
-            o.Rect.sizeDelta = new Vector2(-510, 0);
-            o.Rect.anchoredPosition = new Vector2(-75, 0);
             var g = o.AddComponent<CanvasGroup>();
             g.alpha = 0;
             g.blocksRaycasts = false;
@@ -65,7 +64,7 @@ public static class TopBarView
         titleLocal.label = titleText;
 
         // The coin counter sits on the right of the bar.
-        var coins = Placed(bar.transform, "coins", new Vector2(1, 0.5f), new Vector2(270, 96), new Vector2(-40, 0), new Vector2(1, 0.5f));
+        var coins = Block(bar.transform, "coins", 270, 96);
         Decor(coins, Theme.GlassDeep, 48);
         return new TopBarParts
         {

@@ -26,10 +26,7 @@ public static class CoinCounterView
         template.SetActive(false);
 
         var controller = obj.AddComponent<CoinController>();
-        controller.coinsText = label;
-        controller.animateTo = icon.Rect;
-        controller.animationContainer = flightLayer;
-        controller.coinTemplate = template.Rect;
+        controller.Bind(new CoinCounterParts { Amount = label, Icon = icon.Rect, FlightLayer = flightLayer, CoinTemplate = template.Rect });
         controller.animationDuration = 0.65f;
         controller.delayBetweenCoins = 0.09f;
         return controller;

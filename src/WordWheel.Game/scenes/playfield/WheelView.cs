@@ -126,9 +126,7 @@ public static class WheelView
         label.shadowColor = Theme.ButtonTextShadow;
         label.alignment = TextAnchor.MiddleCenter;
 
-        selected.container = container;
-        selected.backgroundImage = bgImg;
-        selected.selectedLettersText = label;
+        selected.Bind(new SpelledTileParts { Container = container, Background = bgImg, Text = label });
         BuildVerdictCaption(obj.transform, selected);
         return selected;
     }

@@ -11,7 +11,7 @@ public static class CalendarPopupView
 {
     private const float Cell = 112f;
 
-    public static CalendarPopup Build(Transform parent, PopupController popups)
+    public static PopupView<CalendarPopup, CalendarPopupParts> Build(Transform parent, PopupController popups)
     {
         var frame = PopupCard.Build<CalendarPopup>(parent, PopupController.CalendarPopupId, 920, popups, landscapeWidth: 1800);
         var card = frame.Card;
@@ -46,7 +46,7 @@ public static class CalendarPopupView
         var current = StreakBox(streaks, "current_streak", Phrases.CurrentStreak, Theme.CalendarSolved);
         var best = StreakBox(streaks, "best_streak", Phrases.BestStreak, Theme.Violet);
         var play = FlowButton(PopupCard.Buttons(sections.Second), "play_today", 560, 130, Theme.DailyTop, Theme.DailyBottom);
-        popup.Bind(new CalendarPopupParts
+        var parts = new CalendarPopupParts
         {
             Month = monthText,
             Previous = previous,
@@ -57,9 +57,10 @@ public static class CalendarPopupView
             BestStreak = best,
             PlayToday = play.Button,
             PlayTodayText = play.Label,
-        });
+        };
+        popup.Bind(parts);
         PopupCard.Primary(popup, play.Button);
-        return popup;
+        return new PopupView<CalendarPopup, CalendarPopupParts>(popup, parts);
     }
 
     /// <summary>One day: a disc tinted by its state, a ring for today and the day's number.</summary>

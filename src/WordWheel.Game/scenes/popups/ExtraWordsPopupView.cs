@@ -5,7 +5,7 @@ namespace WordWheel.Game.Scenes.Popups;
 /// <summary>The extra-words popup: the counter's book, the words found so far, what they will pay, OK and close.</summary>
 public static class ExtraWordsPopupView
 {
-    public static ExtraWordsPopup Build(Transform parent, PopupController popups)
+    public static PopupView<ExtraWordsPopup, ExtraWordsPopupParts> Build(Transform parent, PopupController popups)
     {
         var frame = PopupCard.Build<ExtraWordsPopup>(parent, PopupController.ExtraWordsPopupId, 860, popups);
         var card = frame.Card;
@@ -31,8 +31,9 @@ public static class ExtraWordsPopupView
 
         var ok = FlowButton(PopupCard.Buttons(card), "ok_button", 440, 110, Theme.Violet, Theme.VioletDeep, Phrases.Ok);
         PopupCard.CloseCross(card, popup);
-        popup.Bind(new ExtraWordsPopupParts { Words = words, Empty = empty, Rate = rate, Award = award, Ok = ok.Button });
+        var parts = new ExtraWordsPopupParts { Words = words, Empty = empty, Rate = rate, Award = award, Ok = ok.Button };
+        popup.Bind(parts);
         PopupCard.Primary(popup, ok.Button);
-        return popup;
+        return new PopupView<ExtraWordsPopup, ExtraWordsPopupParts>(popup, parts);
     }
 }

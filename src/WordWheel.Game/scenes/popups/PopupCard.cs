@@ -15,6 +15,10 @@ public sealed record PopupCardParts<T>
     public required T Popup { get; init; }
 }
 
+/// <summary>A built popup: its component and the parts its view bound to it.</summary>
+public sealed record PopupView<TPopup, TParts>(TPopup Popup, TParts Parts)
+    where TPopup : Popup;
+
 /// <summary>Two groups of a card side by side in landscape, one above the other in portrait.</summary>
 public sealed record CardSections(Transform Root, Transform First, Transform Second);
 

@@ -13,7 +13,7 @@ public static class SettingsPopupView
     /// <summary>What the settings open that lies outside them.</summary>
     public sealed record Actions(Action OpenStats, Action NextBackground);
 
-    public static SettingsPopup Build(Transform parent, PopupController popups, PrefsMainObjects prefs, Actions actions)
+    public static PopupView<SettingsPopup, SettingsPopupParts> Build(Transform parent, PopupController popups, PrefsMainObjects prefs, Actions actions)
     {
         var frame = PopupCard.Build<SettingsPopup>(parent, PopupController.SettingsPopupId, 880, popups, landscapeWidth: 1720);
         var card = frame.Card;
@@ -61,7 +61,7 @@ public static class SettingsPopupView
         };
         popup.Bind(parts, actions.OpenStats, actions.NextBackground);
         PopupCard.Primary(popup, done);
-        return popup;
+        return new PopupView<SettingsPopup, SettingsPopupParts>(popup, parts);
     }
 
     private static void SpacedBy(Transform column, float spacing) => column.sceneObject.GetComponent<FlowLayoutGroup>()!.spacing = spacing;

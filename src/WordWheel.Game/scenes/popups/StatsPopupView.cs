@@ -5,7 +5,7 @@ namespace WordWheel.Game.Scenes.Popups;
 /// <summary>The statistics: one row per count, caption on the left and the number on the right, then close.</summary>
 public static class StatsPopupView
 {
-    public static StatsPopup Build(Transform parent, PopupController popups)
+    public static PopupView<StatsPopup, StatsPopupParts> Build(Transform parent, PopupController popups)
     {
         var frame = PopupCard.Build<StatsPopup>(parent, PopupController.StatsPopupId, 880, popups, landscapeWidth: 1640);
         var card = frame.Card;
@@ -32,8 +32,9 @@ public static class StatsPopupView
             values.Add(FlowText(row.transform, "value", "0", Theme.TextSize.Row, accent, bold: true, align: TextAnchor.MiddleRight));
         }
         var done = FlowButton(PopupCard.Buttons(card), "done_button", 480, 130, Theme.Violet, Theme.VioletDeep, Phrases.Close).Button;
-        popup.Bind(new StatsPopupParts { Captions = captions, Values = values, Close = done });
+        var parts = new StatsPopupParts { Captions = captions, Values = values, Close = done };
+        popup.Bind(parts);
         PopupCard.Primary(popup, done);
-        return popup;
+        return new PopupView<StatsPopup, StatsPopupParts>(popup, parts);
     }
 }
