@@ -211,7 +211,14 @@ public partial class GameController : SingletonComponent<GameController>
         letterWheel?.Setup(level);
         tutorial?.OnLevelStarted(level);
         UIController.Instance?.OnNewLevelStarted();
+        OnLevelStarted?.Invoke(level);
     }
+
+    /// <summary>A level's board and wheel are set up and it can be played.</summary>
+    public Action<ActiveLevel>? OnLevelStarted;
+
+    /// <summary>A word released on the wheel was judged (before its outcome plays).</summary>
+    public Action<string, WordVerdict>? OnWordJudged;
 
     // ----- Verdict -----
 
@@ -247,6 +254,7 @@ public partial class GameController : SingletonComponent<GameController>
         var level = CurrentActiveLevel;
         if (level == null || LevelFinished || string.IsNullOrEmpty(word)) return;
         var verdict = Judge(level, word, out var wordData);
+        OnWordJudged?.Invoke(word, verdict);
 
         var audio = AudioManager.Instance;
         switch (verdict)
