@@ -72,7 +72,7 @@ public abstract class WordBoard : UIComponent
     public virtual void ShakeWord(WordData wordData)
     {
         FlashWord(wordData);
-        StartSequence(ShakeWordOnBoard(wordData));
+        if (!ComfortSettings.CalmMode) StartSequence(ShakeWordOnBoard(wordData));
     }
 
     /// <summary>Flashes the found tiles of the word to <see cref="flashColor"/> and back to the pack colour.</summary>

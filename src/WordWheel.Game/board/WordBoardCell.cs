@@ -55,6 +55,12 @@ public class WordBoardCell : UIComponent, IPointerDownHandler, IPointerClickHand
         hintHighlight.sceneObject.SetActive(on);
         if (!on) return;
         var c = hintHighlight.color;
+        if (ComfortSettings.CalmMode)
+        {
+            // Calm mode: a steady glow, no pulse.
+            hintHighlight.color = c.WithAlpha(0.6f);
+            return;
+        }
         var pulse = UIAnimation.Color(hintHighlight, c.WithAlpha(0.15f), c.WithAlpha(0.6f), 0.8f);
         pulse.loopType = UIAnimation.LoopType.Reverse;
         pulse.style = UIAnimation.Style.EaseOut;

@@ -153,6 +153,12 @@ public sealed class VideoPlayer : UIComponent, IVideoPlayer
     protected override void Update()
     {
         if (!isPlaying) return;
+        // Calm mode: the shapes stay where the clip starts them.
+        if (ComfortSettings.CalmMode)
+        {
+            pace = 0f;
+            return;
+        }
         var dt = Time.deltaTime;
         var quiet = Math.Min(Input.SecondsSinceInput, Time.unscaledTime - playedAt);
         // Only a real-time window rests; fixed-step runs (screenshots, benches) keep the clip drifting.

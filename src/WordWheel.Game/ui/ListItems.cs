@@ -25,7 +25,7 @@ public class ClickableListItem : UIComponent, IPointerClickHandler
     /// <summary>Shakes <paramref name="target"/> (a sequence run by <paramref name="owner"/>) and shows the reason.</summary>
     internal static void RefuseLocked(Component owner, RectTransform? target, string reason)
     {
-        if (target != null && owner.isActiveAndEnabled) owner.StartSequence(ShakeLocked(target));
+        if (target != null && owner.isActiveAndEnabled && !ComfortSettings.CalmMode) owner.StartSequence(ShakeLocked(target));
         Toast.Show(reason);
         AudioManager.Instance?.OnAlreadyFound();
     }

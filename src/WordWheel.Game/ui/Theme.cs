@@ -250,6 +250,9 @@ public static class Theme
     /// <summary>The warm shapes drifting behind the tagline.</summary>
     public static readonly Color TaglineGlow = new(1f, 0.9f, 0.6f, 0.10f);
 
+    /// <summary>Calm mode's tutorial: the still line through the first word's letters.</summary>
+    public static readonly Color TutorialPath = new(1f, 1f, 1f, 0.75f);
+
     /// <summary>A word found again flashes its cells in this colour.</summary>
     public static readonly Color FlashFound = Color.FromRgb(0xFF, 0xE4, 0x8A);
     /// <summary>A wrong word's tile flashes in this colour.</summary>

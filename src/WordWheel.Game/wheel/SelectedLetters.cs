@@ -262,6 +262,13 @@ public class SelectedLetters : UIComponent
     public virtual IEnumerator Shake()
     {
         FlashWrong();
+        if (ComfortSettings.CalmMode)
+        {
+            // Calm mode: the tile stays where it is for as long as the shake would take.
+            yield return new WaitForSeconds(ShakeAnimDuration * 5);
+            FadeOutContainer();
+            yield break;
+        }
         ShakeLeft(ShakeAnimDuration);
         yield return new WaitForSeconds(ShakeAnimDuration);
         ShakeRight(ShakeAnimDuration);
