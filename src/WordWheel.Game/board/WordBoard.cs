@@ -78,7 +78,8 @@ public abstract class WordBoard : UIComponent
     /// <summary>Flashes the found tiles of the word to <see cref="flashColor"/> and back to the pack colour.</summary>
     public void FlashWord(WordData wordData)
     {
-        var rest = GameController.Instance?.CurrentActiveLevel?.packInfo.color;
+        var pack = GameController.Instance?.CurrentActiveLevel?.packInfo.color;
+        Color? rest = pack is { } packColour ? Theme.PackSurface(packColour) : null;
         var cells = GetWordGridCells(wordData);
         for (var i = 0; i < cells.Count; i++)
         {

@@ -226,7 +226,7 @@ public partial class GameController : SingletonComponent<GameController>
     {
         var level = CurrentActiveLevel;
         if (level == null) return;
-        selectedLetters?.SetSelectedLetters(letters, level.packInfo.color);
+        selectedLetters?.SetSelectedLetters(letters, Theme.PackSurface(level.packInfo.color));
     }
 
     /// <summary>What this word, spelled on the wheel, is in the level being played. Nothing is recorded.</summary>

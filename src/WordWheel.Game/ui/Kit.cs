@@ -266,7 +266,7 @@ public static class Kit
         var gloss = Stretched(faceObj.transform, "gloss", 12, 12, 0, 6);
         gloss.Rect.anchorMin = new Vector2(0, 0.55f);
         var glossHeight = o.Rect.sizeDelta.Y * 0.45f - 6;
-        Decor(gloss, Color.white.WithAlpha(0.18f), MathF.Max(4, MathF.Min(radius - 6, glossHeight / 2 - 1)));
+        Decor(gloss, Theme.ButtonGloss, MathF.Max(4, MathF.Min(radius - 6, glossHeight / 2 - 1)));
         var button = o.AddComponent<Button>();
         button.targetGraphic = face;
         return new RaisedButtonParts(button, face);

@@ -70,7 +70,7 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
     public virtual void Setup(ActiveLevel level)
     {
         var letters = level.levelData.Letters;
-        var packColor = level.packInfo.color;
+        var packColor = Theme.PackSurface(level.packInfo.color);
         locked = false;
         ResetLetterWheel();
         if (uiLine != null) uiLine.color = packColor;

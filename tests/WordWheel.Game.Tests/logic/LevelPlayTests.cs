@@ -125,7 +125,7 @@ public class LevelPlayTests
         scene.wheel.OnSelectedLettersUpdated!("ca");
         scene.wheel.Spell("cat");
 
-        Assert.Equal("letters.Set ca " + new Color(1f, 0.5f, 0f, 1f), scene.log.Calls[^4]);
+        Assert.Equal("letters.Set ca " + Theme.PackSurface(new Color(1f, 0.5f, 0f, 1f)), scene.log.Calls[^4]);
         Assert.Equal(new[] { "cat" }, scene.Record.foundWords);
         Assert.Equal(0, scene.Record.extraWords);
     }

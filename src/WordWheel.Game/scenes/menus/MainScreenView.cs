@@ -76,9 +76,9 @@ public static class MainScreenView
         var playButton = RaisedButton(play, Theme.GoldLight, Theme.GoldDeep, 90, 14);
         playButton.Button.onClick.AddListener(() => UIController.Instance?.OnMainScreenPlayClicked());
         var playFace = playButton.FaceTransform;
-        IconChild(playFace, "play_icon", IconShape.Play, Theme.OnColour, new Vector2(70, 70), new Vector2(0, 0.5f), new Vector2(110, 0));
+        IconChild(playFace, "play_icon", IconShape.Play, Theme.OnGold, new Vector2(70, 70), new Vector2(0, 0.5f), new Vector2(110, 0));
         var playTextObj = Stretched(playFace, "play_text", 170, 60, 0, 0);
-        var playText = Text(playTextObj, Localization.Get(Phrases.Play), 76, Theme.OnColour, bold: true);
+        var playText = Text(playTextObj, Localization.Get(Phrases.Play), 76, Theme.OnGold, bold: true);
         playText.shadowColor = Theme.PlayTextShadow;
 
         // Pack list entry and, beside it, today's daily puzzle.

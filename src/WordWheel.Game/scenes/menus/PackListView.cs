@@ -50,7 +50,7 @@ public static class PackListView
         var nameText = Text(nameObj, "", 60, Theme.OnColour, bold: true, align: TextAnchor.MiddleLeft);
         nameText.shadowColor = Theme.TextShadow;
         var progressObj = Placed(header.transform, "progress", new Vector2(1, 0.5f), new Vector2(190, 76), new Vector2(-44, 0), new Vector2(1, 0.5f));
-        Decor(progressObj, Color.white.WithAlpha(0.26f), 34);
+        Decor(progressObj, Theme.ProgressPill, 34);
         var progressText = TextChild(progressObj.transform, "progress_text", "", 40, Theme.OnColour, bold: true);
         var lockObj = Placed(header.transform, "pack_lock", new Vector2(1, 0.5f), new Vector2(76, 76), new Vector2(-250, 0), new Vector2(1, 0.5f));
         LockIcon(lockObj.transform, Color.white, 0.9f);

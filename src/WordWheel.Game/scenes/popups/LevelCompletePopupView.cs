@@ -26,7 +26,7 @@ public static class LevelCompletePopupView
         var picImg = Decor(pic, Color.white, 0);
         popup.backgroundImage = picImg;
         var bannerShade = Stretched(banner.transform, "shade");
-        Decor(bannerShade, Color.clear, 0, Color.black.WithAlpha(0.4f));
+        Decor(bannerShade, Color.clear, 0, Theme.PictureShade);
         var frameLine = Stretched(banner.transform, "frame");
         var frameImg = Decor(frameLine, Color.clear, 0);
         frameImg.outlineWidth = 4;
