@@ -13,7 +13,7 @@ public static class SettingsPopupView
 
     public static SettingsPopup Build(Transform parent, PopupController popups, PrefsMainObjects prefs)
     {
-        var frame = PopupCard.Build<SettingsPopup>(parent, PopupController.SettingsPopupId, new Vector2(880, 1720), popups);
+        var frame = PopupCard.Build<SettingsPopup>(parent, PopupController.SettingsPopupId, new Vector2(880, 1860), popups);
         var card = frame.Card;
         var popup = frame.Popup;
         Heading(card, "title", Phrases.Settings, -56, 68);
@@ -45,7 +45,9 @@ public static class SettingsPopupView
         LinkRow(card, "stats_row", Phrases.Statistics, IconShape.Chart, -734, () => PopupController.Instance?.Show(PopupController.StatsPopupId));
         LinkRow(card, "background_row", Phrases.NextBackground, IconShape.Diamond, -874, prefs.NextBackground);
         LinkRow(card, "language_row", Phrases.ChangeLanguage, IconShape.Globe, -1014, popup.ChangeLanguage);
-        var privacy = LinkRow(card, "privacy_row", Phrases.Privacy, IconShape.Shield, -1154, popup.OpenPrivacy);
+        // Comfort: high contrast, calm mode, spoken mode.
+        ComfortRowView.Build(card, -1154, RowSize.X);
+        var privacy = LinkRow(card, "privacy_row", Phrases.Privacy, IconShape.Shield, -1294, popup.OpenPrivacy);
         RateShare.ShowOnlyWithLink(privacy, prefs.rateShare.PrivacyPage);
         // Rate, share and follow.
         var outreach = PrefsSetup.CreateOutreachBar(card, prefs.rateShare, null);
@@ -65,7 +67,7 @@ public static class SettingsPopupView
     /// </summary>
     private static void FitCard(Transform card, RectTransform? shadow, bool privacyShown, bool outreachShown)
     {
-        const float rowsBottom = 1014 + 124; // the language row's lower edge, from the card's top
+        const float rowsBottom = 1154 + ComfortRowView.Height; // the comfort row's lower edge, from the card's top
         var height = rowsBottom + (privacyShown ? 140 : 0) + (outreachShown ? 440 : 230);
         var rect = card.sceneObject.Rect;
         rect.sizeDelta = new Vector2(rect.sizeDelta.X, MathF.Min(rect.sizeDelta.Y, height));
