@@ -269,12 +269,14 @@ public partial class GameController : SingletonComponent<GameController>
             case WordVerdict.BoardWord:
                 audio?.OnBoardWord();
                 FoundWord(level, wordData!);
+                selectedLetters?.ShowVerdict(verdict);
                 selectedLetters?.FadeOutBackground();
                 selectedLetters?.FadeUpText();
                 break;
             case WordVerdict.ExtraWord:
                 audio?.OnExtraWord();
                 FoundExtraWord(level, word);
+                selectedLetters?.ShowVerdict(verdict);
                 selectedLetters?.FadeOutBackground();
                 selectedLetters?.FadeTextTo(extraWords?.RectT);
                 break;

@@ -23,6 +23,9 @@ public class SelectedLetters : UIComponent
     public SceneObject? verdictCaption;
     public Label? verdictText;
 
+    /// <summary>The caption's mark: a shape of its own for each verdict, so no verdict is told by colour alone.</summary>
+    public IconGraphic? verdictMark;
+
     public const float ShakeAmount = 10f;
     public const float ShakeAnimDuration = 0.05f;
     public const float FadeAnimDuration = 0.25f;
@@ -92,6 +95,25 @@ public class SelectedLetters : UIComponent
 
     public virtual void SetAlreadyFound() => FadeOutContainer();
 
+    /// <summary>The short text a verdict is shown (and said) with.</summary>
+    public static string CaptionPhrase(WordVerdict verdict) => verdict switch
+    {
+        WordVerdict.BoardWord => Phrases.WordFound,
+        WordVerdict.ExtraWord => Phrases.ExtraWordFound,
+        _ => VerdictPhrase(verdict) ?? Phrases.NotAWord,
+    };
+
+    /// <summary>The mark a verdict is shown with: a tick, a star, a circular arrow, a cross, a barred ring, a short line.</summary>
+    public static IconShape VerdictMark(WordVerdict verdict) => verdict switch
+    {
+        WordVerdict.BoardWord => IconShape.Check,
+        WordVerdict.ExtraWord => IconShape.Star,
+        WordVerdict.AlreadyFound => IconShape.Again,
+        WordVerdict.NotCounted => IconShape.Ban,
+        WordVerdict.TooShort => IconShape.TooShort,
+        _ => IconShape.Cross,
+    };
+
     /// <summary>The phrase that says why a word with this verdict does not count, or null for a word that counts.</summary>
     public static string? VerdictPhrase(WordVerdict verdict) => verdict switch
     {
@@ -103,16 +125,15 @@ public class SelectedLetters : UIComponent
     };
 
     /// <summary>
-    /// Says on the tile why the word does not count, for <see cref="VerdictReadDuration"/> seconds and a fade. A word
-    /// that counts shows nothing. Called with the outcome's animation; the next letters hide it at once.
+    /// Says on the tile what the word was, with its mark, for <see cref="VerdictReadDuration"/> seconds and a fade:
+    /// found, extra word, or why it does not count. Called with the outcome's animation; the next letters hide it at once.
     /// </summary>
     public virtual void ShowVerdict(WordVerdict verdict)
     {
-        var phrase = VerdictPhrase(verdict);
         HideVerdict();
-        if (phrase == null) return;
         ShownVerdict = verdict;
-        if (verdictText != null) verdictText.text = Localization.Get(phrase);
+        if (verdictText != null) verdictText.text = Localization.Get(CaptionPhrase(verdict));
+        if (verdictMark != null) verdictMark.shape = VerdictMark(verdict);
         if (verdictCaption == null) return;
         verdictCaption.SetActive(true);
         var group = verdictCaption.GetComponent<CanvasGroup>();
