@@ -67,4 +67,7 @@ public sealed class GameContext
 
     /// <summary>The speech service the spoken mode talks through; silent until the program finds one.</summary>
     public Comfort.ISpeechService Speech { get; set; } = Comfort.SilentSpeech.Instance;
+
+    /// <summary>The caption shown last for a sound heard while the sound is off (<see cref="Comfort.SoundCaptions"/>).</summary>
+    public string? LastSoundCaption { get; set; }
 }

@@ -112,6 +112,7 @@ public partial class GameController
         yield return new WaitForSeconds(LevelCompletePopupDelay);
         PopupController.Instance?.Show(PopupController.LevelCompletePopupId, data, OnLevelCompletePopupClosed);
         AudioManager.Instance?.OnClickConfirm();
+        SoundCaptions.Completion();
     }
 
     private void OnLevelCompletePopupClosed(bool cancelled, object[]? outData)

@@ -136,6 +136,7 @@ public sealed class LevelCompletePopup : Popup
     /// </summary>
     private void ShowDaily(ActiveLevel level, DailyResult daily)
     {
+        SoundCaptions.Streak(daily.Streak);
         if (backgroundImage != null)
         {
             var picture = BackgroundPictures.TextureFor(level.packInfo.background);

@@ -88,6 +88,9 @@ public static class Theme
     /// <summary>The glow on a cell a target hint can reveal.</summary>
     public static readonly Color HintGlow = new(1f, 0.86f, 0.4f, 0.6f);
 
+    /// <summary>The corner mark of a letter a hint revealed.</summary>
+    public static readonly Color HintMark = Color.FromRgb(0xB4, 0x5A, 0x00);
+
     /// <summary>The target hint's prompt behind its text.</summary>
     public static Color PromptBackground => HighContrast ? HighContrastBackground : StandardPromptBackground;
     private static readonly Color StandardPromptBackground = new(0.1f, 0.07f, 0.25f, 0.78f);
