@@ -42,8 +42,6 @@ public sealed class SpokenGame : Component
             wheel.OnSelectedLettersUpdated += onLetters;
             wheel.OnShuffled += onShuffled;
         }
-        // A level opened before this component's first frame (a level given at start).
-        if (controller?.CurrentActiveLevel != null && wheel != null && wheel.letterUIs.Count > 0) LevelStarted(controller.CurrentActiveLevel);
     }
 
     protected override void OnDestroy()

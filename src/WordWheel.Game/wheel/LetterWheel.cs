@@ -164,7 +164,8 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
         // A word being typed keeps its letters where the line joins them.
         if (typing && selectedLetterUIs.Count > 0) return;
         var positions = PickRandomPositionsForLetters();
-        OnShuffled?.Invoke(LettersInWheelOrder(positions));
+        // Only the player's shuffle is news; a level's first placement is told by its start.
+        if (animate) OnShuffled?.Invoke(LettersInWheelOrder(positions));
         if (animate)
         {
             StartSequence(AnimateLettersToPositions(positions));
