@@ -306,10 +306,17 @@ public class SelectedLetters : UIComponent
     /// <summary>The colour the tile of a wrong word flashes to while it shakes.</summary>
     public static readonly Color WrongColor = Theme.WrongWord;
 
+    /// <summary>Effects flash at most three times a second, however fast words come: a flash waits this long after the last.</summary>
+    public const float MinFlashInterval = 1f / 3f;
+
+    private double lastFlashAt = double.NegativeInfinity;
+
     // The tile turns red at once and eases back to its colour over the shake.
     private void FlashWrong()
     {
         if (backgroundImage == null) return;
+        if (Time.unscaledTime - lastFlashAt < MinFlashInterval) return;
+        lastFlashAt = Time.unscaledTime;
         UIAnimation.DestroyAllAnimations(backgroundImage.sceneObject);
         var rest = backgroundImage.color;
         var flash = UIAnimation.Color(backgroundImage, WrongColor.WithAlpha(rest.a), rest, ShakeAnimDuration * 5);
