@@ -6,8 +6,9 @@ namespace WordWheel.Game.Comfort;
 /// <summary>
 /// Speech through Speech Dispatcher, the desktop's speech service on Linux, by its command-line client spd-say,
 /// found on the PATH when the game starts. Each text goes to spd-say as one argument of a directly started program
-/// (never through a shell), one after another on a worker thread, so the game never waits for the service. Where
-/// spd-say is missing nothing is started and nothing fails.
+/// (never through a shell), one after another on a worker thread that waits until each has been spoken, so texts
+/// are heard in order and none is lost, and the game never waits for the service. A text that interrupts drops
+/// those still waiting and cuts the one being spoken. Where spd-say is missing nothing is started and nothing fails.
 /// </summary>
 public sealed class SpeechDispatcher : ISpeechService, IDisposable
 {
@@ -34,7 +35,7 @@ public sealed class SpeechDispatcher : ISpeechService, IDisposable
     public static string[] Arguments(string text, string language, bool interrupt)
     {
         var said = text.Length > MaxTextLength ? text[..MaxTextLength] : text;
-        var args = new List<string> { "-N", "WordWheel", "-l", language };
+        var args = new List<string> { "-N", "WordWheel", "-w", "-l", language };
         if (interrupt) args.Add("-C");
         args.Add("--");
         args.Add(said);
@@ -48,6 +49,8 @@ public sealed class SpeechDispatcher : ISpeechService, IDisposable
         if (interrupt)
         {
             while (queue.TryTake(out _)) { }
+            // The text being spoken is cut: its client stops waiting, and -C on the new one silences it.
+            try { speaking?.Kill(); } catch (InvalidOperationException) { }
         }
         queue.Add(Arguments(text, language, interrupt));
         if (worker != null) return;
@@ -68,6 +71,7 @@ public sealed class SpeechDispatcher : ISpeechService, IDisposable
     }
 
     private volatile bool busy;
+    private volatile Process? speaking;
 
     private void Work()
     {
@@ -100,14 +104,18 @@ public sealed class SpeechDispatcher : ISpeechService, IDisposable
             if (address != null) psi.Environment["SPEECHD_ADDRESS"] = address;
             using var p = Process.Start(psi);
             if (p == null) return false;
+            speaking = p;
             _ = p.StandardOutput.ReadToEndAsync();
             _ = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(5000))
+            // Long enough for the longest text (a board's state) to be spoken.
+            if (!p.WaitForExit(30000))
             {
                 try { p.Kill(); } catch (InvalidOperationException) { }
                 return false;
             }
-            return p.ExitCode == 0;
+            speaking = null;
+            // Killed by an interrupting text: not a failure of the service.
+            return p.ExitCode == 0 || p.ExitCode == 137 || p.ExitCode == -1;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

@@ -118,8 +118,8 @@ public sealed class SpokenModeTests
     }
 
     [Theory]
-    [InlineData("A, B", "en", false, new[] { "-N", "WordWheel", "-l", "en", "--", "A, B" })]
-    [InlineData("-w tricky", "ru", true, new[] { "-N", "WordWheel", "-l", "ru", "-C", "--", "-w tricky" })]
+    [InlineData("A, B", "en", false, new[] { "-N", "WordWheel", "-w", "-l", "en", "--", "A, B" })]
+    [InlineData("-w tricky", "ru", true, new[] { "-N", "WordWheel", "-w", "-l", "ru", "-C", "--", "-w tricky" })]
     public void Speech_dispatcher_gets_the_text_as_one_argument_after_the_options(string text, string language, bool interrupt, string[] args) =>
         Assert.Equal(args, SpeechDispatcher.Arguments(text, language, interrupt));
 
