@@ -113,7 +113,7 @@ internal static class ContrastAudit
             var a = fill.a;
             if (a <= 0.01f) continue;
             colour = Contrast.Over(fill.WithAlpha(a), colour);
-            var r = c.kind == DrawKind.Sprite ? "picture" : RoleOf(c.color.WithAlpha(1f));
+            var r = c.kind == DrawKind.Sprite ? "picture" : LayerRole(c.color);
             if (a >= 0.9f)
             {
                 baseRole = r;
@@ -179,6 +179,7 @@ internal static class ContrastAudit
     public static void ReadRoles()
     {
         roles = new Dictionary<Color32, string>();
+        exactRoles = new Dictionary<Color32, string>();
         // Fields before properties: the plain roles (OnColour) name a colour before the roles that share it.
         var members = typeof(Theme).GetFields(BindingFlags.Public | BindingFlags.Static).Cast<MemberInfo>()
             .Concat(typeof(Theme).GetProperties(BindingFlags.Public | BindingFlags.Static));
@@ -190,9 +191,18 @@ internal static class ContrastAudit
                 PropertyInfo pr when pr.PropertyType == typeof(Color) => (Color?)pr.GetValue(null),
                 _ => null,
             };
-            if (value is { } v) roles.TryAdd(v.WithAlpha(1f).ToColor32(), m.Name);
+            if (value is not { } v) continue;
+            // A translucent layer is named by the surface roles (properties: glass, bars, panels) before text shadows.
+            if (m is PropertyInfo) exactRoles[v.ToColor32()] = m.Name;
+            else exactRoles.TryAdd(v.ToColor32(), m.Name);
+            roles.TryAdd(v.WithAlpha(1f).ToColor32(), m.Name);
         }
     }
+
+    private static Dictionary<Color32, string> exactRoles = new();
+
+    /// <summary>The role of a colour with its own alpha when one has exactly that colour, else by its hue alone.</summary>
+    private static string LayerRole(Color c) => exactRoles.TryGetValue(c.ToColor32(), out var exact) ? exact : RoleOf(c);
 
     /// <summary>The theme role a colour is, by name ("Ink"), or its hex form.</summary>
     public static string RoleOf(Color c)
