@@ -113,7 +113,8 @@ internal static class ContrastAudit
             var a = fill.a;
             if (a <= 0.01f) continue;
             colour = Contrast.Over(fill.WithAlpha(a), colour);
-            var r = c.kind == DrawKind.Sprite ? "picture" : LayerRole(c.color);
+            // A layer is named by its theme role and the object that draws it: roles can share a colour.
+            var r = c.kind == DrawKind.Sprite ? "picture" : LayerRole(c.color) + " (" + name + ")";
             if (a >= 0.9f)
             {
                 baseRole = r;
@@ -123,7 +124,7 @@ internal static class ContrastAudit
             else
             {
                 layers++;
-                top = r + " " + MathF.Round(a * 100) + " %";
+                top = Hex(fill) + " " + MathF.Round(a * 100) + " % (" + name + ")";
             }
         }
         var role = layers == 0 ? baseRole : top + " over " + (layers > 1 ? (layers - 1) + " more over " : "") + baseRole;
