@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Start-up of the published game against a bare raylib window: milliseconds from exec to the first frame on the
-# screen, ROUNDS rounds run alternately, medians and their difference. The game starts on a data folder where the
+# screen, and the whole process (exec to exit: the game shows its first frame, saves and closes, --exit-after-frames 1; the bare window
+# shows one frame and closes), ROUNDS rounds run alternately, medians, their difference and ratio. The game starts on a data folder where the
 # language was already chosen (a returning player), so its first screen is the main menu.
 #   bench/startup.sh [ROUNDS]      environment: DISPLAY (one is started on :92 when unset), WINDOW (540x960)
 set -euo pipefail
@@ -39,12 +40,22 @@ bare_once() {
   at=$("$OUT/raw/WordWheel.RawReference" --bare --window "$WINDOW" | sed -n 's/first_frame_at=//p')
   echo $(( at - t0 ))
 }
-games=(); bares=()
+whole() { # command... -> wall milliseconds from exec to exit
+  local t0
+  t0=$(now)
+  "$@" >/dev/null 2>&1 || true
+  echo $(( $(now) - t0 ))
+}
+games=(); bares=(); wholeg=(); wholeb=()
 for r in $(seq 1 "$ROUNDS"); do
   g=$(game_once); b=$(bare_once)
-  games+=("$g"); bares+=("$b")
-  echo "round $r: game ${g} ms  bare window ${b} ms  difference $(( g - b )) ms"
+  wg=$(whole "$OUT/game/WordWheel.Desktop" --window "$WINDOW" --data-dir "$OUT/data" --exit-after-frames 1)
+  wb=$(whole "$OUT/raw/WordWheel.RawReference" --bare --window "$WINDOW")
+  games+=("$g"); bares+=("$b"); wholeg+=("$wg"); wholeb+=("$wb")
+  echo "round $r: first frame: game ${g} ms  bare window ${b} ms  difference $(( g - b )) ms;  whole process: game ${wg} ms  bare ${wb} ms"
 done
 median() { printf '%s\n' "$@" | sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 mg=$(median "${games[@]}"); mb=$(median "${bares[@]}")
-echo "median: game ${mg} ms  bare window ${mb} ms  difference $(awk -v a="$mg" -v b="$mb" 'BEGIN { print a - b }') ms"
+echo "median first frame: game ${mg} ms  bare window ${mb} ms  difference $(awk -v a="$mg" -v b="$mb" 'BEGIN { print a - b }') ms  ratio $(awk -v a="$mg" -v b="$mb" 'BEGIN { printf "%.2f", a / b }')"
+wg=$(median "${wholeg[@]}"); wb=$(median "${wholeb[@]}")
+echo "median whole process: game ${wg} ms  bare window ${wb} ms  ratio $(awk -v a="$wg" -v b="$wb" 'BEGIN { printf "%.2f", a / b }')"

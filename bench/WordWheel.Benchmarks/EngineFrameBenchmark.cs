@@ -53,7 +53,7 @@ public sealed class ShortRunConfig : ManualConfig
 /// <summary>Moves, scales and fades its object a little every frame, as a running UI animation does.</summary>
 public sealed class BenchAnimator : Component
 {
-    public float phase;
+    public float Phase { get; set; }
     private Vector2 home;
     private Image? image;
 
@@ -65,7 +65,7 @@ public sealed class BenchAnimator : Component
 
     protected override void Update()
     {
-        var t = (float)Time.time + phase;
+        var t = (float)Time.time + Phase;
         var s = MathF.Sin(t * 3f);
         sceneObject.Rect.anchoredPosition = home + new Vector2(s * 6f, MathF.Cos(t * 3f) * 4f);
         transform.localScale = new Vector3(1f + 0.1f * s, 1f + 0.1f * s, 1f);
@@ -149,7 +149,7 @@ public static class BenchmarkScene
         for (var i = 0; i < animated && i < cells.Count; i++)
         {
             var a = cells[(i * 37) % cells.Count].AddComponent<BenchAnimator>();
-            a.phase = i * 0.3f;
+            a.Phase = i * 0.3f;
         }
         return count;
     }

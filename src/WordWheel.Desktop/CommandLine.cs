@@ -15,10 +15,13 @@ public sealed class DesktopOptions
     public int Frames { get; set; } = 30;
     public int BenchFrames { get; set; }
     public int IdleSeconds { get; set; }
+    public int ExitAfterFrames { get; set; }
     public bool NoAds { get; set; }
+    public bool TestAds { get; set; }
     public int PlayWords { get; set; }
     public bool HoldDrag { get; set; }
     public DateOnly? Date { get; set; }
+    public int? TextScale { get; set; }
     public string? WriteIconPath { get; set; }
     public int IconSize { get; set; } = 256;
     public bool Fullscreen { get; set; }
@@ -37,7 +40,13 @@ public static class CommandLine
     /// <summary>The language codes the game plays in, in the game's own order.</summary>
     public static readonly IReadOnlyList<string> Languages = WordWheel.Game.Platform.Localization.LanguageCodes;
 
+    /// <summary>What --open can open.</summary>
+    public static readonly IReadOnlyList<string> OpenTargets = WordWheel.Game.UI.StartupOpener.OpenTargets;
+
     public const int MaxFrames = 1_000_000;
+
+    /// <summary>The icon files --write-icon writes.</summary>
+    private static readonly string[] IconExtensions = { ".png", ".ico", ".icns" };
 
     /// <summary>More words than any board holds.</summary>
     public const int MaxPlayWords = 100;
@@ -51,24 +60,31 @@ public static class CommandLine
         "Usage: WordWheel.Desktop [options]\n" +
         "\n" +
         "Options:\n" +
-        "  --data-dir DIR         Folder for the save file and preferences (default: $XDG_DATA_HOME/WordWheel)\n" +
+        "  --data-dir DIR         Folder for the save file, preferences and logs (default: the system's own, see README)\n" +
         "  --language uz|tr|ru|en Plays in this language (stored as the language choice; skips the language screen)\n" +
         "  --level ID             Opens the game screen on this level\n" +
         "  --open WHAT            Opens a screen (pack, level, game, daily) or a popup (level_complete, not_enough_coins,\n" +
         "                         rate_popup, settings, calendar, stats) or an advert once loaded (rewarded_video,\n" +
         "                         interstitial) at start, for screenshots\n" +
         "  --date YYYY-MM-DD      Takes this day as today: its daily puzzle, and the streak counted to it\n" +
+        "  --text-scale P         Text size in percent: 100, 125, 150 or 200 (stored as the player's choice)\n" +
         "  --window WxH           Initial window size in pixels, e.g. 540x960 (default: portrait, fits the desktop)\n" +
         "  --fullscreen           Starts in full screen (F11 switches while playing)\n" +
         "  --screenshot FILE      Renders --frames frames, writes the last one to FILE (PNG), saves and exits\n" +
         "  --frames N             Frames before the screenshot (default 30)\n" +
         "  --bench-frames N       Runs N frames on the current screen and prints one line of frame timings\n" +
-"  --idle-seconds N       Leaves the screen untouched 4 s (after any scripted play), then prints the CPU time, frames and wake-ups of N seconds\n" +
-        "  --play-words N         With --level: spells the level's first N unfound board words by dragging on the wheel\n" +
-        "  --hold-drag            With --level: then starts on the next word and keeps the drag held (line and letters show)\n" +
+        "  --exit-after-frames N  Closes the window (saving, as its close button does) once N frames are shown\n" +
+        "  --idle-seconds N       Leaves the screen untouched 4 s (after any scripted play), then prints the CPU time, frames and wake-ups of N seconds\n" +
+        "  --play-words N         With --level or --open daily: spells the level's first N unfound board words by dragging on the wheel\n" +
+        "  --hold-drag            With --level or --open daily: then starts on the next word and keeps the drag held (line and letters show)\n" +
         "  --no-ads               Turns every advert off\n" +
-        "  --write-icon FILE      Writes the game's icon as a PNG (--icon-size pixels, default 256) and exits\n" +
-        "  -h, --help             Shows this help\n";
+        "  --test-ads             Shows labelled test adverts (simulated network) instead of the configured network\n" +
+        "  --write-icon FILE      Writes the game's icon and exits: FILE.png (--icon-size pixels, default 256),\n" +
+        "                         FILE.ico (Windows) or FILE.icns (macOS) with every size the system uses\n" +
+        "  -h, --help             Shows this help\n" +
+        "\n" +
+        "Exit codes: 0 done, 1 could not start or finish, 2 a bad option, 3 no display to open the window on.\n" +
+        "Environment: WORDWHEEL_FONT, WORDWHEEL_FONT_BOLD (.ttf files to draw with), WORDWHEEL_SAVE_KEY.\n";
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -104,6 +120,9 @@ public static class CommandLine
                 case "--no-ads":
                     o.NoAds = true;
                     break;
+                case "--test-ads":
+                    o.TestAds = true;
+                    break;
                 case "--fullscreen":
                     o.Fullscreen = true;
                     break;
@@ -137,6 +156,7 @@ public static class CommandLine
                     var v = Value(out err);
                     if (err != null) return Fail(err);
                     if (string.IsNullOrWhiteSpace(v)) return Fail("--open needs a screen or popup id");
+                    if (!OpenTargets.Contains(v.Trim())) return Fail($"--open must be one of {string.Join(", ", OpenTargets)} (got '{v}')");
                     o.Open = v.Trim();
                     break;
                 }
@@ -145,6 +165,11 @@ public static class CommandLine
                     var v = Value(out err);
                     if (err != null) return Fail(err);
                     if (!WordWheel.Game.Play.DailyPuzzle.TryParseDate(v, out var date)) return Fail($"--date must be a day written YYYY-MM-DD, e.g. 2026-12-23 (got '{v}')");
+                    if (WordWheel.Game.Play.DailyPuzzle.Clamp(date) != date)
+                    {
+                        return Fail("--date must be a day from " + WordWheel.Game.Play.DailyPuzzle.FormatDate(WordWheel.Game.Play.DailyPuzzle.FirstDate)
+                            + " to " + WordWheel.Game.Play.DailyPuzzle.FormatDate(WordWheel.Game.Play.DailyPuzzle.LastDate) + $", the days the daily puzzle has (got '{v}')");
+                    }
                     o.Date = date;
                     break;
                 }
@@ -152,8 +177,8 @@ public static class CommandLine
                 {
                     var v = Value(out err);
                     if (err != null) return Fail(err);
-                    if (string.IsNullOrWhiteSpace(v) || v.Contains('\0') || !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        return Fail($"--write-icon writes a PNG; the file name must end in .png (got '{v}')");
+                    if (string.IsNullOrWhiteSpace(v) || v.Contains('\0') || !IconExtensions.Any(e => v.EndsWith(e, StringComparison.OrdinalIgnoreCase)))
+                        return Fail($"--write-icon writes a PNG, a Windows icon or a macOS icon; the file name must end in .png, .ico or .icns (got '{v}')");
                     o.WriteIconPath = v;
                     break;
                 }
@@ -202,6 +227,14 @@ public static class CommandLine
                     o.BenchFrames = n;
                     break;
                 }
+                case "--exit-after-frames":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (!TryParseCount(v!, out var n)) return Fail($"--exit-after-frames must be a whole number from 1 to {MaxFrames} (got '{v}')");
+                    o.ExitAfterFrames = n;
+                    break;
+                }
                 case "--idle-seconds":
                 {
                     var v = Value(out err);
@@ -221,13 +254,26 @@ public static class CommandLine
                 case "--hold-drag":
                     o.HoldDrag = true;
                     break;
+                case "--text-scale":
+                {
+                    var v = Value(out err);
+                    if (err != null) return Fail(err);
+                    var text = v!.Trim().TrimEnd('%').Trim();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) || !WordWheel.Game.UI.TextScale.IsChoice(percent))
+                        return Fail($"--text-scale must be 100, 125, 150 or 200 (got '{v}')");
+                    o.TextScale = percent;
+                    break;
+                }
                 default:
                     return Fail(arg.StartsWith('-') ? $"Unknown option '{arg}'" : $"Unexpected argument '{arg}'");
             }
         }
         if (framesGiven && o.ScreenshotPath == null) return Fail("--frames goes with --screenshot");
         if (iconSizeGiven && o.WriteIconPath == null) return Fail("--icon-size goes with --write-icon");
-        if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null) return Fail("--play-words and --hold-drag go with --level");
+        if (iconSizeGiven && !o.WriteIconPath!.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return Fail("--icon-size goes with a .png icon; .ico and .icns files hold every size their system uses");
+        if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null && o.Open != "daily")
+            return Fail("--play-words and --hold-drag go with --level or --open daily");
         if (o.ScreenshotPath != null && o.BenchFrames > 0) return Fail("--screenshot and --bench-frames cannot be used together");
         if (o.IdleSeconds > 0 && (o.ScreenshotPath != null || o.BenchFrames > 0)) return Fail("--idle-seconds cannot be used with --screenshot or --bench-frames");
         return new ParseResult(o, null);

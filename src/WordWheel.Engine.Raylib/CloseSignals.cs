@@ -48,7 +48,7 @@ internal sealed class CloseSignals : IDisposable
         watchdog = new Timer(_ =>
         {
             if (looping) return;
-            Log.Error("[RaylibHost] Start-up did not finish within " + StartupGrace.TotalSeconds + " s of the request to close; the game ends now");
+            Log.Error("[CloseSignals] Start-up did not finish within " + StartupGrace.TotalSeconds + " s of the request to close; the game ends now");
             Environment.Exit(code);
         }, null, StartupGrace, Timeout.InfiniteTimeSpan);
     }

@@ -36,7 +36,7 @@ public sealed class DesktopLinkOpener : ILinkOpener
     {
         if (!IsAllowed(url, out var uri))
         {
-            Log.Warning($"[Links] Refused to open a link that is not a web or mail address: {Describe(url)}");
+            Log.Warning($"[DesktopLinkOpener] Refused to open a link that is not a web or mail address: {Describe(url)}");
             return false;
         }
         var psi = new ProcessStartInfo(Opener)
@@ -48,7 +48,7 @@ public sealed class DesktopLinkOpener : ILinkOpener
         };
         psi.ArgumentList.Add(uri!.AbsoluteUri);
         if (Start(psi)) return true;
-        Log.Warning($"[Links] Could not start {Opener} to open {uri.AbsoluteUri}");
+        Log.Warning($"[DesktopLinkOpener] Could not start {Opener} to open {uri.AbsoluteUri}");
         return false;
     }
 

@@ -216,7 +216,7 @@ public sealed unsafe class FontFace : IDisposable
         {
             if (font.GlyphCount > 0) Raylib_cs.Raylib.UnloadFont(font);
             failed[sizeIndex] = true;
-            Log.Warning($"[Fonts] {System.IO.Path.GetFileName(path)} could not be made at {size} px; a smaller size is enlarged instead");
+            Log.Warning($"[FontFace] {System.IO.Path.GetFileName(path)} could not be made at {size} px; a smaller size is enlarged instead");
             return null;
         }
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -228,7 +228,7 @@ public sealed unsafe class FontFace : IDisposable
         }
         atlases[sizeIndex] = font;
         MeasureShift(sizeIndex, font);
-        Log.Info($"[Fonts] {System.IO.Path.GetFileName(path)} at {size} px: {baked.Length} glyphs, {font.Texture.Width}x{font.Texture.Height} atlas, {watch.ElapsedMilliseconds} ms");
+        Log.Info($"[FontFace] {System.IO.Path.GetFileName(path)} at {size} px: {baked.Length} glyphs, {font.Texture.Width}x{font.Texture.Height} atlas, {watch.ElapsedMilliseconds} ms");
         return font;
     }
 

@@ -3,11 +3,19 @@ using System.Diagnostics;
 namespace WordWheel.Engine.Raylib;
 
 /// <summary>
-/// Finds a system font with Latin, Turkish, Uzbek and Cyrillic letters: a path from the WORDWHEEL_FONT and
-/// WORDWHEEL_FONT_BOLD settings, then fontconfig, then the usual font folders. Nothing is bundled with the game.
+/// Finds the fonts the game draws with: a path from the WORDWHEEL_FONT and WORDWHEEL_FONT_BOLD settings, else the
+/// faces shipped in the game's assets/fonts folder (DejaVu Sans, the same look on every system). Only when those are
+/// missing or damaged is the system asked: fontconfig, then the usual font folders.
 /// </summary>
 public sealed class FontLocator
 {
+    /// <summary>The faces shipped with the game, in <see cref="BundledFolder"/>.</summary>
+    public const string BundledRegularFile = "DejaVuSans.ttf";
+    public const string BundledBoldFile = "DejaVuSans-Bold.ttf";
+
+    /// <summary>The folder of the shipped fonts: assets/fonts next to the program.</summary>
+    public string BundledFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
     /// <summary>Families tried in order, with the file names they have in font folders.</summary>
     public static readonly (string Family, string RegularFile, string BoldFile)[] Families =
     {
@@ -37,6 +45,11 @@ public sealed class FontLocator
         var bold = FromSetting("WORDWHEEL_FONT_BOLD", tried);
         if (regular == null)
         {
+            regular = FromBundle(BundledRegularFile, tried);
+            if (regular != null) bold ??= FromBundle(BundledBoldFile, tried);
+        }
+        if (regular == null)
+        {
             foreach (var (family, regularFile, boldFile) in Families)
             {
                 // fontconfig is asked for the bold face at the same time as for the regular one (each answer is a
@@ -55,7 +68,8 @@ public sealed class FontLocator
         {
             throw new FontNotFoundException(
                 "No font with Latin, Turkish and Cyrillic letters was found, so the game cannot draw its text. " +
-                "Install one (for example: apt-get install fonts-dejavu-core) or set WORDWHEEL_FONT to a .ttf file. " +
+                "The game's own font in assets/fonts is missing: reinstall the game, install a font (for example: " +
+                "apt-get install fonts-dejavu-core) or set WORDWHEEL_FONT to a .ttf file. " +
                 "Looked for: " + string.Join(", ", tried) + ".");
         }
         return new FontFiles(regular, bold);
@@ -67,7 +81,16 @@ public sealed class FontLocator
         if (string.IsNullOrWhiteSpace(path)) return null;
         tried.Add($"{name}={path}");
         if (File.Exists(path) && IsUsable(path)) return path;
-        Log.Warning($"[Fonts] {name} names {path}, which is not a usable font; looking further");
+        Log.Warning($"[FontLocator] {name} names {path}, which is not a usable font; looking further");
+        return null;
+    }
+
+    private string? FromBundle(string fileName, List<string> tried)
+    {
+        var path = Path.Combine(BundledFolder, fileName);
+        tried.Add(path);
+        if (File.Exists(path) && IsUsable(path)) return path;
+        Log.Warning($"[FontLocator] The game's own font {path} is missing or damaged");
         return null;
     }
 

@@ -11,6 +11,7 @@ public sealed class FrameStats
     private readonly double[] renderMs;
     private readonly double[] vertices;
     private readonly double[] drawCalls;
+    private readonly double[] overdraw;
 
     public FrameStats(int capacity)
     {
@@ -20,6 +21,7 @@ public sealed class FrameStats
         renderMs = new double[n];
         vertices = new double[n];
         drawCalls = new double[n];
+        overdraw = new double[n];
     }
 
     public int Count { get; private set; }
@@ -32,7 +34,9 @@ public sealed class FrameStats
     /// <param name="renderMilliseconds">The renderer's CPU work (geometry and handing it to the GPU).</param>
     /// <param name="vertexCount">Vertices sent to the GPU.</param>
     /// <param name="drawCallCount">Draw calls issued.</param>
-    public void Add(double frameMilliseconds, double engineMilliseconds, double renderMilliseconds = 0, int vertexCount = 0, int drawCallCount = 0)
+    /// <param name="overdrawFactor">The area the frame's triangles cover over the window's area.</param>
+    public void Add(double frameMilliseconds, double engineMilliseconds, double renderMilliseconds = 0, int vertexCount = 0, int drawCallCount = 0,
+        double overdrawFactor = 0)
     {
         if (Count == frameMs.Length) return;
         frameMs[Count] = frameMilliseconds;
@@ -40,6 +44,7 @@ public sealed class FrameStats
         renderMs[Count] = renderMilliseconds;
         vertices[Count] = vertexCount;
         drawCalls[Count] = drawCallCount;
+        overdraw[Count] = overdrawFactor;
         Count++;
     }
 
@@ -52,6 +57,7 @@ public sealed class FrameStats
     public double RenderMs => Mean(renderMs);
     public double Vertices => Mean(vertices);
     public double DrawCalls => Mean(drawCalls);
+    public double Overdraw => Mean(overdraw);
 
     /// <summary>The smallest frame time that at least 99% of the frames do not exceed (nearest rank).</summary>
     public double P99Ms
@@ -78,5 +84,5 @@ public sealed class FrameStats
 
     /// <summary>The one line the bench mode prints.</summary>
     public string Format() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"frames={Count} mean_ms={MeanMs:0.000} p99_ms={P99Ms:0.000} cpu_ms={CpuMs:0.000} engine_ms={EngineMs:0.000} render_ms={RenderMs:0.000} vertices={Vertices:0} draw_calls={DrawCalls:0} alloc_per_frame_bytes={AllocPerFrameBytes}");
+        $"frames={Count} mean_ms={MeanMs:0.000} p99_ms={P99Ms:0.000} cpu_ms={CpuMs:0.000} engine_ms={EngineMs:0.000} render_ms={RenderMs:0.000} vertices={Vertices:0} draw_calls={DrawCalls:0} overdraw={Overdraw:0.00} alloc_per_frame_bytes={AllocPerFrameBytes}");
 }

@@ -21,14 +21,14 @@ public sealed class GameFonts : IDisposable, IGlyphSource
             }
             catch (Exception e) when (e is IOException or InvalidDataException or FontNotFoundException)
             {
-                Log.Warning($"[Fonts] Bold font {files.Bold} is unusable ({e.Message}); bold text is thickened regular text");
+                Log.Warning($"[GameFonts] Bold font {files.Bold} is unusable ({e.Message}); bold text is thickened regular text");
             }
         }
         else
         {
-            Log.Warning("[Fonts] No bold font found; bold text is thickened regular text");
+            Log.Warning("[GameFonts] No bold font found; bold text is thickened regular text");
         }
-        Log.Info($"[Fonts] Text font {files.Regular}" + (Bold != null ? $", bold {Bold.Path}" : ""));
+        Log.Info($"[GameFonts] Text font {files.Regular}" + (Bold != null ? $", bold {Bold.Path}" : ""));
     }
 
     /// <summary>

@@ -22,6 +22,9 @@ public sealed class HostOptions
     /// <summary>When above 0, the host runs that many measured frames (after a warm-up) and stops.</summary>
     public int BenchFrames { get; set; }
 
+    /// <summary>When above 0, the host closes (as its close button does) once that many frames are on the screen.</summary>
+    public int ExitAfterFrames { get; set; }
+
     /// <summary>Frames run before the measured ones in bench mode.</summary>
     public int BenchWarmupFrames { get; set; } = 60;
 

@@ -40,7 +40,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
         }
-        Log.Warning("[Audio] No audio device could be opened; the game runs silent");
+        Log.Warning("[RaylibAudioDevice] No audio device could be opened; the game runs silent");
         return new NullAudioDevice();
     }
 

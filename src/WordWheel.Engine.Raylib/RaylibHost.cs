@@ -46,6 +46,9 @@ public static class RaylibHost
     public static HostResult Run(HostOptions options, Action onReady)
     {
         if (running) throw new InvalidOperationException("The window host is already running");
+        // Without a display raylib crashes while it sets up OpenGL: the player gets a clear line instead.
+        var noDisplay = DisplayCheck.Problem();
+        if (noDisplay != null) throw new WindowUnavailableException(noDisplay);
         var result = new HostResult();
         startTicks = Environment.TickCount64;
         // The desktop services are set on the engine context the caller made current (see StartServices).
@@ -92,6 +95,8 @@ public static class RaylibHost
                 Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             }
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (back)
+            var hooks = MouseEventHooks.Install();
+            if (hooks != null) Log.Warning($"[RaylibHost] Mouse events are read once a frame ({hooks}): a click within one frame may be missed");
             SetIcon();
             Raylib_cs.Raylib.SetWindowMinSize(180, 320);
             if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
@@ -132,6 +137,7 @@ public static class RaylibHost
                 Services.Audio = new NullAudioDevice();
                 renderer?.Dispose();
                 fonts?.Dispose();
+                MouseEventHooks.Uninstall();
                 Raylib_cs.Raylib.CloseWindow();
                 signals.Dispose();
                 running = false;
@@ -194,7 +200,7 @@ public static class RaylibHost
             rest.LastWake = RestWake.None;
             if (rest.AtRest && !forceDraw)
             {
-                rest.LastWake = RestUntilWake(pump, rest.SecondsUntilWake, idle);
+                rest.LastWake = RestUntilWake(pump, FrameRest.SecondsUntilWake, idle);
                 if (rest.LastWake == RestWake.Window) forceDraw = true;
                 if (closeRequested || Raylib_cs.Raylib.WindowShouldClose()) break;
             }
@@ -211,6 +217,7 @@ public static class RaylibHost
             var focused = Raylib_cs.Raylib.IsWindowFocused();
             var minimized = Raylib_cs.Raylib.IsWindowMinimized();
             pump.Poll(h);
+            GamepadPump.Window.Poll(pause.Paused);
             if (pump.F11Pressed) Raylib_cs.Raylib.ToggleBorderlessWindowed();
             var changed = pause.Update(focused, minimized);
             // A press that was held while the window lost the focus ends there: its release goes elsewhere.
@@ -242,6 +249,7 @@ public static class RaylibHost
                 if (shoot) WriteScreenshot(options.ScreenshotPath!, result);
                 Raylib_cs.Raylib.EndDrawing();
                 idle?.Drew();
+                if (options.ExitAfterFrames > 0 && frame >= options.ExitAfterFrames) closeRequested = true;
                 if (shoot)
                 {
                     frameWatch.Stop();
@@ -261,11 +269,12 @@ public static class RaylibHost
             if (frame == 1)
             {
                 // The moment the first picture is on the screen, as wall-clock milliseconds (start-up is measured against it).
-                Log.Info($"[Window] First frame ready at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms, {Environment.TickCount64 - startTicks} ms after the host started");
+                Log.Info($"[RaylibHost] First frame ready at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms, {Environment.TickCount64 - startTicks} ms after the host started");
             }
             frameWatch.Stop();
             if (stats != null && frame > options.BenchWarmupFrames) stats.Add(frameWatch.Elapsed.TotalMilliseconds, EngineLoop.LastFrameCpuMs,
-                renderer.LastCpuMs, renderer.Submission.VertexCount, renderer.Submission.BatchCount);
+                renderer.LastCpuMs, renderer.Submission.VertexCount, renderer.Submission.BatchCount,
+                renderer.Submission.CoveredArea(w, h) / Math.Max(1.0, (double)w * h));
             if (stats != null && frame >= benchTotal)
             {
                 stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocStart;
@@ -312,6 +321,7 @@ public static class RaylibHost
                     return RestWake.Window;
                 }
                 pump.Poll(h);
+                GamepadPump.Window.Poll();
                 if (pump.F11Pressed)
                 {
                     Raylib_cs.Raylib.ToggleBorderlessWindowed();
@@ -338,73 +348,82 @@ public static class RaylibHost
     /// <summary>The window icon, drawn in code (the same picture the desktop entry shows).</summary>
     private static void SetIcon()
     {
-        var img = DrawIcon(64);
+        const int size = 64;
+        var pixels = AppIcon.Pixels(size);
+        var img = Raylib_cs.Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var o = (y * size + x) * 4;
+                Raylib_cs.Raylib.ImageDrawPixel(ref img, x, y, new Raylib_cs.Color(pixels[o], pixels[o + 1], pixels[o + 2], pixels[o + 3]));
+            }
+        }
         Raylib_cs.Raylib.SetWindowIcon(img);
         Raylib_cs.Raylib.UnloadImage(img);
     }
 
-    /// <summary>The game's icon, <paramref name="size"/> pixels square: a letter wheel of five dots on a warm disc.</summary>
-    private static Raylib_cs.Image DrawIcon(int size)
-    {
-        var img = Raylib_cs.Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
-        var c = size / 2;
-        int Scaled(float px64) => Math.Max(1, (int)MathF.Round(px64 * size / 64f));
-        Raylib_cs.Raylib.ImageDrawCircle(ref img, c, c, Scaled(30), new Raylib_cs.Color(0xF2, 0x8C, 0x28, 255));
-        Raylib_cs.Raylib.ImageDrawCircle(ref img, c, c, Scaled(24), new Raylib_cs.Color(0xFF, 0xF4, 0xE0, 255));
-        for (var i = 0; i < 5; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.Tau / 5;
-            Raylib_cs.Raylib.ImageDrawCircle(ref img, c + (int)(MathF.Cos(a) * Scaled(14)), c + (int)(MathF.Sin(a) * Scaled(14)), Scaled(5),
-                new Raylib_cs.Color(0x3A, 0x2A, 0x6E, 255));
-        }
-        return img;
-    }
-
     /// <summary>
-    /// Writes the icon as a PNG of <paramref name="size"/> pixels (16 to 1024), with no window, for the desktop
-    /// entry that an installation puts in the menu.
+    /// Writes the icon with no window, for the desktop entry and the packages: a PNG of <paramref name="size"/>
+    /// pixels (16 to 1024), or a Windows .ico / macOS .icns holding all the sizes those systems use. The file's
+    /// folder must exist; an <see cref="IOException"/> (or <see cref="UnauthorizedAccessException"/>) says why the
+    /// icon could not be written in full.
     /// </summary>
     public static void WriteIcon(string path, int size)
     {
-        if (size is < 16 or > 1024) throw new ArgumentOutOfRangeException(nameof(size), "The icon is 16 to 1024 pixels");
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var img = DrawIcon(size);
-        try
-        {
-            if (!Raylib_cs.Raylib.ExportImage(img, full)) throw new IOException($"Could not write the icon {full}");
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(img);
-        }
+        if (size is < AppIcon.MinSize or > AppIcon.MaxSize) throw new ArgumentOutOfRangeException(nameof(size), "The icon is 16 to 1024 pixels");
+        AppIcon.Write(path, size);
     }
 
     private static void WriteScreenshot(string path, HostResult result)
     {
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        try
-        {
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"Could not write the screenshot {full}: {e.Message}", e);
-        }
         Rlgl.DrawRenderBatchActive(); // what is still batched must be on the screen before it is read back
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib_cs.Raylib.ExportImage(image, full)) throw new IOException($"Could not write the screenshot {full}");
+            WritePng(image, full, "screenshot");
         }
         finally
         {
             Raylib_cs.Raylib.UnloadImage(image);
         }
         result.ScreenshotWritten = full;
-        Log.Info($"[Window] Screenshot written to {full}");
+        Log.Info($"[RaylibHost] Screenshot written to {full}");
+    }
+
+    /// <summary>
+    /// Encodes the image as PNG in memory and writes it with <see cref="SafeFile.ReplaceAtomically"/> into a folder
+    /// that must already exist: a file there is replaced whole or not at all, and what cannot be written in full
+    /// (a full disk, a named pipe or a device in its place) is an <see cref="IOException"/> naming the file.
+    /// </summary>
+    private static void WritePng(Raylib_cs.Image image, string full, string what)
+    {
+        var bytes = EncodePng(image) ?? throw new IOException($"Could not write the {what} {full}: the picture could not be encoded");
+        try
+        {
+            SafeFile.ReplaceAtomically(full, bytes, createFolder: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Could not write the {what} {full}: {e.Message}", e);
+        }
+    }
+
+    private static unsafe byte[]? EncodePng(Raylib_cs.Image image)
+    {
+        var fileType = ".png\0"u8;
+        int size = 0;
+        byte* data;
+        fixed (byte* type = fileType) data = (byte*)Raylib_cs.Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null) return null;
+        try
+        {
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.MemFree(data);
+        }
     }
 }

@@ -106,6 +106,64 @@ public sealed class RenderSubmission
         return VertexCount - batches[BatchCount - 1].BaseVertex;
     }
 
+    /// <summary>
+    /// The area of the window every triangle of the frame covers, in pixels, overlaps counted each time (what the
+    /// GPU fills; parts outside the window cost nothing and are left out). Divided by the window's area it is the
+    /// frame's overdraw.
+    /// </summary>
+    public double CoveredArea(float width, float height)
+    {
+        Span<System.Numerics.Vector2> a = stackalloc System.Numerics.Vector2[9];
+        Span<System.Numerics.Vector2> b = stackalloc System.Numerics.Vector2[9];
+        var sum = 0.0;
+        for (var k = 0; k < BatchCount; k++)
+        {
+            ref readonly var batch = ref batches[k];
+            var end = batch.FirstIndex + batch.IndexCount;
+            for (var i = batch.FirstIndex; i + 2 < end; i += 3)
+            {
+                ref readonly var p = ref vertices[batch.BaseVertex + indices[i]];
+                ref readonly var q = ref vertices[batch.BaseVertex + indices[i + 1]];
+                ref readonly var r = ref vertices[batch.BaseVertex + indices[i + 2]];
+                a[0] = new(p.x, p.y);
+                a[1] = new(q.x, q.y);
+                a[2] = new(r.x, r.y);
+                var n = 3;
+                n = Clip(a, n, b, 0, 0, false);
+                n = Clip(b, n, a, 0, width, true);
+                n = Clip(a, n, b, 1, 0, false);
+                n = Clip(b, n, a, 1, height, true);
+                var twice = 0.0;
+                for (var j = 0; j < n; j++)
+                {
+                    var u = a[j];
+                    var v = a[(j + 1) % n];
+                    twice += (double)u.X * v.Y - (double)v.X * u.Y;
+                }
+                sum += Math.Abs(twice) * 0.5;
+            }
+        }
+        return sum;
+    }
+
+    /// <summary>One step of clipping a convex polygon to a half-plane (axis 0: x, 1: y; kept: below or above the limit).</summary>
+    private static int Clip(ReadOnlySpan<System.Numerics.Vector2> src, int n, Span<System.Numerics.Vector2> dst, int axis, float limit, bool keepBelow)
+    {
+        var m = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var cur = src[i];
+            var next = src[(i + 1) % n];
+            var c = axis == 0 ? cur.X : cur.Y;
+            var d = axis == 0 ? next.X : next.Y;
+            var curIn = keepBelow ? c <= limit : c >= limit;
+            var nextIn = keepBelow ? d <= limit : d >= limit;
+            if (curIn) dst[m++] = cur;
+            if (curIn != nextIn && m < dst.Length) dst[m++] = cur + (next - cur) * ((limit - c) / (d - c));
+        }
+        return m;
+    }
+
     public void AddVertex(float x, float y, float u, float v, uint rgba)
     {
         ref var p = ref vertices[VertexCount++];

@@ -11,7 +11,7 @@ namespace WordWheel.Engine.Raylib;
 /// transparent, off the window or outside their clip, or under an opaque picture or box drawn later) are left out.
 /// Needs no GPU: textures and glyphs come through <see cref="ITextureIds"/> and <see cref="IGlyphSource"/>.
 /// </summary>
-public sealed partial class SubmissionBuilder
+public sealed class SubmissionBuilder
 {
     /// <summary>The most a curve's segments may stray from the true curve, in window pixels.</summary>
     public const float MaxCurveErrorPx = 0.2f;
@@ -21,6 +21,10 @@ public sealed partial class SubmissionBuilder
     private const int RimChunk = 4096;
 
     private readonly ITextureIds textures;
+    private readonly OverlayBaker baker = new();
+
+    /// <summary>Pictures baked with the layer over them so far (see <see cref="OverlayBaker"/>).</summary>
+    public int OverlayBakes => baker.Bakes;
     private readonly IGlyphSource glyphs;
     private readonly Vector2[] outline = new Vector2[MaxOutline];
     private readonly Vector2[] normals = new Vector2[MaxOutline];
@@ -79,6 +83,13 @@ public sealed partial class SubmissionBuilder
                     DrawShape(cmd, true);
                     break;
                 case DrawKind.Sprite:
+                    if (i + 1 < items.Length && visible[i + 1] && OverlayBaker.Fits(cmd, items[i + 1]))
+                    {
+                        // A picture and the see-through layer right over it, filled once.
+                        DrawSprite(cmd, baker.Bake(cmd, items[i + 1]));
+                        i++;
+                        break;
+                    }
                     DrawSprite(cmd);
                     break;
                 case DrawKind.Mesh:
@@ -357,5 +368,551 @@ public sealed partial class SubmissionBuilder
             keys[k + 3] = ellipse ? 1f : 0f;
             keys[k + 4] = scale;
         }
+    }
+
+    // ---- boxes and ellipses -------------------------------------------------------------------------------
+
+    /// <summary>Segments of a whole ellipse whose larger radius is <paramref name="radiusPx"/> window pixels.</summary>
+    public static int CircleSegments(float radiusPx)
+    {
+        if (radiusPx <= MaxCurveErrorPx * 2) return 8;
+        var step = 2f * MathF.Acos(1f - MaxCurveErrorPx / radiusPx);
+        return Math.Clamp((int)MathF.Ceiling(MathF.Tau / step), 8, MaxOutline - 4);
+    }
+
+    /// <summary>Segments of a quarter-turn corner of <paramref name="radiusPx"/> window pixels.</summary>
+    public static int CornerSegments(float radiusPx)
+    {
+        if (radiusPx <= MaxCurveErrorPx * 2) return 1;
+        var step = 2f * MathF.Acos(1f - MaxCurveErrorPx / radiusPx);
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / step), 1, (MaxOutline - 8) / 4);
+    }
+
+    /// <summary>
+    /// Fills <see cref="outline"/> with the border of a shape of the given size centred on the origin,
+    /// counter-clockwise in y-up local space.
+    /// </summary>
+    private int BuildOutline(float width, float height, float radius, bool ellipse, float pixelScale)
+    {
+        var n = 0;
+        var hw = width / 2f;
+        var hh = height / 2f;
+        if (ellipse)
+        {
+            var segments = CircleSegments(MathF.Max(hw, hh) * pixelScale);
+            // Points by turning one step at a time (a rotation per point instead of two sines).
+            var (sin, cos) = MathF.SinCos(MathF.Tau / segments);
+            var d = new Vector2(1, 0);
+            for (var i = 0; i < segments; i++)
+            {
+                outline[n++] = new Vector2(d.X * hw, d.Y * hh);
+                d = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+            }
+            return n;
+        }
+        radius = MathF.Min(radius, MathF.Min(width, height) / 2f);
+        if (radius * pixelScale < 0.5f)
+        {
+            outline[n++] = new Vector2(-hw, -hh);
+            outline[n++] = new Vector2(hw, -hh);
+            outline[n++] = new Vector2(hw, hh);
+            outline[n++] = new Vector2(-hw, hh);
+            return n;
+        }
+        var steps = CornerSegments(radius * pixelScale);
+        Span<Vector2> arc = stackalloc Vector2[steps + 1];
+        var (sn, cs) = MathF.SinCos(MathF.PI / 2f / steps);
+        var q = new Vector2(1, 0);
+        for (var i = 0; i < steps; i++)
+        {
+            arc[i] = q;
+            q = new Vector2(q.X * cs - q.Y * sn, q.X * sn + q.Y * cs);
+        }
+        arc[steps] = new Vector2(0, 1);
+        // Corner centres in counter-clockwise order starting bottom-right, each sweeping a quarter turn.
+        var ix = hw - radius;
+        var iy = hh - radius;
+        for (var i = 0; i <= steps; i++) outline[n++] = new Vector2(ix + arc[i].Y * radius, -iy - arc[i].X * radius);
+        for (var i = 0; i <= steps; i++) outline[n++] = new Vector2(ix + arc[i].X * radius, iy + arc[i].Y * radius);
+        for (var i = 0; i <= steps; i++) outline[n++] = new Vector2(-ix - arc[i].Y * radius, iy + arc[i].X * radius);
+        for (var i = 0; i <= steps; i++) outline[n++] = new Vector2(-ix - arc[i].X * radius, -iy - arc[i].Y * radius);
+        return DropRepeats(n, 0.01f / pixelScale);
+    }
+
+    /// <summary>
+    /// Removes points that repeat their neighbour (where a side between two corners has no length, as on a pill or
+    /// a circle made as a rounded box). A repeated point would make a sliver triangle in the fan whose two copies
+    /// can fold over each other and blend a translucent fill twice along a line.
+    /// </summary>
+    private int DropRepeats(int n, float epsilon)
+    {
+        var eps2 = epsilon * epsilon;
+        var kept = 1;
+        for (var i = 1; i < n; i++)
+        {
+            if (Vector2.DistanceSquared(outline[i], outline[kept - 1]) > eps2) outline[kept++] = outline[i];
+        }
+        while (kept > 3 && Vector2.DistanceSquared(outline[kept - 1], outline[0]) <= eps2) kept--;
+        return kept;
+    }
+
+    /// <summary>Outward offset directions per outline point, long enough that moving by d keeps edges d apart (mitred).</summary>
+    private void BuildNormals(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            var prev = outline[i == 0 ? n - 1 : i - 1];
+            var cur = outline[i];
+            var next = outline[i == n - 1 ? 0 : i + 1];
+            var e0 = Vector2.Normalize(cur - prev);
+            var e1 = Vector2.Normalize(next - cur);
+            if (float.IsNaN(e0.X)) e0 = e1;
+            if (float.IsNaN(e1.X)) e1 = e0;
+            var n0 = new Vector2(e0.Y, -e0.X);
+            var n1 = new Vector2(e1.Y, -e1.X);
+            var avg = n0 + n1;
+            var len = avg.Length();
+            if (len < 1e-5f)
+            {
+                normals[i] = n1;
+                continue;
+            }
+            avg /= len;
+            var cos = Vector2.Dot(avg, n1);
+            normals[i] = avg / MathF.Max(cos, 0.3f);
+        }
+    }
+
+    /// <summary>The outline and normals of a shape, from the cache when one of the same size was drawn lately.</summary>
+    private int Outline(float width, float height, float radius, bool ellipse, float pixelScale)
+    {
+        if (outlines.TryGet(width, height, radius, ellipse, pixelScale, outline, normals, out var n)) return n;
+        n = BuildOutline(width, height, radius, ellipse, pixelScale);
+        BuildNormals(n);
+        outlines.Put(width, height, radius, ellipse, pixelScale, outline, normals, n);
+        return n;
+    }
+
+    private static uint Shade(in DrawCommand cmd, in Rect r, float y)
+    {
+        if (!cmd.gradient || r.height <= 0) return ToRgba(cmd.color);
+        var t = Math.Clamp((r.yMax - y) / r.height, 0f, 1f);
+        var a = cmd.color;
+        var b = cmd.color2;
+        return ToRgba(new Color(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t));
+    }
+
+    private void DrawShape(in DrawCommand cmd, bool ellipse)
+    {
+        var m = cmd.world;
+        var r = cmd.rect;
+        var scale = ScreenMath.PixelScale(m);
+        if (scale <= 0 || r.width <= 0 || r.height <= 0) return;
+        var n = Outline(r.width, r.height, cmd.cornerRadius, ellipse, scale);
+        var axisAligned = MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f;
+        var soft = ellipse || cmd.cornerRadius * scale >= 0.5f || !axisAligned;
+        var px = 1f / scale; // one window pixel in local units
+        var hasOutline = cmd.outlineWidth > 0 && cmd.outlineColor.a > 0.001f;
+        var fillInset = soft ? px * 0.5f : 0f;
+        var centre = r.center;
+        var fillVisible = cmd.color.a > 0.001f || (cmd.gradient && cmd.color2.a > 0.001f);
+        var outlineWidth = hasOutline ? MathF.Min(cmd.outlineWidth, MathF.Min(r.width, r.height) / 2f) : 0f;
+
+        if (fillVisible)
+        {
+            // One fan over the whole shape: each pixel is filled once (an outline is then laid over the fill's rim).
+            // Without an outline the fill's border fades to transparent over the pixel it runs through.
+            var rim = soft && !hasOutline;
+            var b = sub.Reserve(1 + n * (rim ? 2 : 1), n * (rim ? 9 : 3), 0);
+            Vertex(m, centre, Shade(cmd, r, centre.Y));
+            for (var i = 0; i < n; i++)
+            {
+                var p = centre + outline[i] - normals[i] * fillInset;
+                Vertex(m, p, Shade(cmd, r, p.Y));
+            }
+            for (var i = 0; i < n; i++) sub.AddTriangle(b, b + 1 + i, b + 1 + (i + 1 == n ? 0 : i + 1));
+            if (rim)
+            {
+                var o = b + 1 + n;
+                for (var i = 0; i < n; i++)
+                {
+                    var edge = centre + outline[i];
+                    Vertex(m, edge + normals[i] * (px * 0.5f), Transparent(Shade(cmd, r, edge.Y)));
+                }
+                for (var i = 0; i < n; i++)
+                {
+                    var j = i + 1 == n ? 0 : i + 1;
+                    sub.AddTriangle(b + 1 + i, o + i, o + j);
+                    sub.AddTriangle(b + 1 + i, o + j, b + 1 + j);
+                }
+            }
+        }
+
+        if (hasOutline)
+        {
+            var oc = ToRgba(cmd.outlineColor);
+            Ring(m, centre, n, fillInset, outlineWidth, oc, oc);
+            if (soft) Ring(m, centre, n, -px * 0.5f, px, Transparent(oc), oc);
+        }
+    }
+
+    /// <summary>A band along the outline from <paramref name="outerInset"/> to <paramref name="outerInset"/> + width inside it.</summary>
+    private void Ring(in Matrix3x2 m, Vector2 centre, int n, float outerInset, float width, uint outerColor, uint innerColor)
+    {
+        var b = sub.Reserve(n * 2, n * 6, 0);
+        for (var i = 0; i < n; i++)
+        {
+            var p = centre + outline[i];
+            Vertex(m, p - normals[i] * outerInset, outerColor);
+            Vertex(m, p - normals[i] * (outerInset + width), innerColor);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var j = i + 1 == n ? 0 : i + 1;
+            int oi = b + 2 * i, ii = oi + 1, oj = b + 2 * j, ij = oj + 1;
+            sub.AddTriangle(oi, ii, ij);
+            sub.AddTriangle(oi, ij, oj);
+        }
+    }
+
+    // ---- sprites ------------------------------------------------------------------------------------------
+
+    private void DrawSprite(in DrawCommand cmd, WordWheel.Engine.Rendering.Texture? picture = null)
+    {
+        var m = cmd.world;
+        var r = cmd.rect;
+        if (cmd.color.a > 0.001f)
+        {
+            var tex = textures.IdOf(picture ?? cmd.texture!);
+            var c = ToRgba(cmd.color);
+            var b = sub.Reserve(4, 6, tex);
+            // Pixel rows run bottom-up (row 0 is the bottom), the way the engine's y axis does.
+            TexVertex(m, new Vector2(r.xMin, r.yMax), 0, 1, c);
+            TexVertex(m, new Vector2(r.xMin, r.yMin), 0, 0, c);
+            TexVertex(m, new Vector2(r.xMax, r.yMin), 1, 0, c);
+            TexVertex(m, new Vector2(r.xMax, r.yMax), 1, 1, c);
+            sub.AddTriangle(b, b + 1, b + 2);
+            sub.AddTriangle(b, b + 2, b + 3);
+        }
+        if (cmd.outlineWidth > 0 && cmd.outlineColor.a > 0.001f)
+        {
+            var n = Outline(r.width, r.height, 0, false, 1);
+            var oc = ToRgba(cmd.outlineColor);
+            Ring(m, r.center, n, 0, MathF.Min(cmd.outlineWidth, MathF.Min(r.width, r.height) / 2f), oc, oc);
+        }
+    }
+
+    private void TexVertex(in Matrix3x2 m, Vector2 local, float u, float v, uint rgba)
+    {
+        var p = Vector2.Transform(local, m);
+        sub.AddVertex(p.X, windowH - p.Y, u, v, rgba);
+    }
+
+    // ---- meshes -------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A mesh graphic's triangles: vertex colours times the graphic's mesh tint (white for graphics that bake their
+    /// colour into the vertices) times the canvas-group opacity, then a soft rim outside its outer edges.
+    /// </summary>
+    private void DrawMesh(in DrawCommand cmd)
+    {
+        var mesh = cmd.mesh!;
+        var m = cmd.world;
+        var verts = mesh.vertices;
+        var idx = mesh.indices;
+        var tint = cmd.color.WithAlpha(cmd.color.a * cmd.alpha);
+        var count = idx.Count - idx.Count % 3;
+        var vc = verts.Count;
+        if (vc <= 65536 && SharedRimMesh(m, mesh, count, tint)) return;
+        if (vc <= 65536)
+        {
+            var b = sub.Reserve(vc, count, 0);
+            for (var i = 0; i < vc; i++)
+            {
+                var v = verts[i];
+                Vertex(m, new Vector2(v.position.X, v.position.Y), Tinted(v.color, tint));
+            }
+            for (var i = 0; i < count; i += 3)
+            {
+                int a = idx[i], bb = idx[i + 1], c = idx[i + 2];
+                if ((uint)a >= (uint)vc || (uint)bb >= (uint)vc || (uint)c >= (uint)vc) continue;
+                sub.AddTriangle(b + a, b + bb, b + c);
+            }
+        }
+        else
+        {
+            // Too many vertices for one batch's indices: every triangle gets its own three.
+            for (var i = 0; i < count; i += 3)
+            {
+                int a = idx[i], bb = idx[i + 1], c = idx[i + 2];
+                if ((uint)a >= (uint)vc || (uint)bb >= (uint)vc || (uint)c >= (uint)vc) continue;
+                var b = sub.Reserve(3, 3, 0);
+                MeshVertex(m, verts[a], tint);
+                MeshVertex(m, verts[bb], tint);
+                MeshVertex(m, verts[c], tint);
+                sub.AddTriangle(b, b + 1, b + 2);
+            }
+        }
+        DrawMeshRim(m, mesh, count, tint);
+    }
+
+    private void MeshVertex(in Matrix3x2 m, in UIVertex v, in Color tint) =>
+        Vertex(m, new Vector2(v.position.X, v.position.Y), Tinted(v.color, tint));
+
+    /// <summary>
+    /// A one-pixel soft rim outside the mesh's outer edges (edges of one triangle only), fading from the edge's
+    /// colour to transparent. The outer edges are found again only when the mesh's shape changed.
+    /// </summary>
+    private void DrawMeshRim(in Matrix3x2 m, VertexBuffer mesh, int count, in Color tint)
+    {
+        var verts = mesh.vertices;
+        if (!rims.TryGetValue(mesh, out var rim))
+        {
+            rim = new MeshRim();
+            rims.Add(mesh, rim);
+        }
+        rim.Update(verts, mesh.indices, count);
+        var edges = rim.Edges;
+        if (edges.Count == 0) return;
+        var b = 0;
+        var k = RimChunk;
+        for (var e = 0; e < edges.Count; e++)
+        {
+            if (k == RimChunk)
+            {
+                // Room for a chunk at a time, so a huge mesh's rim never outgrows a batch's 16-bit indices.
+                var left = Math.Min(RimChunk, edges.Count - e);
+                b = sub.Reserve(left * 4, left * 6, 0);
+                k = 0;
+            }
+            var (ea, eb, eo) = edges[e];
+            var va = verts[ea];
+            var vb = verts[eb];
+            var pa = Window(m, va.position);
+            var pb = Window(m, vb.position);
+            var po = Window(m, verts[eo].position);
+            var d = pb - pa;
+            var len = d.Length();
+            if (len < 1e-3f) continue;
+            var n = new Vector2(-d.Y, d.X) / len;
+            if (Vector2.Dot(n, po - pa) > 0) n = -n;
+            var ca = Tinted(va.color, tint);
+            var cb = Tinted(vb.color, tint);
+            // An opaque edge fades across the pixel it runs through (half inside, half outside), as the boxes'
+            // rims do; a translucent one only outside it, at half strength, so nothing inside is blended twice.
+            Vector2 ia, ib;
+            if ((ca >> 24) == 255 && (cb >> 24) == 255)
+            {
+                ia = pa - n * 0.5f;
+                ib = pb - n * 0.5f;
+            }
+            else
+            {
+                ia = pa;
+                ib = pb;
+                ca = Transparent(ca) | ((ca >> 25) << 24);
+                cb = Transparent(cb) | ((cb >> 25) << 24);
+            }
+            var oa = pa + n * 0.5f;
+            var ob = pb + n * 0.5f;
+            sub.AddVertex(ia.X, ia.Y, 0, 0, ca);
+            sub.AddVertex(oa.X, oa.Y, 0, 0, Transparent(ca));
+            sub.AddVertex(ob.X, ob.Y, 0, 0, Transparent(cb));
+            sub.AddVertex(ib.X, ib.Y, 0, 0, cb);
+            var q = b + k * 4;
+            sub.AddTriangle(q, q + 1, q + 2);
+            sub.AddTriangle(q, q + 2, q + 3);
+            k++;
+        }
+    }
+
+    private Vector2[] rimSum = new Vector2[64];
+    private Vector2[] rimFirst = new Vector2[64];
+    private Vector2[] rimAt = new Vector2[64];
+    private Vector2[] rimDir = new Vector2[64];
+
+    /// <summary>
+    /// A mesh whose outline is not too long for one batch: its triangles as they are, then a one-pixel rim from the
+    /// edge's colour on the outline to transparent one pixel outside it, so every edge fades across a whole pixel.
+    /// The mesh's own vertices stay where they are (moving them would open gaps where its pieces meet inside).
+    /// Each place the outline runs through has one inner and one outer rim vertex, the outer one moved along the
+    /// mitred mean of its edges' outward normals. False (nothing drawn) when the outline is too long.
+    /// </summary>
+    private bool SharedRimMesh(in Matrix3x2 m, VertexBuffer mesh, int count, in Color tint)
+    {
+        var verts = mesh.vertices;
+        var idx = mesh.indices;
+        if (!rims.TryGetValue(mesh, out var rim))
+        {
+            rim = new MeshRim();
+            rims.Add(mesh, rim);
+        }
+        rim.Update(verts, idx, count);
+        var points = rim.Points;
+        var np = points.Count;
+        if (np > RimChunk) return false;
+        RimDirections(m, verts, rim);
+        var vc = verts.Count;
+        var b = sub.Reserve(vc, count, 0);
+        for (var i = 0; i < vc; i++)
+        {
+            var v = verts[i];
+            var p = Window(m, v.position);
+            sub.AddVertex(p.X, p.Y, 0, 0, Tinted(v.color, tint));
+        }
+        for (var i = 0; i < count; i += 3)
+        {
+            int a = idx[i], bb = idx[i + 1], c = idx[i + 2];
+            if ((uint)a >= (uint)vc || (uint)bb >= (uint)vc || (uint)c >= (uint)vc) continue;
+            sub.AddTriangle(b + a, b + bb, b + c);
+        }
+        var edges = rim.EdgePoints;
+        if (edges.Count == 0) return true;
+        var r = sub.Reserve(np * 2, edges.Count * 6, 0);
+        for (var i = 0; i < np; i++)
+        {
+            var p = rimAt[i];
+            var dir = rimDir[i];
+            var c = Tinted(verts[points[i]].color, tint);
+            // A translucent edge fades at half strength: where the outline runs through the mesh's inside (pieces
+            // that overlap or meet end to end), the rim lies over the mesh's own colour.
+            if ((c >> 24) != 255) c = Transparent(c) | ((c >> 25) << 24);
+            var outer = p + dir;
+            sub.AddVertex(p.X, p.Y, 0, 0, c);
+            sub.AddVertex(outer.X, outer.Y, 0, 0, Transparent(c));
+        }
+        for (var e = 0; e < edges.Count; e++)
+        {
+            var (pa, pb) = edges[e];
+            int ia = r + pa * 2, oa = ia + 1, ib = r + pb * 2, ob = ib + 1;
+            sub.AddTriangle(ia, oa, ob);
+            sub.AddTriangle(ia, ob, ib);
+        }
+        return true;
+    }
+
+    /// <summary>Window positions of the rim points and their outward directions (mitred: moving by d keeps edges d apart).</summary>
+    private void RimDirections(in Matrix3x2 m, List<UIVertex> verts, MeshRim rim)
+    {
+        var points = rim.Points;
+        var np = points.Count;
+        if (rimSum.Length < np)
+        {
+            var size = Math.Max(np, rimSum.Length * 2);
+            rimSum = new Vector2[size];
+            rimFirst = new Vector2[size];
+            rimAt = new Vector2[size];
+            rimDir = new Vector2[size];
+        }
+        for (var i = 0; i < np; i++)
+        {
+            rimAt[i] = Window(m, verts[points[i]].position);
+            rimSum[i] = Vector2.Zero;
+            rimFirst[i] = Vector2.Zero;
+        }
+        var edges = rim.Edges;
+        var edgePoints = rim.EdgePoints;
+        for (var e = 0; e < edges.Count; e++)
+        {
+            var (pa, pb) = edgePoints[e];
+            var a = rimAt[pa];
+            var d = rimAt[pb] - a;
+            var len = d.Length();
+            if (len < 1e-3f) continue;
+            var n = new Vector2(-d.Y, d.X) / len;
+            if (Vector2.Dot(n, Window(m, verts[edges[e].Opposite].position) - a) > 0) n = -n;
+            rimSum[pa] += n;
+            rimSum[pb] += n;
+            if (rimFirst[pa] == Vector2.Zero) rimFirst[pa] = n;
+            if (rimFirst[pb] == Vector2.Zero) rimFirst[pb] = n;
+        }
+        for (var i = 0; i < np; i++)
+        {
+            var sum = rimSum[i];
+            var len = sum.Length();
+            if (len < 1e-4f)
+            {
+                rimDir[i] = rimFirst[i];
+                continue;
+            }
+            var dir = sum / len;
+            rimDir[i] = dir / MathF.Max(Vector2.Dot(dir, rimFirst[i]), 0.3f);
+        }
+    }
+
+    private Vector2 Window(in Matrix3x2 m, Vector3 local)
+    {
+        var p = Vector2.Transform(new Vector2(local.X, local.Y), m);
+        return new Vector2(p.X, windowH - p.Y);
+    }
+
+    // ---- text ---------------------------------------------------------------------------------------------
+
+    private void DrawText(in DrawCommand cmd)
+    {
+        var mesh = cmd.mesh!;
+        var bold = cmd.bold;
+        var fauxBold = bold && !glyphs.HasBold;
+        var m = cmd.world;
+        var verts = mesh.vertices;
+        var cps = mesh.codepoints;
+        var quads = Math.Min(cps.Count, verts.Count / 6);
+        var tint = cmd.color;
+        var upright = MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f && m.M11 > 0 && m.M22 > 0;
+        for (var q = 0; q < quads; q++)
+        {
+            var v0 = verts[q * 6];
+            var tl = new Vector2(v0.position.X, v0.position.Y);
+            var tr3 = verts[q * 6 + 1].position;
+            var bl3 = verts[q * 6 + 4].position;
+            var tr = new Vector2(tr3.X, tr3.Y);
+            var bl = new Vector2(bl3.X, bl3.Y);
+            var heightPx = Vector2.Distance(Vector2.Transform(tl, m), Vector2.Transform(bl, m));
+            if (heightPx < 0.5f) continue;
+            var cp = cps[q];
+            if (cp == ' ') continue;
+            if (!glyphs.TryGlyph(bold, heightPx, cp, out var g)) continue;
+            // Glyphs keep their natural proportions: layout measured bold text with the bold face's advances.
+            var corners = ScreenMath.PlaceGlyph(tl, tr, bl, g.OffsetX, g.OffsetY, g.Width, g.Height, g.AtlasEmPixels);
+            // Each corner keeps its own colour, so mesh modifiers can shade letters (gradients, fades).
+            var cTL = Tinted(v0.color, tint);
+            var cTR = Tinted(verts[q * 6 + 1].color, tint);
+            var cBR = Tinted(verts[q * 6 + 2].color, tint);
+            var cBL = Tinted(verts[q * 6 + 4].color, tint);
+            var passes = fauxBold ? 2 : 1;
+            var shift = fauxBold ? Vector2.Normalize(tr - tl) * (Vector2.Distance(tl, bl) * 0.045f) : Vector2.Zero;
+            if (float.IsNaN(shift.X)) shift = Vector2.Zero;
+            var b = sub.Reserve(4 * passes, 6 * passes, g.Texture);
+            for (var pass = 0; pass < passes; pass++)
+            {
+                var o = shift * pass;
+                var wtl = Window(m, corners.TopLeft + o);
+                var wbl = Window(m, corners.BottomLeft + o);
+                var wbr = Window(m, corners.BottomRight + o);
+                var wtr = Window(m, corners.TopRight + o);
+                if (upright)
+                {
+                    // Upright text starts every glyph on a whole pixel, so all letters are sampled alike.
+                    var snap = new Vector2(MathF.Round(wtl.X), MathF.Round(wtl.Y)) - wtl;
+                    wtl += snap;
+                    wbl += snap;
+                    wbr += snap;
+                    wtr += snap;
+                }
+                sub.AddVertex(wtl.X, wtl.Y, g.U0, g.V0, cTL);
+                sub.AddVertex(wbl.X, wbl.Y, g.U0, g.V1, cBL);
+                sub.AddVertex(wbr.X, wbr.Y, g.U1, g.V1, cBR);
+                sub.AddVertex(wtr.X, wtr.Y, g.U1, g.V0, cTR);
+                var q0 = b + pass * 4;
+                sub.AddTriangle(q0, q0 + 1, q0 + 2);
+                sub.AddTriangle(q0, q0 + 2, q0 + 3);
+            }
+        }
+    }
+
+    private Vector2 Window(in Matrix3x2 m, Vector2 local)
+    {
+        var p = Vector2.Transform(local, m);
+        return new Vector2(p.X, windowH - p.Y);
     }
 }

@@ -22,6 +22,7 @@ public sealed class CommittedContent : IDisposable
         Checker = new ContentChecker(Path.Combine(repo, "assets"), referees.For) 
         {
             ExpectedDailyLevels = GenerationOptions.DailyCount,
+            CheckSamples = true,
             // Every word file entry is checked against the referee; refused real words are looked for in every
             // eighth letter set, which keeps this test quick (the check command looks in all of them).
             RefereeSample = 8,
@@ -82,7 +83,8 @@ public class CommittedAssetsTests(CommittedContent content) : IClassFixture<Comm
         var uses = stats.Boards.SelectMany(b => b).ToList();
 
         var top = uses.GroupBy(w => w).MaxBy(g => g.Count())!;
-        Assert.True(top.Count() <= 8, $"{code}: \"{top.Key}\" on {top.Count()} boards");
+        int most = LanguageProfile.Find(code)!.MaxUses;
+        Assert.True(top.Count() <= most, $"{code}: \"{top.Key}\" on {top.Count()} boards");
         var (_, inPairs) = ContentStats.NearRepeats(stats.Boards);
         Assert.True(inPairs < 0.02 * stats.Boards.Count, $"{code}: {inPairs} boards in near-repeat pairs");
         if (stats.InflectedUses is int inflected)
@@ -95,7 +97,7 @@ public class CommittedAssetsTests(CommittedContent content) : IClassFixture<Comm
     public void Uzbek_boards_are_curated_words_with_og_letters_at_their_share()
     {
         var uses = Stats("uz").Boards.SelectMany(b => b).ToList();
-        var curated = CuratedList.Load("uz").ToHashSet(StringComparer.Ordinal);
+        var curated = WordSourceLoader.UzbekBoardList(CuratedList.Entries("uz")).ToHashSet(StringComparer.Ordinal);
 
         Assert.All(uses.Distinct(), w => Assert.Contains(w, curated));
         int signed = uses.Count(w => w.IndexOfAny([UzbekLetters.O, UzbekLetters.G]) >= 0);

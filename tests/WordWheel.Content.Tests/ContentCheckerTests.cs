@@ -21,7 +21,8 @@ public class ContentCheckerTests
         ["grid too large"] = f => f.Grid = Copy(f.Grid, rows: 11, cols: 3),
         ["empty border"] = f => f.Grid = Copy(f.Grid, rows: 4, cols: 3),
         ["longest word short"] = f => f.List = Copy(f.List, letters: "tsapx"),
-        ["blocked word"] = f => f.List = Copy(f.List, letters: "ssa", words: [new LevelWord { Word = "ass" }, new LevelWord { Word = "sas" }]),
+        ["never-counted word"] = f => f.List = Copy(f.List, letters: "diy", words: [new LevelWord { Word = "yid" }, new LevelWord { Word = "diy" }]),
+        ["word kept off boards"] = f => f.List = Copy(f.List, letters: "ssa", words: [new LevelWord { Word = "ass" }, new LevelWord { Word = "sas" }]),
         ["upper case"] = f => f.List = Copy(f.List, letters: "tsaP", words: [new LevelWord { Word = "Pat" }, new LevelWord { Word = "tsaP" }]),
         ["short word"] = f => f.List.Words.Add(new LevelWord { Word = "at" }),
         ["not in dictionary"] = f => f.Dictionary.Remove("past"),
@@ -68,7 +69,8 @@ public class ContentCheckerTests
     [InlineData("grid too large", "levels/en/p01/c01/001.json", "grid of 11x3 is not between")]
     [InlineData("empty border", "levels/en/p01/c01/001.json", "empty border rows or columns")]
     [InlineData("longest word short", "levels/en/p01/c02/001.json", "no word uses all 5 letters")]
-    [InlineData("blocked word", "levels/en/p01/c02/001.json", "\"ass\" is on the block list")]
+    [InlineData("never-counted word", "levels/en/p01/c02/001.json", "\"yid\" is never counted")]
+    [InlineData("word kept off boards", "levels/en/p01/c02/001.json", "\"ass\" is kept off boards")]
     [InlineData("upper case", "levels/en/p01/c02/001.json", "\"Pat\" is not lower case")]
     [InlineData("short word", "levels/en/p01/c02/001.json", "\"at\" is shorter than 3 letters")]
     [InlineData("not in dictionary", "levels/en/p01/c02/001.json", "\"past\" is not in the dictionary")]

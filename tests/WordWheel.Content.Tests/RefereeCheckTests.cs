@@ -60,7 +60,7 @@ public sealed class RefereeCheckTests : IDisposable
     }
 
     [Fact]
-    public void Blocked_words_in_the_word_file_and_in_names_are_faults_even_as_inflected_forms()
+    public void Never_counted_words_in_the_word_file_and_in_names_are_faults_even_as_inflected_forms()
     {
         fixture.Dictionary.Add("bitches");
         fixture.Dictionary.Sort(StringComparer.Ordinal);
@@ -73,9 +73,22 @@ public sealed class RefereeCheckTests : IDisposable
         var checker = new ContentChecker(fixture.Root, _ => referee);
         var faults = checker.CheckAll();
 
-        Assert.Contains(faults, f => f.File == "words/en.txt" && f.Message.Contains("\"bitches\" is on the block list", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.File == "words/en.txt" && f.Message.Contains("\"bitches\" is never counted", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.File == "levels/en/catalogue.json" && f.Message.Contains("\"Craps\"", StringComparison.Ordinal));
-        Assert.Equal(2, checker.Stats.Single().BlockListHits);
+        Assert.Equal(2, checker.Stats.Single().NeverCountedAccepted);
+    }
+
+    [Theory]
+    [InlineData("past\n", "\"past\" is no never-counted word that a level spells")]   // a clean word
+    [InlineData("yid\n", "\"yid\" is no never-counted word that a level spells")]     // never counted, but no level spells it
+    public void The_not_counted_file_holds_only_never_counted_words_the_levels_spell(string file, string message)
+    {
+        fixture.Raw["words/en.notcounted.txt"] = file;
+        fixture.Write();
+
+        var faults = Check(Words);
+
+        Assert.Contains(faults, f => f.File == "words/en.notcounted.txt" && f.Message.Contains(message, StringComparison.Ordinal));
     }
 
     [Theory]

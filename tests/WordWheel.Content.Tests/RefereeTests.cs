@@ -19,9 +19,9 @@ public sealed class RefereeTests : IDisposable
     [InlineData("cat", true)]
     [InlineData("cats", true)]
     [InlineData("tn", false)]      // ... but a word needs a vowel and three letters
-    [InlineData("crap", false)]    // blocked
-    [InlineData("craps", false)]   // a form of a blocked word
-    [InlineData("butts", false)]   // only a form of a blocked word
+    [InlineData("crap", false)]    // never counted
+    [InlineData("craps", false)]   // a form of a never-counted word
+    [InlineData("butts", true)]    // butt is kept off boards, but counts
     [InlineData("diffs", true)]    // also a word of its own, which no block-list entry names
     [InlineData("paris", false)]
     public void Real_words_have_three_letters_a_vowel_and_no_block(string word, bool real) =>
@@ -35,12 +35,38 @@ public sealed class RefereeTests : IDisposable
     public void Inflected_words_have_a_stem_other_than_themselves(string word, bool inflected) =>
         Assert.Equal(inflected, english.Referee("en").IsInflected(word));
 
+    [Theory]
+    [InlineData("shit", "shit", true)]       // named itself
+    [InlineData("shits", "shit*", true)]     // a form of a named word
+    [InlineData("shittah", "shit*", false)]  // a word of its own the rule catches: the check reports it
+    [InlineData("crap", "crap", true)]
+    [InlineData("cats", null, false)]
+    public void Stem_rules_are_told_apart_from_the_words_the_list_names(string word, string? rule, bool named)
+    {
+        using var fixture = new HunspellFixture(["shit/S", "shittah", "crap/S", "cat/S"], HunspellFixture.PluralAff);
+        var referee = fixture.Referee("en");
+
+        Assert.Equal(rule, referee.RefusingRule(word));
+        Assert.Equal(named, referee.IsNamedNeverCounted(word));
+    }
+
     [Fact]
     public void Words_in_letters_are_every_real_arrangement()
     {
         var words = english.Referee("en").WordsIn(["tacs", "pots"]);
 
         Assert.Equal(["cat", "cats", "stop"], words);
+    }
+
+    [Fact]
+    public void Words_in_many_letter_sets_are_the_union_of_each_sets_words()
+    {
+        var referee = english.Referee("en");
+        string[] sets = ["tacs", "pots", "stop", "cast", "spot", "tc", "catsp"];
+
+        var expected = sets.SelectMany(referee.WordsIn).Distinct().Order(StringComparer.Ordinal);
+
+        Assert.Equal(expected, referee.WordsIn(sets));
     }
 
     public void Dispose() => english.Dispose();

@@ -47,6 +47,22 @@ public class TextTests
     }
 
     [Theory]
+    [InlineData("aab")]
+    [InlineData("abcd")]
+    [InlineData("aabbc")]
+    public void Sub_key_permutations_are_the_arrangements_of_the_letters(string letters)
+    {
+        // The letter-set search judges each sub-set's full arrangements once; together they must be every arrangement.
+        var fromSubKeys = LetterBag.SubKeys(letters, 2).SelectMany(LetterBag.Permutations).ToList();
+        var spans = new List<string>();
+        foreach (var key in LetterBag.SubKeys(letters, 2)) LetterBag.ForEachPermutation(key, s => spans.Add(new string(s)));
+
+        Assert.Equal(fromSubKeys.Count, fromSubKeys.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(LetterBag.Arrangements(letters, 2).Order(StringComparer.Ordinal), fromSubKeys.Order(StringComparer.Ordinal));
+        Assert.Equal(fromSubKeys, spans);
+    }
+
+    [Theory]
     [InlineData("aab", 2, new[] { "aa", "aab", "ab" })]
     [InlineData("tac", 3, new[] { "act" })]
     [InlineData("ab", 3, new string[0])]
@@ -64,15 +80,40 @@ public class TextTests
     [Theory]
     [InlineData("en", "shitty", true)]
     [InlineData("en", "assist", false)]
-    [InlineData("en", "ass", true)]
+    [InlineData("en", "ass", false)]    // a donkey: kept off boards, but it counts
+    [InlineData("en", "yid", true)]
+    [InlineData("en", "niggle", false)]
+    [InlineData("en", "peers", false)]
+    [InlineData("en", "jack", false)]
     [InlineData("ru", "мандарин", false)]
+    [InlineData("ru", "сук", false)]    // a branch
+    [InlineData("ru", "хрен", false)]
+    [InlineData("ru", "наркоз", false)]
+    [InlineData("ru", "чурка", true)]
     [InlineData("tr", "siktir", true)]
+    [InlineData("tr", "götür", false)]
+    [InlineData("tr", "mal", false)]
+    [InlineData("tr", "sıçar", true)]
     [InlineData("ru", "ёбнуть", true)]
     [InlineData("ru", "ебнуть", true)]  // ё folded to е on both sides
-    [InlineData("uz", "ablah", true)]
+    [InlineData("uz", "ablah", false)]  // a mild insult: kept off boards only
+    [InlineData("uz", "axlat", false)]
     [InlineData("uz", "qoʻtoq", true)]
-    public void Block_lists_hold_whole_words_and_stems(string code, string word, bool blocked) =>
-        Assert.Equal(blocked, LanguageProfile.Find(code)!.Blocklist.Blocks(word));
+    public void Never_counted_lists_hold_whole_words_and_stems(string code, string word, bool refused) =>
+        Assert.Equal(refused, LanguageProfile.Find(code)!.NeverCounted.Blocks(LanguageProfile.Find(code)!.ToLetters(word)));
+
+    [Theory]
+    [InlineData("en", "ass")]
+    [InlineData("en", "jack")]
+    [InlineData("en", "went")]
+    [InlineData("en", "gonna")]
+    [InlineData("en", "thou")]
+    [InlineData("en", "maria")]
+    [InlineData("ru", "хрен")]
+    [InlineData("tr", "mal")]
+    [InlineData("uz", "axlat")]
+    public void Words_kept_off_boards_are_listed_apart(string code, string word) =>
+        Assert.Contains(LanguageProfile.Find(code)!.ToLetters(word), LanguageProfile.Find(code)!.NotOnBoards);
 
     [Theory]
     [InlineData("koʻz", 3)]
@@ -83,6 +124,12 @@ public class TextTests
     [InlineData("oʻgʻil", 4)]
     [InlineData("kitob", 5)]
     [InlineData("maʼno", 5)]  // the tutuq belgisi stays a character of its own
+    [InlineData("shahar", 5)] // sh is one letter
+    [InlineData("choʻl", 3)]
+    [InlineData("mashhur", 6)]
+    [InlineData("ishchi", 4)]
+    [InlineData("Isʼhoq", 6)] // s and h as two sounds, kept apart by the tutuq belgisi
+    [InlineData("Shahar", 5)]
     public void Uzbek_letters_with_the_sign_are_one_letter_and_come_back_with_U02BB(string text, int letters)
     {
         var uzbek = LanguageProfile.Find("uz")!;
@@ -91,6 +138,68 @@ public class TextTests
 
         Assert.Equal(letters, inTool.Length);
         Assert.Equal(text.Replace('\'', 'ʻ').Replace('‘', 'ʻ').Replace('`', 'ʻ'), uzbek.ToText(inTool));
+    }
+
+    [Theory]
+    [InlineData("kitob")]
+    [InlineData("bogʻ")]
+    [InlineData("maʼno")]
+    [InlineData("")]
+    public void Uzbek_text_without_sh_or_ch_comes_back_byte_for_byte(string text)
+    {
+        var uzbek = LanguageProfile.Find("uz")!;
+
+        var back = uzbek.ToText(uzbek.ToLetters(text));
+
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(text), System.Text.Encoding.UTF8.GetBytes(back));
+    }
+
+    [Theory]
+    [InlineData("uka", "ukam")]
+    [InlineData("opa", "opam")]
+    [InlineData("gul", "guli")]
+    [InlineData("kitob", "kitobim")]
+    [InlineData("maktab", "maktabga")]
+    [InlineData("kitob", "kitoblarimizda")]
+    [InlineData("yurak", "yuragim")]
+    [InlineData("yurak", "yurakka")]
+    [InlineData("qishloq", "qishlogʻim")]
+    [InlineData("qishloq", "qishloqqa")]
+    [InlineData("burun", "burni")]
+    [InlineData("opa", "opasi")]
+    public void Uzbek_nouns_take_their_common_endings(string word, string form)
+    {
+        var uzbek = LanguageProfile.Find("uz")!;
+
+        Assert.Contains(uzbek.ToLetters(form), UzbekInflector.NounForms(uzbek.ToLetters(word)));
+    }
+
+    [Theory]
+    [InlineData("ol", "olmoq")]
+    [InlineData("ol", "oldi")]
+    [InlineData("ol", "oladi")]
+    [InlineData("ol", "olib")]
+    [InlineData("ol", "olgan")]
+    [InlineData("ishla", "ishlaydi")]
+    [InlineData("ishla", "ishlab")]
+    [InlineData("ishla", "ishlash")]
+    [InlineData("tik", "tikkan")]
+    public void Uzbek_verbs_take_their_common_endings(string stem, string form)
+    {
+        var uzbek = LanguageProfile.Find("uz")!;
+
+        Assert.Contains(uzbek.ToLetters(form), UzbekInflector.VerbForms(uzbek.ToLetters(stem)));
+    }
+
+    [Theory]
+    [InlineData("yurak", "yurakim")]  // k softens to g before a possessive
+    [InlineData("opa", "opaim")]
+    [InlineData("burun", "burunim")]
+    public void Uzbek_nouns_take_no_form_against_the_rules(string word, string wrong)
+    {
+        var uzbek = LanguageProfile.Find("uz")!;
+
+        Assert.DoesNotContain(uzbek.ToLetters(wrong), UzbekInflector.NounForms(uzbek.ToLetters(word)));
     }
 
     [Fact]

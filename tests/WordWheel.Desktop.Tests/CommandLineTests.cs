@@ -26,13 +26,13 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/ww data", "--language", "TR", "--level", "pack1-3", "--open", "settings", "--window", "540x960",
             "--screenshot", "shots/out.png", "--frames", "12", "--no-ads", "--fullscreen", "--play-words", "3", "--hold-drag",
-            "--date", "2028-02-29",
+            "--date", "2028-02-29", "--test-ads",
         }).Options!;
         var joined = CommandLine.Parse(new[]
         {
             "--data-dir=/tmp/ww data", "--language=tr", "--level=pack1-3", "--open=settings", "--window=540X960",
             "--screenshot=shots/out.png", "--frames=12", "--no-ads", "--fullscreen", "--play-words=3", "--hold-drag",
-            "--date=2028-02-29",
+            "--date=2028-02-29", "--test-ads",
         }).Options!;
         foreach (var o in new[] { spaced, joined })
         {
@@ -43,13 +43,15 @@ public class CommandLineTests
             Assert.Equal((540, 960), (o.WindowWidth!.Value, o.WindowHeight!.Value));
             Assert.Equal("shots/out.png", o.ScreenshotPath);
             Assert.Equal(12, o.Frames);
-            Assert.True(o.NoAds && o.Fullscreen);
+            Assert.True(o.NoAds && o.Fullscreen && o.TestAds);
             Assert.Equal(3, o.PlayWords);
             Assert.True(o.HoldDrag);
             Assert.Equal(new DateOnly(2028, 2, 29), o.Date);
         }
         Assert.Equal(600, CommandLine.Parse(new[] { "--bench-frames", "600" }).Options!.BenchFrames);
         Assert.True(CommandLine.Parse(new[] { "-h" }).Options!.ShowHelp);
+        Assert.False(CommandLine.Parse(Array.Empty<string>()).Options!.TestAds);
+        Assert.Equal(3, CommandLine.Parse(new[] { "--open", "daily", "--play-words", "3" }).Options!.PlayWords);
     }
 
     [Theory]
@@ -71,13 +73,18 @@ public class CommandLineTests
     [InlineData("--screenshot", "out.jpg", "must end in .png")]
     [InlineData("--screenshot", null, "--screenshot needs a value")]
     [InlineData("--write-icon", "icon.svg", "--write-icon writes a PNG")]
+    [InlineData("--write-icon", "icon.ico.txt", "must end in .png, .ico or .icns")]
     [InlineData("--icon-size", "8", "--icon-size must be a whole number from 16 to 1024")]
     [InlineData("--icon-size", "2048", "--icon-size must be a whole number from 16 to 1024")]
     [InlineData("--data-dir", "", "--data-dir needs a folder path")]
     [InlineData("--level", " ", "--level needs a level id")]
     [InlineData("--open", " ", "--open needs a screen or popup id")]
+    [InlineData("--open", "nothing", "--open must be one of main, pack, level, game, daily, level_complete")]
+    [InlineData("--open", "Settings", "(got 'Settings')")]
     [InlineData("--play-words", "0", "--play-words must be a whole number from 1 to 100")]
     [InlineData("--play-words", "101", "--play-words must be a whole number from 1 to 100")]
+    [InlineData("--date", "0001-01-01", "--date must be a day from 2024-01-01 to 2999-12-31")]
+    [InlineData("--date", "9999-12-31", "--date must be a day from 2024-01-01 to 2999-12-31")]
     [InlineData("--colour", "red", "Unknown option '--colour'")]
     [InlineData("play", null, "Unexpected argument 'play'")]
     public void Invalid_values_are_refused_with_a_message_that_names_the_option(string option, string? value, string message)
@@ -91,9 +98,10 @@ public class CommandLineTests
     [Theory]
     [InlineData(new[] { "--frames", "10" }, "--frames goes with --screenshot")]
     [InlineData(new[] { "--screenshot", "a.png", "--bench-frames", "10" }, "cannot be used together")]
-    [InlineData(new[] { "--play-words", "2" }, "--play-words and --hold-drag go with --level")]
-    [InlineData(new[] { "--hold-drag" }, "--play-words and --hold-drag go with --level")]
+    [InlineData(new[] { "--play-words", "2" }, "--play-words and --hold-drag go with --level or --open daily")]
+    [InlineData(new[] { "--hold-drag" }, "--play-words and --hold-drag go with --level or --open daily")]
     [InlineData(new[] { "--icon-size", "64" }, "--icon-size goes with --write-icon")]
+    [InlineData(new[] { "--write-icon", "a.ico", "--icon-size", "64" }, "--icon-size goes with a .png icon")]
     public void Options_that_do_not_go_together_are_refused(string[] args, string message)
     {
         var r = CommandLine.Parse(args);
@@ -105,6 +113,7 @@ public class CommandLineTests
     [InlineData("--language", "xx")]
     [InlineData("--window", "big")]
     [InlineData("--frames", "1")]
+    [InlineData("--open", "nothing")]
     public void The_program_exits_with_code_2_on_invalid_options_before_opening_a_window(string option, string value)
     {
         var err = new StringWriter();
@@ -131,6 +140,7 @@ public class CommandLineTests
         try
         {
             var path = Path.Combine(dir, "apps", "wordwheel.png");
+            Directory.CreateDirectory(Path.Combine(dir, "apps")); // the output's folder must be there already
             Assert.Equal(0, Program.Main(new[] { "--write-icon", path, "--icon-size", size.ToString(System.Globalization.CultureInfo.InvariantCulture) }));
             var bytes = File.ReadAllBytes(path);
             Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
@@ -140,6 +150,50 @@ public class CommandLineTests
         }
         finally
         {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    [Theory]
+    [InlineData("named pipe", "named pipe")]
+    [InlineData("the full device", "outside its folder")]
+    [InlineData("a folder", "folder")]
+    [InlineData("a missing folder", "does not exist")]
+    public async Task An_icon_that_cannot_be_written_in_full_exits_with_code_1_and_one_message_without_blocking(string kind, string reason)
+    {
+        var dir = Directory.CreateTempSubdirectory("wordwheel-icon-").FullName;
+        var err = new StringWriter();
+        var old = Console.Error;
+        try
+        {
+            var path = Path.Combine(dir, "icon.png");
+            switch (kind)
+            {
+                case "named pipe": Assert.Equal(0, mkfifo(path, 0x1B6)); break;
+                case "the full device": path = Path.Combine(dir, "full.png"); File.CreateSymbolicLink(path, "/dev/full"); break;
+                case "a folder": Directory.CreateDirectory(path); break;
+                case "a missing folder": path = Path.Combine(dir, "not", "there", "icon.png"); break;
+            }
+            Console.SetError(err);
+            var run = Task.Run(() => Program.Main(new[] { "--write-icon", path }));
+            if (await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(30))) != run)
+            {
+                using (new FileStream(path, FileMode.Open, FileAccess.Read)) { } // frees the stuck writer
+                Assert.Fail("writing the icon blocked");
+            }
+            Assert.Equal(1, await run);
+            var line = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("WordWheel: Could not write the icon ", line);
+            Assert.Contains(reason, line);
+            Assert.False(Directory.Exists(Path.Combine(dir, "not")), "a folder was made for the icon");
+            Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+        }
+        finally
+        {
+            Console.SetError(old);
             Directory.Delete(dir, true);
         }
     }
@@ -158,7 +212,7 @@ public class CommandLineTests
         {
             Console.SetOut(old);
         }
-        foreach (var option in new[] { "--data-dir", "--language", "--level", "--open", "--window", "--screenshot", "--frames", "--bench-frames", "--play-words", "--hold-drag", "--no-ads", "--fullscreen", "--date", "--write-icon", "--icon-size" })
+        foreach (var option in new[] { "--data-dir", "--language", "--level", "--open", "--window", "--screenshot", "--frames", "--bench-frames", "--play-words", "--hold-drag", "--no-ads", "--test-ads", "--fullscreen", "--date", "--write-icon", "--icon-size" })
         {
             Assert.Contains(option, output.ToString());
         }

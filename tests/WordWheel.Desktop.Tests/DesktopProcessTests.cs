@@ -20,6 +20,7 @@ public class DesktopProcessTests : IDisposable
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(dir, "xdg");
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "xdg-state");
         return psi;
     }
 
@@ -126,6 +127,52 @@ public class DesktopProcessTests : IDisposable
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":189")] // a display number no X server of the tests uses
+    public async Task Without_a_display_the_program_says_so_in_one_line_and_exits_with_code_3(string? display)
+    {
+        var psi = StartInfo(dir, new[] { "--window", "360x640", "--data-dir", Path.Combine(dir, "data") });
+        psi.Environment.Remove("DISPLAY");
+        if (display != null) psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = await p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "the program did not stop");
+        Assert.Equal(3, p.ExitCode);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("WordWheel: No display", line);
+        Assert.Contains("DISPLAY", line);
+        Assert.Equal("", await stdout);
+    }
+
+    [WindowFact]
+    public void A_run_writes_every_line_of_standard_error_to_its_log_file_too()
+    {
+        var data = Path.Combine(dir, "data");
+        var (code, _, err) = Run("--screenshot", Path.Combine(dir, "out.png"), "--frames", "5", "--window", "360x640", "--language", "en", "--data-dir", data);
+        Assert.True(code == 0, $"exit code {code}: {err}");
+        var log = File.ReadAllLines(Path.Combine(data, "logs", LogFile.FileName));
+        Assert.Contains(" I [Program] WordWheel ", log[0]);
+        Assert.Contains("data in " + data, log[0]);
+        // Each console line ("I message") is in the file after its time stamp.
+        foreach (var line in err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Length > 2 && l[1] == ' '))
+        {
+            Assert.Contains(log, l => l.EndsWith(" " + line.TrimEnd('\r'), StringComparison.Ordinal));
+        }
+        Assert.Contains(log, l => l.Contains("Loaded scene Main_Grid", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void A_level_id_that_names_no_level_ends_the_program_with_code_2_and_says_so()
+    {
+        var data = Path.Combine(dir, "data");
+        var (code, _, err) = Run("--window", "360x640", "--language", "en", "--level", "nosuch", "--data-dir", data);
+        Assert.Equal(2, code);
+        Assert.Contains("WordWheel: --level nosuch: no level of the en catalogue has this id", err);
+        Assert.True(File.Exists(Path.Combine(data, "save.dat")), "the game did not end the usual way");
+    }
+
     [WindowFact]
     public void Screenshot_option_writes_the_png_and_exits_cleanly_with_the_data_saved()
     {
@@ -146,7 +193,31 @@ public class DesktopProcessTests : IDisposable
         Assert.True(code == 0, $"exit code {code}: {err}");
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
-        Assert.Matches(new Regex(@"^frames=30 mean_ms=\d+\.\d+ p99_ms=\d+\.\d+ cpu_ms=\d+\.\d+ engine_ms=\d+\.\d+ render_ms=\d+\.\d+ vertices=\d+ draw_calls=\d+ alloc_per_frame_bytes=\d+$"), line.Trim());
+        Assert.Matches(new Regex(@"^frames=30 mean_ms=\d+\.\d+ p99_ms=\d+\.\d+ cpu_ms=\d+\.\d+ engine_ms=\d+\.\d+ render_ms=\d+\.\d+ vertices=\d+ draw_calls=\d+ overdraw=\d+\.\d+ alloc_per_frame_bytes=\d+$"), line.Trim());
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_exits_with_code_1_and_one_message_with_the_progress_saved()
+    {
+        var data = Path.Combine(dir, "data");
+        var pipe = Path.Combine(dir, "pipe.png");
+        Assert.Equal(0, mkfifo(pipe, 0x1B6));
+        foreach (var (target, reason) in new[]
+        {
+            (Path.Combine(dir, "not", "there", "x.png"), "does not exist"),
+            (pipe, "named pipe"),
+        })
+        {
+            var (code, _, err) = Run("--screenshot", target, "--frames", "3", "--window", "360x640", "--language", "en", "--data-dir", data);
+
+            Assert.Equal(1, code);
+            var line = Assert.Single(err.Split('\n'), l => l.StartsWith("WordWheel: ", StringComparison.Ordinal));
+            Assert.Contains("Could not write the screenshot", line);
+            Assert.Contains(reason, line);
+            Assert.DoesNotContain("Screenshot written", err);
+            Assert.False(Directory.Exists(Path.Combine(dir, "not")), "a folder was made for the screenshot");
+            Assert.True(File.Exists(Path.Combine(data, "save.dat")), "the game was not saved on the way out");
+        }
     }
 
     [WindowFact]

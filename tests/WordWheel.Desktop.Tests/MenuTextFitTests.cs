@@ -25,9 +25,6 @@ public sealed class MenuTextFitTests : IDisposable
 
     public void Dispose()
     {
-        Localization.ResetForTests();
-        DataFolder.Override(null);
-        GameStartup.Configure(new StartOptions());
         try
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
@@ -46,8 +43,6 @@ public sealed class MenuTextFitTests : IDisposable
         using var bold = files.Bold != null ? new FontFace(files.Bold, FontCharacterMap.Read(files.Bold)) : null;
         using var host = new HeadlessHost();
         Services.TextMeasurer = new FontTextMeasurer(regular, bold);
-        Localization.ResetForTests();
-        StartupOpener.ResetForTests();
         GameStartup.Configure(new StartOptions { DataDir = dataDir, Language = language, NoAds = true, Open = what });
         GameStartup.RegisterScenes();
         using (Log.Capture()) host.LoadScene(GameStartup.MainSceneName);
@@ -70,7 +65,6 @@ public sealed class MenuTextFitTests : IDisposable
         using var regular = new FontFace(files.Regular, FontCharacterMap.Read(files.Regular));
         using var bold = files.Bold != null ? new FontFace(files.Bold, FontCharacterMap.Read(files.Bold)) : null;
         using var host = new HeadlessHost();
-        var previousService = Advertising.Service;
         var service = new SimulatedAdService(seed: 7)
         {
             BannerLoadSeconds = 0.1f,
@@ -81,41 +75,32 @@ public sealed class MenuTextFitTests : IDisposable
             RewardedFailureRate = 0,
         };
         Advertising.Service = service;
-        try
-        {
-            Services.TextMeasurer = new FontTextMeasurer(regular, bold);
-            Localization.ResetForTests();
-            StartupOpener.ResetForTests();
-            GameStartup.Configure(new StartOptions { DataDir = dataDir, Language = language, Open = "pack" });
-            GameStartup.RegisterScenes();
-            using (Log.Capture()) host.LoadScene(GameStartup.MainSceneName);
-            host.RunSeconds(3f);
-            var problems = new List<string>();
-            Assert.NotNull(World.FindObject("test_banner_bottom"));
-            CollectTextProblems(problems);
+        Services.TextMeasurer = new FontTextMeasurer(regular, bold);
+        GameStartup.Configure(new StartOptions { DataDir = dataDir, Language = language, Open = "pack" });
+        GameStartup.RegisterScenes();
+        using (Log.Capture()) host.LoadScene(GameStartup.MainSceneName);
+        host.RunSeconds(3f);
+        var problems = new List<string>();
+        Assert.NotNull(World.FindObject("test_banner_bottom"));
+        CollectTextProblems(problems);
 
-            // The rewarded video with its countdown, then an interstitial.
-            Assert.True(Admob.Instance?.IsRewardBasedVideoReady);
-            Admob.Instance!.ShowRewardBasedVideo();
-            host.RunSeconds(1f);
-            Assert.Equal(SimulatedAdKind.RewardedVideo, service.OpenAdvert?.Kind);
-            CollectTextProblems(problems);
-            service.CloseOpenAdvert();
-            host.RunSeconds(0.5f);
+        // The rewarded video with its countdown, then an interstitial.
+        Assert.True(Admob.Instance?.IsRewardBasedVideoReady);
+        Admob.Instance!.ShowRewardBasedVideo();
+        host.RunSeconds(1f);
+        Assert.Equal(SimulatedAdKind.RewardedVideo, service.OpenAdvert?.Kind);
+        CollectTextProblems(problems);
+        service.CloseOpenAdvert();
+        host.RunSeconds(0.5f);
 
-            var interstitial = service.CreateInterstitialAd("fit");
-            interstitial.LoadAd(new AdRequest.Builder().Build());
-            host.RunSeconds(1f);
-            interstitial.Show();
-            host.RunSeconds(0.5f);
-            Assert.Equal(SimulatedAdKind.Interstitial, service.OpenAdvert?.Kind);
-            CollectTextProblems(problems);
-            Assert.True(problems.Count == 0, string.Join("\n", problems));
-        }
-        finally
-        {
-            Advertising.Service = previousService;
-        }
+        var interstitial = service.CreateInterstitialAd("fit");
+        interstitial.LoadAd(new AdRequest.Builder().Build());
+        host.RunSeconds(1f);
+        interstitial.Show();
+        host.RunSeconds(0.5f);
+        Assert.Equal(SimulatedAdKind.Interstitial, service.OpenAdvert?.Kind);
+        CollectTextProblems(problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]
@@ -126,7 +111,6 @@ public sealed class MenuTextFitTests : IDisposable
         using var bold = files.Bold != null ? new FontFace(files.Bold, FontCharacterMap.Read(files.Bold)) : null;
         using var host = new HeadlessHost();
         Services.TextMeasurer = new FontTextMeasurer(regular, bold);
-        Localization.ResetForTests();
         GameStartup.Configure(new StartOptions { DataDir = dataDir, NoAds = true });
         GameStartup.RegisterScenes();
         using (Log.Capture()) host.LoadScene(GameStartup.OpeningSceneName);

@@ -64,35 +64,27 @@ public sealed class PhraseGlyphTests
         using var bold = new FontFace(files.Bold!, FontCharacterMap.Read(files.Bold!));
         var m = new FontTextMeasurer(regular, bold);
         var root = Path.Combine(AppContext.BaseDirectory, "assets", "levels");
-        var saved = System.Globalization.CultureInfo.CurrentCulture;
         var problems = new SortedSet<string>(StringComparer.Ordinal);
-        try
+        foreach (var dir in Directory.GetDirectories(root))
         {
-            foreach (var dir in Directory.GetDirectories(root))
+            var code = Path.GetFileName(dir);
+            var index = Localization.IndexOfCode(code);
+            System.Globalization.CultureInfo.CurrentCulture =
+                System.Globalization.CultureInfo.GetCultureInfo(index >= 0 ? Localization.CultureNames[index] : "en-US");
+            var letters = new HashSet<char>();
+            foreach (var file in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories))
             {
-                var code = Path.GetFileName(dir);
-                var index = Localization.IndexOfCode(code);
-                System.Globalization.CultureInfo.CurrentCulture =
-                    System.Globalization.CultureInfo.GetCultureInfo(index >= 0 ? Localization.CultureNames[index] : "en-US");
-                var letters = new HashSet<char>();
-                foreach (var file in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories))
+                if (Path.GetFileName(file) == "catalogue.json") continue;
+                using (Log.Capture()) letters.UnionWith(new LevelData(File.ReadAllText(file)).Letters);
+            }
+            foreach (var c in letters)
+            {
+                // Shown as the wheel, the grid and the list show it: a letter with a sign as its capital and the sign.
+                foreach (var r in DisplayLetters.Of(c).EnumerateRunes())
                 {
-                    if (Path.GetFileName(file) == "catalogue.json") continue;
-                    using (Log.Capture()) letters.UnionWith(new LevelData(File.ReadAllText(file)).Letters);
-                }
-                foreach (var c in letters)
-                {
-                    // Shown as the wheel, the grid and the list show it: a letter with a sign as its capital and the sign.
-                    foreach (var r in DisplayLetters.Of(c).EnumerateRunes())
-                    {
-                        if (!m.HasGlyph(r.Value, true)) problems.Add($"{code}: U+{(int)c:X4} shows U+{r.Value:X4}, which the bold face lacks");
-                    }
+                    if (!m.HasGlyph(r.Value, true)) problems.Add($"{code}: U+{(int)c:X4} shows U+{r.Value:X4}, which the bold face lacks");
                 }
             }
-        }
-        finally
-        {
-            System.Globalization.CultureInfo.CurrentCulture = saved;
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

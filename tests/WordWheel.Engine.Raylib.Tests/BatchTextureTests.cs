@@ -41,7 +41,7 @@ public class BatchTextureTests
     [InlineData(1770)]
     public void Prices_drawn_after_a_full_triangle_batch_are_glyphs_not_white_blocks(int stripQuads)
     {
-        const int Top = 600, Height = 600;
+        const int stripTop = 600, stripHeight = 600;
         var shot = WindowShot.Render("batch-price-" + stripQuads, 1080, 1920, EColor.black, canvas =>
         {
             var strip = new SceneObject("strip", canvas.transform);
@@ -51,7 +51,7 @@ public class BatchTextureTests
             mesh.color = EColor.FromRgb(0x30, 0x30, 0x30);
 
             var prices = new SceneObject("prices", canvas.transform);
-            prices.Rect.Place(new Vector2(0, 1), new Vector2(1000, Height), new Vector2(40, -Top));
+            prices.Rect.Place(new Vector2(0, 1), new Vector2(1000, stripHeight), new Vector2(40, -stripTop));
             var label = prices.AddComponent<Label>();
             label.text = string.Join(" ", Enumerable.Repeat("100", 90));
             label.fontSize = 48;
@@ -62,7 +62,7 @@ public class BatchTextureTests
 
         // Within the box around everything drawn there, glyphs leave most pixels dark; white blocks do not.
         int left = int.MaxValue, right = -1, top = int.MaxValue, bottom = -1;
-        for (var y = Top; y < Top + Height; y++)
+        for (var y = stripTop; y < stripTop + stripHeight; y++)
         {
             for (var x = 40; x < 1040; x++)
             {

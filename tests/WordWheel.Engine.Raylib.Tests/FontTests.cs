@@ -19,8 +19,9 @@ public class FontTests : IDisposable
         return p;
     }
 
-    private FontLocator Locator(Func<string, string?>? fc = null, Dictionary<string, string>? env = null) => new()
+    private FontLocator Locator(Func<string, string?>? fc = null, Dictionary<string, string>? env = null, string? bundle = null) => new()
     {
+        BundledFolder = bundle ?? Path.Combine(dir, "no-bundle"),
         FontConfigMatch = fc ?? (_ => null),
         FontFolders = new[] { dir },
         Environment = name => env != null && env.TryGetValue(name, out var v) ? v : null,
@@ -73,6 +74,38 @@ public class FontTests : IDisposable
         var dejavu = Touch("d/DejaVuSans.ttf");
         Assert.Equal(mine, Locator(env: new() { ["WORDWHEEL_FONT"] = mine }).Locate().Regular);
         Assert.Equal(dejavu, Locator(env: new() { ["WORDWHEEL_FONT"] = Path.Combine(dir, "missing.ttf") }).Locate().Regular);
+    }
+
+    [Fact]
+    public void The_shipped_faces_are_used_without_asking_fontconfig_and_the_settings_still_win()
+    {
+        var bundle = Path.Combine(dir, "assets-fonts");
+        var regular = Touch("assets-fonts/DejaVuSans.ttf");
+        var bold = Touch("assets-fonts/DejaVuSans-Bold.ttf");
+        var mine = Touch("mine/Custom.ttf");
+        var asked = new List<string>();
+        string? Fc(string pattern)
+        {
+            asked.Add(pattern);
+            return null;
+        }
+
+        Assert.Equal(new FontFiles(regular, bold), Locator(Fc, bundle: bundle).Locate());
+        Assert.Empty(asked);
+        // A face of one's own is not paired with the shipped bold: its bold is its own thickened text.
+        Assert.Equal(new FontFiles(mine, null), Locator(Fc, new() { ["WORDWHEEL_FONT"] = mine }, bundle).Locate());
+        Assert.Equal(new FontFiles(regular, mine), Locator(Fc, new() { ["WORDWHEEL_FONT_BOLD"] = mine }, bundle).Locate());
+        Assert.Empty(asked);
+    }
+
+    [Fact]
+    public void A_missing_shipped_font_is_reported_and_a_system_font_takes_its_place()
+    {
+        var system = Touch("system/DejaVuSans.ttf");
+        using var log = Log.Capture();
+        var files = Locator(bundle: Path.Combine(dir, "gone")).Locate();
+        Assert.Equal(system, files.Regular);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("game's own font", StringComparison.Ordinal));
     }
 
     /// <summary>A font file holding only a character map with one subtable (enough for the reader).</summary>
@@ -152,13 +185,19 @@ public class FontTests : IDisposable
     }
 
     [Fact]
-    public void The_system_font_has_every_letter_of_the_four_languages()
+    public void The_games_own_faces_have_every_letter_of_the_four_languages_and_the_drawn_symbols()
     {
-        var files = new FontLocator().Locate();
+        var files = new FontLocator { FontConfigMatch = _ => null, FontFolders = Array.Empty<string>() }.Locate();
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf"), files.Regular);
+        Assert.NotNull(files.Bold);
         var map = FontCharacterMap.Read(files.Regular);
-        foreach (var r in "ĞğİıŞşÇçÖöÜü ʻʼ ЁёЖжЩщЪъЎўҚқҒғҲҳ «»–—…“”".EnumerateRunes())
+        foreach (var face in new[] { files.Regular, files.Bold! })
         {
-            if (r.Value != ' ') Assert.True(map.Contains(r.Value), $"{files.Regular} lacks U+{r.Value:X4}");
+            var faceMap = FontCharacterMap.Read(face);
+            foreach (var r in "ĞğİıŞşÇçÖöÜü ʻʼ ЁёЖжЩщЪъЎўҚқҒғҲҳ «»–—…“” ←→↑↓★☆♥♪♫✓✔✕✖●▲▼◀".EnumerateRunes())
+            {
+                if (r.Value != ' ') Assert.True(faceMap.Contains(r.Value), $"{face} lacks U+{r.Value:X4}");
+            }
         }
         Assert.False(map.Contains(0xE000)); // private use: no font should claim it
         var wanted = GameCharacters.For(map);

@@ -42,6 +42,9 @@ public sealed unsafe class PngPixels
         return (rgba[i], rgba[i + 1], rgba[i + 2]);
     }
 
+    /// <summary>The alpha of the pixel at (x, y) from the top-left.</summary>
+    public byte AlphaAt(int x, int y) => rgba[(y * Width + x) * 4 + 3];
+
     public int DistinctColours()
     {
         var set = new HashSet<int>();

@@ -94,7 +94,6 @@ internal static class ScreenTestKit
 
         public void Dispose()
         {
-            DataFolder.Override(null);
             try { Directory.Delete(Path, true); } catch (IOException) { }
         }
     }

@@ -21,11 +21,15 @@ public sealed record FuzzReport(string Reader, int Cases, int Crashes, int Hangs
 /// with fewer records, completions or coins than the file held.</item>
 /// </list>
 /// Every case starts the game controller (or the preference store) afresh in its own folder, so that cases do not
-/// depend on each other; the same seed gives the same cases.
+/// depend on each other; the same seed gives the same cases. A controller case goes the whole way round: it wakes
+/// on the files, works out the daily streak, every month of the calendar and the statistics, solves the day's
+/// puzzle and plays the next level to its end, shuts down (which writes the save) and reads that save back, which
+/// must hold exactly what the game held. The "paths" reader puts a hostile entry (a named pipe, a folder, links
+/// out of the folder, to a device, to nothing, to themselves) at each path the game writes, in turn.
 /// </summary>
-public sealed class Fuzzer
+public sealed partial class Fuzzer
 {
-    public static readonly string[] Readers = { "save", "preferences", "catalogue", "level", "words", "links" };
+    public static readonly string[] Readers = { "save", "preferences", "catalogue", "level", "words", "links", "paths" };
 
     /// <summary>Progress of the seed save: 13 records, 12 of them completed.</summary>
     public const int SeedRecords = 13;
@@ -111,6 +115,7 @@ public sealed class Fuzzer
     /// <summary>Runs <paramref name="cases"/> seeded cases of one reader.</summary>
     public FuzzReport Run(string reader, int cases, int seed)
     {
+        if (reader == "paths") return RunPaths(seed);
         var mutator = new Mutator(seed, hugeSize);
         var seedBytes = SeedOf(reader);
         var assets = Path.Combine(work, reader + "-assets");
@@ -137,6 +142,7 @@ public sealed class Fuzzer
             Exception? escaped = null;
             Log.ConsoleEnabled = false; // the cipher logs the empty text it refuses
             var fileBytes = encryptAfter ? Encrypted(SafeFile.DecodeText(input)) : input;
+            caseToday = TodayOfCase(n);
             var worker = new Thread(() =>
             {
                 try
@@ -177,6 +183,32 @@ public sealed class Fuzzer
             }
         }
         return new FuzzReport(reader, run, crashes, hangs, lost, findings);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> on a worker thread; false when it did not end within the limit (the case hung),
+    /// with <paramref name="escaped"/> set when it threw.
+    /// </summary>
+    private bool RunBounded(Func<string?> body, out string? verdict, out Exception? escaped)
+    {
+        string? v = null;
+        Exception? e = null;
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                v = body();
+            }
+            catch (Exception ex)
+            {
+                e = ex;
+            }
+        }) { IsBackground = true };
+        worker.Start();
+        var ended = worker.Join(hangAfter);
+        verdict = v;
+        escaped = e;
+        return ended;
     }
 
     /// <summary>One case: null when all went well, else "crash: ..." or "lost: ...".</summary>
@@ -232,56 +264,152 @@ public sealed class Fuzzer
         return crash == null ? lost : lost == null ? crash : crash + "; " + lost;
     }
 
+    /// <summary>The day most cases take as today: the seed's streak of two days goes on through it.</summary>
+    public static readonly DateOnly FuzzToday = new(2026, 12, 22);
+
+    /// <summary>Days some cases take as today instead, as a wrong clock or a date given to play would: before the first daily puzzle, and beyond the last day a computer can hold the calendar for.</summary>
+    private static readonly DateOnly[] OddTodays = { DateOnly.MinValue, new(2023, 12, 31), DateOnly.MaxValue };
+
+    /// <summary>The day the case being run takes as today.</summary>
+    private static DateOnly caseToday = FuzzToday;
+
+    private static DateOnly TodayOfCase(int n) => n % 16 == 5 ? OddTodays[n / 16 % OddTodays.Length] : FuzzToday;
+
     private static string? ControllerCaseLost(string reader, string data, string assets, byte[] file, out string? crash)
     {
         DataFolder.Override(data);
+        DailyPuzzle.DateOverride = caseToday;
         string? afterWake;
+        string? afterPlay;
         string? nextLevel;
-        using (var host = new HeadlessHost())
-        using (var capture = Log.Capture())
+        string? broken;
+        try
         {
-            Services.Assets = new FolderAssetStore(assets);
-            World.BeginBuild();
-            var holder = new SceneObject("game");
-            var game = holder.AddComponent<GameController>();
-            game.packInfos = CatalogueLoader.LoadFromAssets("catalogue.json");
-            game.wordFile = TextAsset.FromAssets("words.txt");
-            World.EndBuild();
-            // A level of the catalogue is read when first asked for; ask for all of them, as the level list would.
-            foreach (var pack in game.packInfos)
+            using (var host = new HeadlessHost())
+            using (var capture = Log.Capture())
             {
-                foreach (var category in pack.categoryInfos)
+                var game = WakeController(assets);
+                // A level of the catalogue is read when first asked for; ask for all of them, as the level list would.
+                foreach (var pack in game.packInfos)
                 {
-                    foreach (var level in category.LevelDatas) _ = level.IsPlayable;
+                    foreach (var category in pack.categoryInfos)
+                    {
+                        foreach (var level in category.LevelDatas) _ = level.IsPlayable;
+                    }
                 }
+                nextLevel = reader is "level" or "words" ? ExpectedNextLevel(game) == game.NextLevelIndex ? null
+                    : $"lost: the next level is {game.NextLevelIndex}, the progress says {ExpectedNextLevel(game)}" : null;
+                afterWake = StateText(game);
+                broken = DailyAndStatistics(game) ?? PlayOn(game, out var lostInPlay) ?? lostInPlay;
+                afterPlay = StateText(game);
+                EngineLoop.Shutdown();
+                World.Clear();
+                crash = Failed(capture) ?? (broken != null && broken.StartsWith("crash:", StringComparison.Ordinal) ? broken : null);
             }
-            nextLevel = reader is "level" or "words" ? ExpectedNextLevel(game) == game.NextLevelIndex ? null
-                : $"lost: the next level is {game.NextLevelIndex}, the progress says {ExpectedNextLevel(game)}" : null;
-            afterWake = SaveFile.Text(new SaveState(game.GamePoints, game.NumLevelsTillAdShows, game.Coins, game.levelSaveDatas) { Daily = game.Daily, Stats = game.Stats });
-            EngineLoop.Shutdown();
-            World.Clear();
-            crash = Failed(capture);
-        }
-        DataFolder.Override(null);
+            DataFolder.Override(null);
 
-        var written = ReadBack(data, Path.Combine(data, "save.dat"));
-        if (nextLevel != null) return nextLevel;
-        if (reader != "save")
-        {
-            // Content never costs progress: the save written back holds everything the seed save held.
+            var written = ReadBack(data, Path.Combine(data, "save.dat"));
+            if (nextLevel != null) return nextLevel;
+            if (broken != null && broken.StartsWith("lost:", StringComparison.Ordinal)) return broken;
+            // The whole round trip: what the game held at the end is what the save it wrote reads back as.
             if (written == null) return "lost: the save written back cannot be read";
-            var completed = written.Levels.Values.Count(r => r.completed);
-            if (written.Levels.Count != SeedRecords || completed != SeedCompleted || written.Coins != SeedCoins)
-                return $"lost: the save written back holds {written.Levels.Count} records, {completed} completed, {written.Coins} coins";
+            if (!string.Equals(SaveFile.Text(written), afterPlay, StringComparison.Ordinal)) return "lost: the save written back differs from what the game held";
+            if (reader != "save")
+            {
+                // Content never costs progress: the save written back holds everything the seed save held.
+                var completed = written.Levels.Values.Count(r => r.completed);
+                if (written.Levels.Count < SeedRecords || completed < SeedCompleted)
+                    return $"lost: the save written back holds {written.Levels.Count} records, {completed} completed, {written.Coins} coins";
+                return null;
+            }
+
+            if (KeptAside(data, "save.dat", file)) return null;
+            // The game took the file: it must hold what the file holds, whole.
+            var expected = ReadBack(Path.Combine(data, "..", "expected"), null, file);
+            if (expected == null) return "lost: an unreadable save was neither kept aside nor read";
+            if (!string.Equals(SaveFile.Text(expected), afterWake, StringComparison.Ordinal)) return "lost: the save was applied in part";
             return null;
         }
+        finally
+        {
+            DailyPuzzle.DateOverride = null;
+        }
+    }
 
-        if (KeptAside(data, "save.dat", file)) return null;
-        // The game took the file: it must hold what the file holds, whole, and have written that back.
-        var expected = ReadBack(Path.Combine(data, "..", "expected"), null, file);
-        if (expected == null) return "lost: an unreadable save was neither kept aside nor read";
-        if (!string.Equals(SaveFile.Text(expected), afterWake, StringComparison.Ordinal)) return "lost: the save was applied in part";
-        if (written == null || !string.Equals(SaveFile.Text(written), afterWake, StringComparison.Ordinal)) return "lost: the save written back differs from the one read";
+    private static string StateText(GameController game) =>
+        SaveFile.Text(new SaveState(game.GamePoints, game.NumLevelsTillAdShows, game.Coins, game.levelSaveDatas) { Daily = game.Daily, Stats = game.Stats });
+
+    /// <summary>A game controller with boards, a wheel and the spelled-word tile, woken on the case's files.</summary>
+    private static GameController WakeController(string assets)
+    {
+        Services.Assets = new FolderAssetStore(assets);
+        World.BeginBuild();
+        var holder = new SceneObject("game");
+        var game = holder.AddComponent<GameController>();
+        game.wordBoardGrid = new SceneObject("grid", holder.transform).AddComponent<SilentGridBoard>();
+        game.wordBoardList = new SceneObject("list", holder.transform).AddComponent<SilentListBoard>();
+        game.letterWheel = new SceneObject("wheel", holder.transform).AddComponent<SpellingWheel>();
+        game.selectedLetters = new SceneObject("letters", holder.transform).AddComponent<SilentLetters>();
+        game.packInfos = CatalogueLoader.LoadFromAssets("catalogue.json");
+        game.wordFile = TextAsset.FromAssets("words.txt");
+        World.EndBuild();
+        return game;
+    }
+
+    /// <summary>
+    /// The daily streak, every month the calendar can show and the statistics, worked out as the popups do; a
+    /// count that cannot be (negative, a streak longer than the days solved) is a crash.
+    /// </summary>
+    private static string? DailyAndStatistics(GameController game)
+    {
+        var today = DailyPuzzle.Today;
+        var daily = game.Daily;
+        var current = daily.CurrentStreak(today);
+        var best = daily.BestStreak;
+        if (current < 0 || current > daily.SolvedDays.Count) return $"crash: a current streak of {current} with {daily.SolvedDays.Count} days solved";
+        if (best < current) return $"crash: a best streak of {best} below the current one of {current}";
+        for (var month = CalendarMonth.EarliestMonth(today, daily); month <= CalendarMonth.FirstOf(today); month = month.AddMonths(1))
+        {
+            for (var cell = 0; cell < CalendarMonth.Cells; cell++)
+            {
+                _ = CalendarMonth.StateOf(CalendarMonth.DateInCell(month, DayOfWeek.Monday, cell), today, daily);
+            }
+        }
+        var stats = game.Stats;
+        var counts = new[] { stats.levelsCompleted, stats.wordsFound, stats.extraWordsFound, stats.coinsEarned, stats.coinsSpent,
+            stats.HintsUsed(HintKind.Letter), stats.HintsUsed(HintKind.Target), stats.HintsUsed(HintKind.Multi) };
+        if (counts.Any(c => c < 0)) return "crash: a negative count in the statistics";
+        return null;
+    }
+
+    /// <summary>
+    /// Solves today's daily puzzle in the record and plays the next level (or the first) to its end: every board
+    /// word spelled, once with a hint bought. Progress may only grow; <paramref name="lost"/> says when it did not.
+    /// </summary>
+    private static string? PlayOn(GameController game, out string? lost)
+    {
+        lost = null;
+        var recordsBefore = game.levelSaveDatas.Count;
+        var completedBefore = game.levelSaveDatas.Values.Count(r => r.completed);
+        var coinsBefore = game.Coins;
+        var solvedBefore = game.Daily.SolvedDays.Count;
+        game.Daily.MarkSolved(DailyPuzzle.Today);
+        if (game.packInfos.Count == 0) return null;
+        var pack = Math.Clamp(game.NextPackIndex, 0, game.packInfos.Count - 1);
+        game.StartLevel(pack, game.NextCategoryIndex, game.NextLevelIndex);
+        var level = game.CurrentActiveLevel;
+        if (level == null) return null;
+        var wheel = (SpellingWheel)game.letterWheel;
+        game.ShowHint();
+        foreach (var word in level.levelData.Words.Select(w => w.Word).ToList()) wheel.Spell(word);
+        EngineLoop.Tick(1f);
+        var completedAfter = game.levelSaveDatas.Values.Count(r => r.completed);
+        if (game.levelSaveDatas.Count < recordsBefore || completedAfter < completedBefore || game.Daily.SolvedDays.Count < solvedBefore)
+            lost = $"lost: playing took progress away ({recordsBefore} -> {game.levelSaveDatas.Count} records, {completedBefore} -> {completedAfter} completed)";
+        else if (level.levelData.IsPlayable && !level.levelSaveData.completed)
+            lost = "lost: the level played to its end is not completed";
+        else if (coinsBefore >= 0 && game.Coins < 0)
+            lost = $"lost: the coins went from {coinsBefore} to {game.Coins}";
         return null;
     }
 
@@ -307,6 +435,8 @@ public sealed class Fuzzer
             File.WriteAllBytes(path, bytes!);
         }
         DataFolder.Override(folder);
+        var dateWas = DailyPuzzle.DateOverride;
+        DailyPuzzle.DateOverride = caseToday;
         try
         {
             using var capture = Log.Capture();
@@ -324,6 +454,7 @@ public sealed class Fuzzer
         finally
         {
             DataFolder.Override(null);
+            DailyPuzzle.DateOverride = dateWas;
         }
     }
 

@@ -11,7 +11,9 @@ public static class Program
 {
     private const string Help = """
         WordWheel file fuzzer: feeds mutated saves, preferences, catalogues, level documents, word files and link
-        settings to the game's readers and counts crashes, hangs and lost progress.
+        settings to the game's readers, plays on what was read, writes the save back and reads it again, and
+        counts crashes, hangs and lost progress; "paths" puts named pipes, folders and hostile links at every
+        path the game writes.
 
         Usage: WordWheel.Fuzz [options]
                WordWheel.Fuzz reproducers DIR   Write the files of the known bad cases into DIR.
@@ -20,7 +22,7 @@ public static class Program
         Options:
           --cases N      Cases per reader (default 10000).
           --seed S       First seed (default 1); the same seed gives the same cases.
-          --reader R     Only this reader (save, preferences, catalogue, level, words, links).
+          --reader R     Only this reader (save, preferences, catalogue, level, words, links, paths).
           --hang-after S Seconds after which a case counts as hung (default 10).
           --work DIR     Folder for the cases' files (default: a new temporary folder, removed afterwards).
         """;

@@ -3,12 +3,14 @@ using System.Numerics;
 namespace WordWheel.Engine.Events;
 
 /// <summary>
-/// Keyboard and pointer state for the current frame. Hosts queue raw events; the frame loop turns the
-/// pointer ones into handler calls (<see cref="EventSystem"/>) and keeps key states for polling.
+/// Keyboard, pointer and game pad state for the current frame. Hosts queue raw events; the frame loop turns the
+/// pointer ones into handler calls (<see cref="EventSystem"/>) and keeps key and pad states for polling. A key or pad
+/// button that a component has acted on can be marked used, so that the focus navigation (which runs after the
+/// updates) leaves it alone.
 /// </summary>
 public static class Input
 {
-    internal enum RawKind { Down, Move, Up, Scroll, KeyDown, KeyUp, Char }
+    internal enum RawKind { Down, Move, Up, Scroll, KeyDown, KeyUp, Char, ButtonDown, PadDown, PadUp, PadStick, PadCount }
 
     internal readonly record struct RawEvent(RawKind Kind, Vector2 Position, int Value);
 
@@ -33,6 +35,21 @@ public static class Input
     public static void QueueKeyDown(Key key) => Enqueue(new RawEvent(RawKind.KeyDown, default, (int)key));
     public static void QueueKeyUp(Key key) => Enqueue(new RawEvent(RawKind.KeyUp, default, (int)key));
     public static void QueueChar(int codepoint) => Enqueue(new RawEvent(RawKind.Char, default, codepoint));
+
+    /// <summary>
+    /// A press of the right or middle button: not routed to handlers (the left button is the pointer), only seen
+    /// through <see cref="GetPointerButtonDown"/> in the frame it arrives.
+    /// </summary>
+    public static void QueueButtonDown(PointerButton button, Vector2 screen) => Enqueue(new RawEvent(RawKind.ButtonDown, screen, (int)button));
+
+    public static void QueuePadButtonDown(PadButton button) => Enqueue(new RawEvent(RawKind.PadDown, default, (int)button));
+    public static void QueuePadButtonUp(PadButton button) => Enqueue(new RawEvent(RawKind.PadUp, default, (int)button));
+
+    /// <summary>The left stick's deflection, each axis -1..1 with y up (right and up are positive).</summary>
+    public static void QueuePadStick(Vector2 leftStick) => Enqueue(new RawEvent(RawKind.PadStick, leftStick, 0));
+
+    /// <summary>How many pads are connected now (hosts queue it when a pad comes or goes).</summary>
+    public static void QueuePadCount(int count) => Enqueue(new RawEvent(RawKind.PadCount, default, count));
 
     private static void Enqueue(RawEvent e)
     {
@@ -59,9 +76,42 @@ public static class Input
     /// </summary>
     public static double SecondsSinceInput => Time.unscaledTime - S.LastInputTime;
 
-    public static bool GetKeyDown(Key key) => S.DownThisFrame.Contains(key);
+    public static bool GetKeyDown(Key key) => S.DownThisFrame.Contains(key) && !S.UsedKeys.Contains(key);
     public static bool GetKeyUp(Key key) => S.UpThisFrame.Contains(key);
     public static bool GetKey(Key key) => S.Held.Contains(key);
+
+    /// <summary>Marks a key pressed this frame as acted on: <see cref="GetKeyDown"/> reports it no more this frame.</summary>
+    public static void UseKey(Key key)
+    {
+        if (S.DownThisFrame.Contains(key)) S.UsedKeys.Add(key);
+    }
+
+    public static bool GetPadButtonDown(PadButton button) => S.PadDownThisFrame.Contains(button) && !S.UsedPadButtons.Contains(button);
+    public static bool GetPadButtonUp(PadButton button) => S.PadUpThisFrame.Contains(button);
+    public static bool GetPadButton(PadButton button) => S.PadHeld.Contains(button);
+
+    /// <summary>Marks a pad button pressed this frame as acted on: <see cref="GetPadButtonDown"/> reports it no more this frame.</summary>
+    public static void UsePadButton(PadButton button)
+    {
+        if (S.PadDownThisFrame.Contains(button)) S.UsedPadButtons.Add(button);
+    }
+
+    internal static bool PadButtonUsed(PadButton button) => S.UsedPadButtons.Contains(button);
+
+    /// <summary>The left stick's deflection (y up); zero inside the dead zone the host applies.</summary>
+    public static Vector2 padStick => S.PadStick;
+
+    /// <summary>True when something took the stick this frame (the letter wheel points with it): focus stays put.</summary>
+    public static bool padStickUsed => S.PadStickUsed;
+
+    /// <summary>Marks the stick as taken for this frame.</summary>
+    public static void UsePadStick() => S.PadStickUsed = true;
+
+    /// <summary>How many game pads are connected.</summary>
+    public static int padCount => S.PadCount;
+
+    /// <summary>True in the frame a press of that button arrived (the left button: a pointer press).</summary>
+    public static bool GetPointerButtonDown(PointerButton button) => (S.ButtonsDownThisFrame & (1 << (int)button)) != 0;
 
     /// <summary>Characters typed during this frame.</summary>
     public static int TypedCount => S.Typed.Count;
@@ -74,6 +124,12 @@ public static class Input
         s.DownThisFrame.Clear();
         s.UpThisFrame.Clear();
         s.Typed.Clear();
+        s.ButtonsDownThisFrame = 0;
+        s.UsedKeys.Clear();
+        s.PadDownThisFrame.Clear();
+        s.PadUpThisFrame.Clear();
+        s.UsedPadButtons.Clear();
+        s.PadStickUsed = false;
         s.Frame.Clear();
         lock (s.QueueLock)
         {
@@ -89,6 +145,8 @@ public static class Input
                 case RawKind.Down:
                     s.PointerPosition = e.Position;
                     s.PointerHeld = true;
+                    s.ButtonsDownThisFrame |= 1 << (int)PointerButton.Left;
+                    FocusNavigator.PointerPressed();
                     EventSystem.PointerDown(e.Position);
                     break;
                 case RawKind.Move:
@@ -117,6 +175,25 @@ public static class Input
                     if (e.Value <= 0xFFFF) s.Typed.Add((char)e.Value);
                     else s.Typed.AddRange(char.ConvertFromUtf32(e.Value));
                     break;
+                case RawKind.ButtonDown:
+                    s.ButtonsDownThisFrame |= 1 << e.Value;
+                    break;
+                case RawKind.PadDown:
+                    var pb = (PadButton)e.Value;
+                    s.PadHeld.Add(pb);
+                    s.PadDownThisFrame.Add(pb);
+                    break;
+                case RawKind.PadUp:
+                    var pu = (PadButton)e.Value;
+                    s.PadHeld.Remove(pu);
+                    s.PadUpThisFrame.Add(pu);
+                    break;
+                case RawKind.PadStick:
+                    s.PadStick = e.Position;
+                    break;
+                case RawKind.PadCount:
+                    s.PadCount = e.Value;
+                    break;
             }
         }
     }
@@ -130,9 +207,19 @@ public static class Input
         s.DownThisFrame.Clear();
         s.UpThisFrame.Clear();
         s.Typed.Clear();
+        s.ButtonsDownThisFrame = 0;
+        s.UsedKeys.Clear();
+        s.PadHeld.Clear();
+        s.PadDownThisFrame.Clear();
+        s.PadUpThisFrame.Clear();
+        s.UsedPadButtons.Clear();
+        s.PadStick = Vector2.Zero;
+        s.PadStickUsed = false;
+        s.PadCount = 0;
         s.PointerHeld = false;
         s.DragThreshold = DefaultDragThreshold;
         s.LastInputTime = 0;
         EventSystem.Reset();
+        FocusNavigator.Reset();
     }
 }

@@ -9,17 +9,116 @@ public static class DrawListBuilder
     private static readonly Stack<Rect> Clips = new();
     private static readonly List<Transform> Roots = new();
 
+    // The focus ring and the pad's pointer ring: seen while walking their root, drawn after it, so nothing of the
+    // root covers them; within the clip their object was drawn in.
+    private struct RingAt
+    {
+        public SceneObject? Target;
+        public bool Seen;
+        public Matrix3x2 World;
+        public Rect Rect;
+        public float Alpha;
+        public float Radius;
+        public bool Clipped;
+        public Rect Clip;
+    }
+
+    private static RingAt focusRing;
+    private static RingAt pointerRing;
+
     public static void Build(DrawList list)
     {
         list.Clear();
         Clips.Clear();
+        var focused = FocusNavigator.RingVisible ? FocusNavigator.Focused : null;
+        focusRing = new RingAt { Target = focused != null && !focused.IsDestroyed ? focused.sceneObject : null };
+        var pointed = FocusNavigator.Pointed;
+        pointerRing = new RingAt { Target = pointed != null && !pointed.IsDestroyed ? pointed.sceneObject : null };
         RootsInDrawOrder(Roots);
         for (var i = 0; i < Roots.Count; i++)
         {
             var r = Roots[i].sceneObject;
-            if (r.activeInHierarchy) Visit(r, list, Matrix3x2.Identity, 1f);
+            if (!r.activeInHierarchy) continue;
+            Visit(r, list, Matrix3x2.Identity, 1f);
+            EmitRing(list, ref focusRing);
+            EmitRing(list, ref pointerRing);
         }
         Roots.Clear();
+    }
+
+    private static void SeeRing(ref RingAt ring, SceneObject obj, Matrix3x2 world, float alpha, bool round)
+    {
+        if (ring.Target != obj || obj.transform is not RectTransform rt) return;
+        ring.Seen = true;
+        ring.World = world;
+        ring.Rect = rt.rect;
+        ring.Alpha = alpha;
+        ring.Clipped = Clips.Count > 0;
+        ring.Clip = ring.Clipped ? Clips.Peek() : default;
+        ring.Radius = round ? MathF.Min(ring.Rect.width, ring.Rect.height) / 2f : RadiusOf(obj, ring.Rect);
+    }
+
+    // The corner radius of the control's face: round for an ellipse, its own radius for a rounded box.
+    private static float RadiusOf(SceneObject obj, Rect rect)
+    {
+        Graphic? face = null;
+        var comps = obj.ComponentList;
+        for (var i = 0; i < comps.Count && face == null; i++)
+        {
+            if (comps[i] is Selectable sel && sel.targetGraphic != null) face = sel.targetGraphic;
+        }
+        for (var i = 0; i < comps.Count && face == null; i++)
+        {
+            if (comps[i] is Image im && im.enabled) face = im;
+        }
+        var half = MathF.Min(rect.width, rect.height) / 2f;
+        if (face is Image img)
+        {
+            if (img.type == ImageType.Ellipse) return half;
+            if (img.type == ImageType.Rounded) return MathF.Min(img.cornerRadius, half);
+        }
+        return MathF.Min(12f, half);
+    }
+
+    private static void EmitRing(DrawList list, ref RingAt ring)
+    {
+        if (!ring.Seen) return;
+        ring.Seen = false;
+        var style = FocusNavigator.Ring;
+        if (ring.Clipped)
+        {
+            ref var push = ref list.Add();
+            push.kind = DrawKind.PushClip;
+            push.clip = ring.Clip;
+        }
+        var reach = style.Reach;
+        var r = ring.Rect;
+        var outer = Rect.MinMax(r.xMin - reach, r.yMin - reach, r.xMax + reach, r.yMax + reach);
+        ref var edge = ref list.Add();
+        edge.kind = DrawKind.Box;
+        edge.world = ring.World;
+        edge.rect = outer;
+        edge.color = Color.clear;
+        edge.cornerRadius = ring.Radius + reach;
+        edge.outlineWidth = reach - style.Gap;
+        edge.outlineColor = style.Edge.WithAlpha(style.Edge.a * ring.Alpha);
+        edge.source = ring.Target;
+        var inner = Rect.MinMax(outer.xMin + style.Rim, outer.yMin + style.Rim, outer.xMax - style.Rim, outer.yMax - style.Rim);
+        ref var band = ref list.Add();
+        band.kind = DrawKind.Box;
+        band.world = ring.World;
+        band.rect = inner;
+        band.color = Color.clear;
+        band.cornerRadius = ring.Radius + reach - style.Rim;
+        band.outlineWidth = style.Band;
+        band.outlineColor = style.Color.WithAlpha(style.Color.a * ring.Alpha);
+        band.source = ring.Target;
+        if (ring.Clipped)
+        {
+            ref var pop = ref list.Add();
+            pop.kind = DrawKind.PopClip;
+            pop.clip = new Rect(0, 0, Display.width, Display.height);
+        }
     }
 
     /// <summary>
@@ -71,6 +170,8 @@ public static class DrawListBuilder
         {
             if (comps[i] is Graphic g && g.enabled) g.Emit(list, world, alpha);
         }
+        SeeRing(ref focusRing, obj, world, alpha, false);
+        SeeRing(ref pointerRing, obj, world, alpha, FocusNavigator.PointedRound);
         var children = t.childList;
         for (var i = 0; i < children.Count; i++)
         {

@@ -6,7 +6,8 @@ namespace WordWheel.Engine.Hosting;
 /// input, the pointer, scene loading and layout. A host creates one and makes it <see cref="Current"/>; the static facades
 /// (<see cref="Services"/>, <see cref="Display"/>, <see cref="World"/>, <see cref="Time"/>, <see cref="Input"/>,
 /// <see cref="EventSystem"/>, <see cref="SceneManager"/>, <see cref="Layout"/>) forward to it, so the game's call
-/// sites stay as they are. Tests get a fresh, predictable one from every <see cref="HeadlessHost"/>.
+/// sites stay as they are. It also holds the data folder chosen instead of the default, the log's listeners and
+/// the listeners to every button click. Tests get a fresh, predictable one from every <see cref="HeadlessHost"/>.
 /// </summary>
 public sealed class EngineContext
 {
@@ -37,6 +38,18 @@ public sealed class EngineContext
     /// <summary>What the window shows where no canvas draws (the bars beside a letterboxed canvas).</summary>
     public Color DisplayBackground { get; set; } = Color.black;
 
+    /// <summary>The data folder in use instead of the default (<see cref="DataFolder.Override"/>), or null.</summary>
+    public string? DataFolderOverride { get; set; }
+
+    /// <summary>The log's listeners (<see cref="Log.AddSink"/>); a headless host keeps those of the context it replaces.</summary>
+    public LogSinks LogSinks { get; init; } = new();
+
+    /// <summary>Whether log lines go to the console too (<see cref="Log.ConsoleEnabled"/>).</summary>
+    public bool LogToConsole { get; set; } = true;
+
+    /// <summary>Listeners to every button click (<see cref="UI.Button.AnyClicked"/>).</summary>
+    internal Action<UI.Button>? AnyButtonClicked { get; set; }
+
     /// <summary>Listeners called at the start of every frame (<see cref="EngineLoop.BeforeFrame"/>).</summary>
     internal Action? BeforeFrame { get; set; }
 
@@ -56,6 +69,9 @@ public sealed class EngineContext
     /// <summary>The pointer's press, drag and hover (<see cref="EventSystem"/>).</summary>
     internal PointerState PointerState { get; } = new();
 
+    /// <summary>The open focus scopes, the focused control and the ring (<see cref="FocusNavigator"/>).</summary>
+    internal FocusState FocusState { get; } = new();
+
     /// <summary>The active scene, a pending load and the listeners to loads (<see cref="SceneManager"/>).</summary>
     internal SceneState SceneState { get; } = new();
 
@@ -66,8 +82,9 @@ public sealed class EngineContext
     public FrameRest Rest { get; } = new();
 
     /// <summary>A context for tests: memory preferences, seeded random, manual clock, nothing reaching outside.</summary>
-    public static EngineContext ForTests(int seed = 1234) => new()
+    public static EngineContext ForTests(int seed = 1234, LogSinks? logSinks = null) => new()
     {
+        LogSinks = logSinks ?? new LogSinks(),
         Preferences = new MemoryPreferenceStore(),
         Random = new SystemRandom(seed),
         Clock = new ManualClock(),

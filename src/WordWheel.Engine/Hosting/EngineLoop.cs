@@ -41,6 +41,7 @@ public static class EngineLoop
         busy |= Input.EventsThisFrame > 0;
         World.RunStarts();
         World.RunUpdates();
+        FocusNavigator.Process();
         World.StepSequences(Time.deltaTime, Time.unscaledDeltaTime);
         World.RunLateUpdates();
         World.ProcessDestroyQueue();
@@ -91,7 +92,7 @@ public static class EngineLoop
         Layout.MarkDirty();
         var context = Context;
         context.BeforeFrame = null;
-        Button.ResetStatics();
+        context.AnyButtonClicked = null;
         context.CanvasScreenWidth = context.CanvasScreenHeight = -1;
     }
 }

@@ -48,7 +48,7 @@ public sealed class FrameRest
     }
 
     /// <summary>Seconds until a running sequence must be stepped, at most <see cref="RestingPace"/>.</summary>
-    public double SecondsUntilWake
+    public static double SecondsUntilWake
     {
         get
         {

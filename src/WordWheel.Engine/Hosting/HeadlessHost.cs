@@ -11,8 +11,11 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(int width = 1080, int height = 1920, float frameSeconds = 1f / 60f, int seed = 1234)
     {
         EngineLoop.ResetAll();
-        // Every headless run owns a fresh, predictable engine context.
-        EngineContext.Current = EngineContext.ForTests(seed);
+        // Every headless run owns a fresh, predictable engine context; what the caller chose before making the
+        // host (a data folder, listeners to the log) carries over.
+        var caller = EngineContext.Current;
+        EngineContext.Current = EngineContext.ForTests(seed, caller.LogSinks);
+        EngineContext.Current.DataFolderOverride = caller.DataFolderOverride;
         Display.SetSize(width, height);
         // Tests choose their steps; a 0.3 s step must advance 0.3 s.
         Time.maximumDeltaTime = float.MaxValue;
@@ -104,6 +107,31 @@ public sealed class HeadlessHost : IDisposable
         Input.QueueKeyDown(key);
         Frame();
         Input.QueueKeyUp(key);
+        Frame();
+    }
+
+    /// <summary>Presses and releases a key while Shift is held (Shift+Tab).</summary>
+    public void PressShifted(Key key)
+    {
+        Input.QueueKeyDown(Key.LeftShift);
+        PressKey(key);
+        Input.QueueKeyUp(Key.LeftShift);
+        Frame();
+    }
+
+    /// <summary>Presses a pad button for one frame and releases it.</summary>
+    public void PressPad(PadButton button)
+    {
+        Input.QueuePadButtonDown(button);
+        Frame();
+        Input.QueuePadButtonUp(button);
+        Frame();
+    }
+
+    /// <summary>Sets the pad's left stick (y up) and runs a frame.</summary>
+    public void PadStick(Vector2 stick)
+    {
+        Input.QueuePadStick(stick);
         Frame();
     }
 

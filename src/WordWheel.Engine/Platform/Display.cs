@@ -6,8 +6,6 @@ public static class Display
     public static int width => EngineContext.Current.DisplayWidth;
     public static int height => EngineContext.Current.DisplayHeight;
 
-    public static event Action? Resized;
-
     /// <summary>What the window shows where no canvas draws (the bars beside a letterboxed canvas).</summary>
     public static Color backgroundColor
     {
@@ -22,6 +20,5 @@ public static class Display
         context.DisplayWidth = Math.Max(1, w);
         context.DisplayHeight = Math.Max(1, h);
         Layout.MarkDirty();
-        Resized?.Invoke();
     }
 }

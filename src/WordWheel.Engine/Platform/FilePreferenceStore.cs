@@ -87,17 +87,29 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         Save();
     }
 
+    /// <summary>The preferences as one JSON object, keys in ordinal order (written without reflection).</summary>
+    internal static byte[] ToJson(IReadOnlyDictionary<string, int> prefs)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            foreach (var (key, value) in prefs.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(key, value);
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
     public override void Save()
     {
         if (memoryOnly) return;
         try
         {
-            var json = JsonSerializer.Serialize(values.OrderBy(k => k.Key, StringComparer.Ordinal).ToDictionary(k => k.Key, k => k.Value));
-            SafeFile.ReplaceAtomically(path, System.Text.Encoding.UTF8.GetBytes(json));
+            SafeFile.ReplaceAtomically(path, ToJson(values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[FilePreferenceStore] Could not write preferences: {e.Message}");
+            Log.Error($"[FilePreferenceStore] Could not write preferences: {e.Message}; the previous file is kept");
         }
     }
 }

@@ -3,13 +3,15 @@ namespace WordWheel.Engine.Platform;
 /// <summary>The game's log with three levels. Sinks receive every line; tests can capture them.</summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static readonly List<Action<LogLevel, string>> Sinks = new();
-
     /// <summary>Lowest level written to the console sink.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Information;
 
-    public static bool ConsoleEnabled { get; set; } = true;
+    /// <summary>Whether lines go to the console too (a setting of the current engine context).</summary>
+    public static bool ConsoleEnabled
+    {
+        get => EngineContext.Current.LogToConsole;
+        set => EngineContext.Current.LogToConsole = value;
+    }
 
     public static void Info(string message) => Write(LogLevel.Information, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -17,10 +19,9 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        Action<LogLevel, string>[] sinks;
-        lock (Gate) sinks = Sinks.ToArray();
-        foreach (var s in sinks) s(level, message);
-        if (ConsoleEnabled && level >= ConsoleLevel)
+        var context = EngineContext.Current;
+        foreach (var s in context.LogSinks.Snapshot()) s(level, message);
+        if (context.LogToConsole && level >= ConsoleLevel)
         {
             var prefix = level switch { LogLevel.Warning => "W ", LogLevel.Error => "E ", _ => "I " };
 #pragma warning disable RS0030 // The console sink: the one place the engine writes to the console.
@@ -29,15 +30,11 @@ public static class Log
         }
     }
 
-    public static void AddSink(Action<LogLevel, string> sink)
-    {
-        lock (Gate) Sinks.Add(sink);
-    }
+    /// <summary>Adds a listener to every line, in the current engine context.</summary>
+    public static void AddSink(Action<LogLevel, string> sink) => EngineContext.Current.LogSinks.Add(sink);
 
-    public static void RemoveSink(Action<LogLevel, string> sink)
-    {
-        lock (Gate) Sinks.Remove(sink);
-    }
+    /// <summary>Removes a listener from whichever context holds it.</summary>
+    public static void RemoveSink(Action<LogLevel, string> sink) => EngineContext.Current.LogSinks.Remove(sink);
 
     /// <summary>Collects log lines while in scope (dispose to stop).</summary>
     public static LogCapture Capture() => new();

@@ -10,6 +10,8 @@ namespace WordWheel.Engine.Platform;
 /// nothing blocks and nothing outside their folder is read: only a regular file is read (a named pipe, a device,
 /// a socket or a folder is refused without being opened for a blocking read), a symbolic link is followed only
 /// when its final target lies inside the file's folder, and a file larger than the caller's limit is refused.
+/// Every file the game writes goes through <see cref="ReplaceAtomically"/> (or, for a log, <see cref="OpenAppend"/>)
+/// under the same rules.
 /// </summary>
 public static class SafeFile
 {
@@ -120,43 +122,206 @@ public static class SafeFile
     }
 
     /// <summary>
-    /// Writes <paramref name="bytes"/> to "path.tmp" in the same folder, flushes it to disk, renames it over
-    /// <paramref name="path"/> and flushes the folder, so that a crash at any moment leaves either the old or the
-    /// new file. When anything fails the old file stays as it was, no temporary file is left, and the error is thrown.
+    /// Writes <paramref name="bytes"/> as the whole new content of <paramref name="path"/> so that a crash at any
+    /// moment leaves either the old or the new file, and nothing already there can redirect or stall the write:
+    /// a new temporary file with a random name is created exclusively (never following a link, owner-only) in the
+    /// target's folder, written, flushed to disk, renamed over the target, and the folder flushed. A target that is
+    /// not a regular file (a named pipe, a device, a socket, a folder) or a link that leads out of its folder is
+    /// refused. Temporaries left by an earlier crash are removed when they are regular files or links, and never
+    /// opened. When anything fails the old file stays as it was, no temporary file is left, and an
+    /// <see cref="IOException"/> (or <see cref="UnauthorizedAccessException"/>) says why.
     /// </summary>
-    public static void ReplaceAtomically(string path, byte[] bytes)
+    /// <param name="createFolder">Whether the target's folder is made when missing (the data folder); otherwise a
+    /// missing folder is an error.</param>
+    public static void ReplaceAtomically(string path, byte[] bytes, bool createFolder = true)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temp = path + ".tmp";
+        if (path.Contains('\0', StringComparison.Ordinal)) throw new IOException("The name cannot be a file name");
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (string.IsNullOrEmpty(folder)) throw new IOException($"{full} is not a file name");
+        if (createFolder) Directory.CreateDirectory(folder);
+        else if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"The folder {folder} does not exist");
+
+        var target = WritableTarget(full, folder);
+        var targetFolder = Path.GetDirectoryName(target)!;
+        RemoveStaleTemporaries(target);
+        var temp = CreateTemporary(target, out var stream);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (stream)
             {
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            Rename(temp, target);
         }
         catch
         {
-            TryDelete(temp);
+            RemoveIfFileOrLink(temp);
             throw;
         }
-        if (!string.IsNullOrEmpty(folder)) SyncFolder(folder);
+        SyncFolder(targetFolder);
     }
 
-    private static void TryDelete(string temp)
+    /// <summary>
+    /// Opens <paramref name="path"/> for appending (created owner-only when missing), for a log. Only a regular
+    /// file is opened: a link, a named pipe, a device or a folder there is refused with an
+    /// <see cref="IOException"/>, without blocking. The folder must exist.
+    /// </summary>
+    public static FileStream OpenAppend(string path)
     {
+        if (path.Contains('\0', StringComparison.Ordinal)) throw new IOException("The name cannot be a file name");
+        var full = Path.GetFullPath(path);
+        if (!OperatingSystem.IsLinux())
+        {
+            if (Directory.Exists(full)) throw new IOException($"{full} is a folder, not a file");
+            if (new FileInfo(full).LinkTarget != null) throw new IOException($"{full} is a link, not a file");
+            return new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        }
+        if (Lstat(full, out var seen) && seen != FileType.Regular) throw new IOException($"{full} is {Describe(seen)}, not a regular file");
+        var fd = Native.open(full, Native.O_WRONLY | Native.O_APPEND | Native.O_CREAT | Native.O_NOFOLLOW | Native.O_NONBLOCK | Native.O_CLOEXEC, Native.OwnerOnly);
+        if (fd < 0) throw OpenError(full, Marshal.GetLastPInvokeError());
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (!Fstat(fd, out var type, out _) || type != FileType.Regular)
+        {
+            handle.Dispose();
+            throw new IOException($"{full} is {Describe(type)}, not a regular file");
+        }
+        // On Linux a write at any offset of a file opened for appending lands at its end.
+        return new FileStream(handle, FileAccess.Write, 1, isAsync: false);
+    }
+
+    /// <summary>
+    /// The file to replace for <paramref name="full"/>: itself, or the file a link inside its folder leads to.
+    /// Throws when what is there is not a regular file or the link leads out of the folder or nowhere.
+    /// </summary>
+    private static string WritableTarget(string full, string folder)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            if (!Lstat(full, out var type)) return full;
+            if (type == FileType.Regular) return full;
+            if (type != FileType.Link) throw new IOException($"{full} is {Describe(type)}, not a regular file; it is not written");
+            var resolved = Native.RealPath(full);
+            if (resolved == null) throw new IOException($"{full} is a link to nothing; it is not written");
+            if (!IsInside(resolved, RealFolder(folder))) throw new IOException($"{full} is a link that leads outside its folder; it is not written");
+            if (!Lstat(resolved, out var final) || final != FileType.Regular)
+                throw new IOException($"{full} is a link to {Describe(final)}, not to a regular file; it is not written");
+            return resolved;
+        }
+        if (Directory.Exists(full) && new FileInfo(full).LinkTarget == null) throw new IOException($"{full} is a folder, not a file; it is not written");
+        if (new FileInfo(full).LinkTarget == null) return full;
+        var final2 = File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName;
+        if (final2 == null || !File.Exists(final2)) throw new IOException($"{full} is a link to nothing; it is not written");
+        if (!IsInside(final2, RealFolder(folder))) throw new IOException($"{full} is a link that leads outside its folder; it is not written");
+        return final2;
+    }
+
+    /// <summary>Whether <paramref name="entryName"/> is a temporary of the file <paramref name="name"/>: "name.XXXXXXXXXXXX.tmp", and the older fixed "name.tmp".</summary>
+    private static bool IsTemporaryOf(string entryName, string name) =>
+        string.Equals(entryName, name + ".tmp", StringComparison.Ordinal)
+        || (entryName.Length == name.Length + 1 + TempTagLength + 4
+            && entryName.StartsWith(name + ".", StringComparison.Ordinal)
+            && entryName.EndsWith(".tmp", StringComparison.Ordinal));
+
+    private const int TempTagLength = 12;
+
+    /// <summary>Removes temporaries an interrupted write left: regular files and links only, none of them opened.</summary>
+    private static void RemoveStaleTemporaries(string target)
+    {
+        var folder = Path.GetDirectoryName(target)!;
+        var name = Path.GetFileName(target);
+        IEnumerable<string> entries;
         try
         {
-            if (File.Exists(temp)) File.Delete(temp);
+            entries = Directory.EnumerateFileSystemEntries(folder, name + ".*").ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nothing more can be done: the next write replaces it.
+            return;
+        }
+        foreach (var entry in entries)
+        {
+            if (IsTemporaryOf(Path.GetFileName(entry), name)) RemoveIfFileOrLink(entry);
         }
     }
+
+    /// <summary>Removes <paramref name="path"/> when it is a regular file or a link (the link itself, not what it leads to).</summary>
+    private static void RemoveIfFileOrLink(string path)
+    {
+        try
+        {
+            if (OperatingSystem.IsLinux())
+            {
+                if (Lstat(path, out var type) && type is FileType.Regular or FileType.Link) _ = Native.unlink(path);
+                return;
+            }
+            if (File.Exists(path) || new FileInfo(path).LinkTarget != null) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more can be done: the next write tries again.
+        }
+    }
+
+    /// <summary>A new, empty, owner-only file beside <paramref name="target"/> under a random name, open for writing.</summary>
+    private static string CreateTemporary(string target, out FileStream stream)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var tag = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(TempTagLength / 2)).ToLowerInvariant();
+            var temp = target + "." + tag + ".tmp";
+            if (!OperatingSystem.IsLinux())
+            {
+                try
+                {
+                    stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                    return temp;
+                }
+                catch (IOException) when (attempt < 8 && AnythingAt(temp))
+                {
+                    continue;
+                }
+            }
+            var fd = Native.open(temp, Native.O_WRONLY | Native.O_CREAT | Native.O_EXCL | Native.O_NOFOLLOW | Native.O_CLOEXEC, Native.OwnerOnly);
+            if (fd < 0)
+            {
+                var errno = Marshal.GetLastPInvokeError();
+                if (errno == Native.EEXIST && attempt < 8) continue;
+                throw OpenError(temp, errno);
+            }
+            stream = new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write, 1, isAsync: false);
+            return temp;
+        }
+    }
+
+    private static void Rename(string from, string to)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            File.Move(from, to, overwrite: true);
+            return;
+        }
+        if (Native.rename(from, to) != 0) throw OpenError(to, Marshal.GetLastPInvokeError(), "could not be replaced");
+    }
+
+    private static Exception OpenError(string path, int errno, string what = "could not be opened for writing")
+    {
+        var message = $"{path} {what} ({ErrorText(errno)})";
+        return errno is Native.EACCES or Native.EPERM ? new UnauthorizedAccessException(message) : new IOException(message);
+    }
+
+    private static string ErrorText(int errno) => errno switch
+    {
+        Native.ENOENT => "no such file or folder",
+        Native.EACCES or Native.EPERM => "permission denied",
+        Native.EEXIST => "already exists",
+        Native.EISDIR => "is a folder",
+        Native.ENOSPC => "no space left",
+        Native.EROFS => "read-only file system",
+        Native.ELOOP => "is a link",
+        _ => "error " + errno.ToString(CultureInfo.InvariantCulture),
+    };
 
     /// <summary>Flushes a folder's entries to disk (after a rename in it), where the system allows it.</summary>
     public static void SyncFolder(string folder)
@@ -323,6 +488,11 @@ public static class SafeFile
     private static class Native
     {
         public const int O_RDONLY = 0;
+        public const int O_WRONLY = 1;
+        public const int O_CREAT = 0x40;
+        public const int O_EXCL = 0x80;
+        public const int O_APPEND = 0x400;
+        public const int OwnerOnly = 0x180; // 0600
         public const int O_NONBLOCK = 0x800;
         // Arm's Linux numbers this flag differently from the other architectures.
         public static readonly int O_NOFOLLOW = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
@@ -335,12 +505,23 @@ public static class SafeFile
         public const int ELOOP = 40;
         public const int EPERM = 1;
         public const int EACCES = 13;
+        public const int ENOENT = 2;
+        public const int EEXIST = 17;
+        public const int EISDIR = 21;
+        public const int ENOSPC = 28;
+        public const int EROFS = 30;
 
         [DllImport("libc", SetLastError = true)]
         public static extern int rename([MarshalAs(UnmanagedType.LPUTF8Str)] string oldPath, [MarshalAs(UnmanagedType.LPUTF8Str)] string newPath);
 
         [DllImport("libc", SetLastError = true)]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true, EntryPoint = "open")]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int unlink([MarshalAs(UnmanagedType.LPUTF8Str)] string path);
 
         [DllImport("libc", SetLastError = true)]
         public static extern int close(int fd);

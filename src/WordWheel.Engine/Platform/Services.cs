@@ -18,7 +18,4 @@ public static class Services
     public static ITextMeasurer TextMeasurer { get => Context.TextMeasurer; set => Context.TextMeasurer = value; }
     public static IAudioDevice Audio { get => Context.Audio; set => Context.Audio = value; }
     public static IAssetStore Assets { get => Context.Assets; set => Context.Assets = value; }
-
-    /// <summary>Back to the defaults (tests): a fresh test context with memory preferences, seeded random, manual clock.</summary>
-    public static void ResetForTests(int seed = 1234) => EngineContext.Current = EngineContext.ForTests(seed);
 }

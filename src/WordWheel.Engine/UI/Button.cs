@@ -10,11 +10,12 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
     /// <summary>Scale while pressed (1 for none).</summary>
     public float pressedScale = 0.94f;
 
-    /// <summary>Raised on every click, for click sounds.</summary>
-    public static event Action<Button>? AnyClicked;
-
-    /// <summary>Forgets every subscriber (engine reset).</summary>
-    internal static void ResetStatics() => AnyClicked = null;
+    /// <summary>Raised on every click, for click sounds (the listeners belong to <see cref="EngineContext.Current"/>).</summary>
+    public static event Action<Button>? AnyClicked
+    {
+        add => EngineContext.Current.AnyButtonClicked += value;
+        remove => EngineContext.Current.AnyButtonClicked -= value;
+    }
 
     private bool pressed;
     private Vector3 restScale = Vector3.One;
@@ -46,9 +47,12 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
     public void Press()
     {
         if (!IsInteractable()) return;
-        AnyClicked?.Invoke(this);
+        EngineContext.Current.AnyButtonClicked?.Invoke(this);
         onClick.Invoke();
     }
+
+    /// <summary>Enter, Space or the pad's A on the focused button click it.</summary>
+    public override void OnSubmit() => Press();
 
     protected internal override void OnDisable() => Release();
 

@@ -14,7 +14,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool childForceExpandWidth { get => expandWidth; set { expandWidth = value; Layout.MarkDirty(); } }
     public bool childForceExpandHeight { get => expandHeight; set { expandHeight = value; Layout.MarkDirty(); } }
 
-    private void GetChildSizes(RectTransform child, int axis, bool controlSize, bool forceExpand, out float min, out float preferred, out float flexible)
+    private static void GetChildSizes(RectTransform child, int axis, bool controlSize, bool forceExpand, out float min, out float preferred, out float flexible)
     {
         if (!controlSize)
         {

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace WordWheel.Engine.UI;
 
-/// <summary>Base of controls: interactable unless it or a canvas group above says otherwise.</summary>
-public abstract class Selectable : Component
+/// <summary>
+/// Base of controls: interactable unless it or a canvas group above says otherwise, and reachable by keyboard
+/// and pad focus (<see cref="FocusNavigator"/>) while interactable.
+/// </summary>
+public abstract class Selectable : Component, IFocusTarget
 {
     public bool interactable = true;
 
@@ -30,4 +33,15 @@ public abstract class Selectable : Component
         }
         return true;
     }
+
+    /// <summary>True while keyboard or pad focus is on this control.</summary>
+    public bool HasFocus => FocusNavigator.Focused == this;
+
+    public virtual bool CanTakeFocus => IsInteractable();
+
+    /// <summary>Enter, Space or the pad's A while focused.</summary>
+    public virtual void OnSubmit() { }
+
+    /// <summary>An arrow while focused: true when the control used it itself.</summary>
+    public virtual bool OnMove(MoveDirection direction) => false;
 }

@@ -58,6 +58,20 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
         }
     }
 
+    /// <summary>Share of the range one arrow press moves the value.</summary>
+    public const float KeyStep = 0.05f;
+
+    /// <summary>Left and right step the focused slider's value (up and down move the focus on).</summary>
+    public override bool OnMove(MoveDirection direction)
+    {
+        if (direction is not (MoveDirection.Left or MoveDirection.Right) || !IsInteractable()) return false;
+        var step = MathF.Abs(maxValue - minValue) * KeyStep;
+        if (wholeNumbers) step = MathF.Max(1, MathF.Round(step));
+        var up = direction == MoveDirection.Right == (maxValue >= minValue);
+        value = valueField + (up ? step : -step);
+        return true;
+    }
+
     public void OnPointerDown(PointerEventData e) => SetFromPointer(e.position);
     public void OnDrag(PointerEventData e) => SetFromPointer(e.position);
 

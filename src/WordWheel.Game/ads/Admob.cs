@@ -33,7 +33,7 @@ public class Admob : Component
         public EventArgs Args { get; }
     }
 
-    public static Admob? Instance;
+    public static Admob? Instance { get; private set; }
 
     public IRewardBasedVideoAd? rewardBasedVideo;
     public Action<bool>? rewardedCallback;

@@ -40,7 +40,7 @@ public class AdsController : SingletonComponent<AdsController>
     }
 
     /// <summary>The test device every request names, so that only test adverts are served.</summary>
-    public const string TEST_DEVICE = "SIMULATOR";
+    public const string TestDevice = "SIMULATOR";
 
     // Settings.
     public bool enableAdMobBannerAds;
@@ -128,28 +128,23 @@ public class AdsController : SingletonComponent<AdsController>
         switch (position)
         {
             case BannerPosition.Top:
-                if (topBannerState == BannerState.Loaded)
-                {
-                    topBanner?.Show();
-                    topBannerState = BannerState.Showing;
-                }
-                else if (topBannerState == BannerState.Idle)
-                {
-                    LoadTopBanner();
-                }
+                if (!ShowLoaded(topBanner, ref topBannerState)) LoadTopBanner();
                 break;
             case BannerPosition.Bottom:
-                if (bottomBannerState == BannerState.Loaded)
-                {
-                    bottomBanner?.Show();
-                    bottomBannerState = BannerState.Showing;
-                }
-                else if (bottomBannerState == BannerState.Idle)
-                {
-                    LoadBottomBanner();
-                }
+                if (!ShowLoaded(bottomBanner, ref bottomBannerState)) LoadBottomBanner();
                 break;
         }
+    }
+
+    /// <summary>Shows a loaded banner; false when it is idle and wants loading (a loading or shown one is left alone).</summary>
+    private static bool ShowLoaded(IBannerView? banner, ref BannerState state)
+    {
+        if (state == BannerState.Loaded)
+        {
+            banner?.Show();
+            state = BannerState.Showing;
+        }
+        return state != BannerState.Idle;
     }
 
     /// <summary>
@@ -159,42 +154,34 @@ public class AdsController : SingletonComponent<AdsController>
     public virtual void HideBannerAd()
     {
         if (!enableAdMobBannerAds) return;
-        if (topBanner != null)
-        {
-            topBanner.Hide();
-            if (topBannerState != BannerState.Idle) topBannerState = BannerState.Loaded;
-        }
-        if (bottomBanner != null)
-        {
-            bottomBanner.Hide();
-            if (bottomBannerState != BannerState.Idle) bottomBannerState = BannerState.Loaded;
-        }
+        Hide(topBanner, ref topBannerState);
+        Hide(bottomBanner, ref bottomBannerState);
     }
 
-    public void LoadTopBanner()
+    private static void Hide(IBannerView? banner, ref BannerState state)
     {
-        if (topBannerState != BannerState.Idle) return;
-        if (topBanner == null)
-        {
-            topBanner = Service.CreateBannerView(androidBannerAdUnitID, AdSize.SmartBanner, AdPosition.Top);
-            topBanner.OnAdLoaded += OnTopBannerLoaded;
-            topBanner.OnAdFailedToLoad += OnTopBannerFailedToLoad;
-        }
-        topBannerState = BannerState.Loading;
-        topBanner.LoadAd(CreateAdRequest());
+        if (banner == null) return;
+        banner.Hide();
+        if (state != BannerState.Idle) state = BannerState.Loaded;
     }
 
-    public void LoadBottomBanner()
+    public void LoadTopBanner() => LoadBanner(ref topBanner, ref topBannerState, AdPosition.Top, OnTopBannerLoaded, OnTopBannerFailedToLoad);
+
+    public void LoadBottomBanner() => LoadBanner(ref bottomBanner, ref bottomBannerState, AdPosition.Bottom, OnBottomBannerLoaded, OnBottomBannerFailedToLoad);
+
+    /// <summary>Loads an idle banner, making its view (with its event handlers) the first time.</summary>
+    private void LoadBanner(ref IBannerView? banner, ref BannerState state, AdPosition position,
+        EventHandler<EventArgs> loaded, EventHandler<AdFailedToLoadEventArgs> failed)
     {
-        if (bottomBannerState != BannerState.Idle) return;
-        if (bottomBanner == null)
+        if (state != BannerState.Idle) return;
+        if (banner == null)
         {
-            bottomBanner = Service.CreateBannerView(androidBannerAdUnitID, AdSize.SmartBanner, AdPosition.Bottom);
-            bottomBanner.OnAdLoaded += OnBottomBannerLoaded;
-            bottomBanner.OnAdFailedToLoad += OnBottomBannerFailedToLoad;
+            banner = Service.CreateBannerView(androidBannerAdUnitID, AdSize.SmartBanner, position);
+            banner.OnAdLoaded += loaded;
+            banner.OnAdFailedToLoad += failed;
         }
-        bottomBannerState = BannerState.Loading;
-        bottomBanner.LoadAd(CreateAdRequest());
+        state = BannerState.Loading;
+        banner.LoadAd(CreateAdRequest());
     }
 
     // ---- Interstitial ----
@@ -233,7 +220,7 @@ public class AdsController : SingletonComponent<AdsController>
         }
     }
 
-    public AdRequest CreateAdRequest() => new AdRequest.Builder().AddTestDevice(TEST_DEVICE).Build();
+    public AdRequest CreateAdRequest() => new AdRequest.Builder().AddTestDevice(TestDevice).Build();
 
     /// <summary>Hides and destroys the banners and destroys the interstitial; the fields keep their references.</summary>
     public void DestroyAdMobObjects()

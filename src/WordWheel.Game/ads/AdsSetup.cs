@@ -5,10 +5,10 @@ namespace WordWheel.Game.Ads;
 public static class AdsSetup
 {
     // Settings of the build. The desktop build talks to the simulated service, which serves test adverts for any id.
-    public static string AppId = "wordwheel-desktop-app";
-    public static string BannerAdUnitId = "wordwheel-desktop-banner";
-    public static string InterstitialAdUnitId = "wordwheel-desktop-interstitial";
-    public static string RewardedVideoAdUnitId = "wordwheel-desktop-rewarded";
+    public static readonly string AppId = "wordwheel-desktop-app";
+    public static readonly string BannerAdUnitId = "wordwheel-desktop-banner";
+    public static readonly string InterstitialAdUnitId = "wordwheel-desktop-interstitial";
+    public static readonly string RewardedVideoAdUnitId = "wordwheel-desktop-rewarded";
 
     /// <summary>
     /// Makes "ads_controller" (banners and interstitials on) and "admob" (the rewarded video) under the parent.

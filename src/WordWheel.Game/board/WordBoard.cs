@@ -20,6 +20,10 @@ public abstract class WordBoard : UIComponent
     /// <summary>The easing curve of every cell animation.</summary>
     public AnimationCurve? animationCurve;
 
+    /// <summary>The letter cell the board copies for every letter, and the pool of those copies.</summary>
+    public WordBoardCell? wordBoardCellTemplate;
+    public ObjectPool? wordBoardCellPool;
+
     private Action<int, int>? onWordBoardCellClicked;
 
     private const int ShakeCount = 5;
@@ -39,6 +43,24 @@ public abstract class WordBoard : UIComponent
     protected override bool WantsUpdate => false;
 
     public abstract void Initialize();
+
+    /// <summary>The empty, inactive object each cell sits in, under the board at the canvas's scale (a kept world scale would undo it).</summary>
+    protected SceneObject CreateCellTemplate()
+    {
+        var cellTemplate = new SceneObject("cell_template");
+        var templateWorld = cellTemplate.transform.position;
+        cellTemplate.transform.SetParent(transform, false);
+        cellTemplate.transform.position = templateWorld;
+        cellTemplate.SetActive(false);
+        return cellTemplate;
+    }
+
+    /// <summary>Makes <see cref="wordBoardCellPool"/> from <see cref="wordBoardCellTemplate"/>; without a template it is reported.</summary>
+    protected void CreateLetterCellPool(int size, Transform poolContainer, string board)
+    {
+        if (wordBoardCellTemplate != null) wordBoardCellPool = new ObjectPool(wordBoardCellTemplate.sceneObject, size, poolContainer);
+        else Log.Error("[" + board + "] No cell template set");
+    }
 
     public abstract void Setup(ActiveLevel level);
 

@@ -2,7 +2,7 @@
 namespace WordWheel.Game.Board;
 
 /// <summary>One letter slot of a board: blank (letter invisible), hinted (letter shown) or found (letter on a coloured tile).</summary>
-public class WordBoardCell : UIComponent, IPointerDownHandler, IPointerClickHandler
+public class WordBoardCell : UIComponent, IPointerDownHandler, IPointerClickHandler, IFocusTarget
 {
     public enum State
     {
@@ -82,4 +82,11 @@ public class WordBoardCell : UIComponent, IPointerDownHandler, IPointerClickHand
     public void OnPointerDown(PointerEventData e) { }
 
     public void OnPointerClick(PointerEventData e) => OnClick();
+
+    /// <summary>Keyboard and pad reach a cell only while it glows for a target hint: then Enter or A reveals it.</summary>
+    public bool CanTakeFocus => HintHighlighted;
+
+    public void OnSubmit() => OnClick();
+
+    public bool OnMove(MoveDirection direction) => false;
 }

@@ -11,10 +11,8 @@ public class WordBoardGrid : WordBoard
 {
     public float maxCellSize = 200f;
     public float cellSpacing = 10f;
-    public WordBoardCell? wordBoardCellTemplate;
 
     public ObjectPool? cellPlacementPool;
-    public ObjectPool? wordBoardCellPool;
     public SceneObject? boardContainer;
     public float gridCellSize;
 
@@ -32,12 +30,7 @@ public class WordBoardGrid : WordBoard
         cellPlacements = new List<List<SceneObject>>();
         wordBoardCells = new List<List<WordBoardCell?>>();
 
-        var cellTemplate = new SceneObject("cell_template");
-        // Same world position, canvas-relative scale 1 (a kept world scale would undo the canvas scale).
-        var templateWorld = cellTemplate.transform.position;
-        cellTemplate.transform.SetParent(transform, false);
-        cellTemplate.transform.position = templateWorld;
-        cellTemplate.SetActive(false);
+        var cellTemplate = CreateCellTemplate();
 
         var poolContainer = ObjectPool.CreatePoolContainer(transform, "pool_container");
 
@@ -49,14 +42,7 @@ public class WordBoardGrid : WordBoard
         fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
 
         cellPlacementPool = new ObjectPool(cellTemplate, 9, poolContainer);
-        if (wordBoardCellTemplate != null)
-        {
-            wordBoardCellPool = new ObjectPool(wordBoardCellTemplate.sceneObject, 9, poolContainer);
-        }
-        else
-        {
-            Log.Error("[WordBoardGrid] No cell template set");
-        }
+        CreateLetterCellPool(9, poolContainer, nameof(WordBoardGrid));
     }
 
     public override void Setup(ActiveLevel level)
@@ -107,6 +93,30 @@ public class WordBoardGrid : WordBoard
         if (row < 0 || row >= wordBoardCells.Count) return null;
         var r = wordBoardCells[row];
         return col < 0 || col >= r.Count ? null : r[col];
+    }
+
+    /// <summary>
+    /// Sizes the cells of the level on the board anew for the board's present rectangle (after the window changed
+    /// shape): the grid keeps its cells, their states and their animations; only their size changes.
+    /// </summary>
+    public void Refit()
+    {
+        var rows = wordBoardCells.Count;
+        if (rows == 0 || gridLayout == null) return;
+        var cols = wordBoardCells[0].Count;
+        var size = RectT?.Size ?? Vector2.Zero;
+        gridCellSize = MathF.Max(1f, ComputeCellSize(size.X, size.Y, rows, Math.Max(1, cols), cellSpacing, maxCellSize));
+        gridLayout.cellSize = new Vector2(gridCellSize, gridCellSize);
+        for (var r = 0; r < rows; r++)
+        {
+            var row = wordBoardCells[r];
+            for (var c = 0; c < row.Count; c++)
+            {
+                if (row[c]?.RectT is not { } rect) continue;
+                var scale = gridCellSize / MathF.Max(1f, MathF.Max(rect.Size.X, rect.Size.Y));
+                rect.localScale = new Vector3(scale, scale, 1);
+            }
+        }
     }
 
     /// <summary>The cell size: the smallest of the bound and what the height and the width allow.</summary>

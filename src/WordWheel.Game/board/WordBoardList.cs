@@ -13,9 +13,7 @@ public class WordBoardList : WordBoard
     public int spaceBetweenLetters = 5;
     public int spaceBetweenRows = 10;
     public int spaceBetweenColumns = 20;
-    public WordBoardCell? wordBoardCellTemplate;
 
-    public ObjectPool? wordBoardCellPool;
     public ObjectPool? columnContainerPool;
     public ObjectPool? rowContainerPool;
     public ObjectPool? cellContainerPool;
@@ -31,22 +29,10 @@ public class WordBoardList : WordBoard
         wordBoardCells = new Dictionary<string, List<WordBoardCell>>();
         var columnTemplate = CreateColumnContainerTemplate(transform);
         var rowTemplate = CreateRowContainerTemplate(transform);
-        var cellTemplate = new SceneObject("cell_template");
-        // Same world position, canvas-relative scale 1 (a kept world scale would undo the canvas scale).
-        var templateWorld = cellTemplate.transform.position;
-        cellTemplate.transform.SetParent(transform, false);
-        cellTemplate.transform.position = templateWorld;
-        cellTemplate.SetActive(false);
+        var cellTemplate = CreateCellTemplate();
 
         var poolContainer = ObjectPool.CreatePoolContainer(transform, "pool_container");
-        if (wordBoardCellTemplate != null)
-        {
-            wordBoardCellPool = new ObjectPool(wordBoardCellTemplate.sceneObject, 10, poolContainer);
-        }
-        else
-        {
-            Log.Error("[WordBoardList] No cell template set");
-        }
+        CreateLetterCellPool(10, poolContainer, nameof(WordBoardList));
         columnContainerPool = new ObjectPool(columnTemplate.sceneObject, 10, poolContainer);
         rowContainerPool = new ObjectPool(rowTemplate.sceneObject, 10, poolContainer);
         cellContainerPool = new ObjectPool(cellTemplate, 10, poolContainer);

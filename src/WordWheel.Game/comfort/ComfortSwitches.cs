@@ -36,13 +36,13 @@ public sealed class ComfortSwitches : Component
         if (!string.IsNullOrEmpty(sceneToReload)) SceneManager.LoadScene(sceneToReload);
     }
 
-    public void ToggleCalm()
+    public static void ToggleCalm()
     {
         ComfortSettings.CalmSetting = !ComfortSettings.CalmSetting;
         Spoken.Say(State(Phrases.CalmMode, ComfortSettings.CalmSetting));
     }
 
-    public void ToggleSpoken()
+    public static void ToggleSpoken()
     {
         ComfortSettings.SpokenMode = !ComfortSettings.SpokenMode;
         // Said after the switch, so that turning it on is heard and turning it off is the last thing said.

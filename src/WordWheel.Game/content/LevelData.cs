@@ -64,6 +64,21 @@ public class LevelData
     public bool isLoaded { get; private set; }
 
     public string Id { get { EnsureParsed(); return id; } }
+
+    /// <summary>
+    /// True when this level's file could hold the level with <paramref name="levelId"/> without reading it: files
+    /// of the catalogue are named after their place ("en-p05-c04-020" lives in levels/en/p05/c04/020.json), so a
+    /// search by id reads only the file that fits and the others stay unparsed. Levels given as text, or read
+    /// already, are judged by their id.
+    /// </summary>
+    public bool MightHaveId(string levelId)
+    {
+        if (isLoaded || asset?.path is not { } path) return string.Equals(Id, levelId, StringComparison.Ordinal);
+        var parts = levelId.Split('-');
+        if (parts.Length < 2) return true;
+        var tail = string.Join('/', parts, 1, parts.Length - 1) + ".json";
+        return path.Replace('\\', '/').EndsWith("/" + tail, StringComparison.Ordinal);
+    }
     public Type LevelType { get { EnsureParsed(); return levelType; } }
     public string Letters { get { EnsureParsed(); return letters; } }
     public List<WordData> Words { get { EnsureParsed(); return words; } }

@@ -10,7 +10,7 @@ public static class AudioPause
     // Kept by the game context: whether the sound is paused and the music volume to come back at.
     private static GameContext Context => GameContext.Current;
 
-    private static float musicVolumeBefore
+    private static float MusicVolumeBefore
     {
         get => Context.MusicVolumeBeforePause;
         set => Context.MusicVolumeBeforePause = value;
@@ -26,7 +26,7 @@ public static class AudioPause
     {
         if (IsPaused) return;
         IsPaused = true;
-        musicVolumeBefore = Services.Audio.MusicVolume;
+        MusicVolumeBefore = Services.Audio.MusicVolume;
         Services.Audio.MusicVolume = 0f;
     }
 
@@ -34,7 +34,7 @@ public static class AudioPause
     public static void SetMusicVolume(float volume)
     {
         volume = Math.Clamp(volume, 0f, 1f);
-        if (IsPaused) musicVolumeBefore = volume;
+        if (IsPaused) MusicVolumeBefore = volume;
         else Services.Audio.MusicVolume = volume;
     }
 
@@ -42,6 +42,6 @@ public static class AudioPause
     {
         if (!IsPaused) return;
         IsPaused = false;
-        Services.Audio.MusicVolume = musicVolumeBefore;
+        Services.Audio.MusicVolume = MusicVolumeBefore;
     }
 }

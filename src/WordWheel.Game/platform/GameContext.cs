@@ -8,7 +8,8 @@ namespace WordWheel.Game.Platform;
 /// level was opened, the popups' opening order, the rewarded-video and stand-alone view counters and the save key. The program makes one at
 /// start; every test starts from a fresh one. The static facades (<see cref="Localization"/>,
 /// <see cref="AudioSettings"/>, <see cref="Advertising"/>, <c>GameStartup.Options</c>, <c>DailyPuzzle.DateOverride</c>,
-/// <c>Counter.counter</c>, <c>GameController.counter</c>, <c>GameController.JSON_KEY</c>) forward to
+/// <c>Counter.counter</c>, <c>GameController.counter</c>, <c>GameController.JSON_KEY</c>, <c>GameController.Ads</c>,
+/// <see cref="Outreach"/>, <see cref="SynthSoundBank.Shared"/>, the scenes' <c>Last</c> parts) forward to
 /// <see cref="Current"/>, so call sites stay as they are.
 /// </summary>
 public sealed class GameContext
@@ -44,6 +45,9 @@ public sealed class GameContext
     /// <summary>Rewarded videos completed since the count was last reset (<c>GameController.counter</c>).</summary>
     public int RewardedViewCount { get; set; }
 
+    /// <summary>The scene's rewarded-video component, found on the game controller's first frame (<c>GameController.Ads</c>).</summary>
+    public Admob? RewardedAds { get; set; }
+
     /// <summary>Popups opened so far: the order of the open ones (<c>Popup.ShowOrder</c>).</summary>
     public int PopupShowCount { get; set; }
 
@@ -70,4 +74,19 @@ public sealed class GameContext
 
     /// <summary>The caption shown last for a sound heard while the sound is off (<see cref="Comfort.SoundCaptions"/>).</summary>
     public string? LastSoundCaption { get; set; }
+
+    /// <summary>Where links open and what sharing does (<see cref="Outreach"/>).</summary>
+    public ILinkLauncher Links { get; set; } = new DesktopLinkLauncher();
+    public IShareSheet Share { get; set; } = new ClipboardShareSheet();
+
+    /// <summary>The synthesised sounds, made on first use (<see cref="SynthSoundBank.Shared"/>).</summary>
+    public SynthSoundBank? SoundBank { get; set; }
+
+    /// <summary>The music object whose track the audio device plays.</summary>
+    public MusicTrackPlayer? MusicPlaying { get; set; }
+
+    /// <summary>The parts of the scenes built last, for tests and screenshots.</summary>
+    public MainGridScene.Parts? LastMainScene { get; set; }
+    public OpeningSceneObjects? LastOpeningScene { get; set; }
+    public GameScreen? LastTestScreen { get; set; }
 }

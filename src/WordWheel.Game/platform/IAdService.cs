@@ -134,7 +134,4 @@ public static class Advertising
         get => GameContext.Current.AdService ??= new SimulatedAdService();
         set => GameContext.Current.AdService = value;
     }
-
-    /// <summary>Forgets the service (tests): the next use makes a fresh simulated one.</summary>
-    public static void ResetForTests() => GameContext.Current.AdService = null;
 }

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace WordWheel.Game.Platform;
 
-#pragma warning disable RS0030 // The background videos' own palettes (content, like a picture's colours).
+/// <summary>The colours of a background clip: its gradient's top and bottom and its shapes' colours, used in turn.</summary>
+public sealed record VideoPalette(Color Top, Color Bottom, params Color[] Shapes);
 
 /// <summary>
 /// A background clip made in code: a vertical gradient with soft shapes that drift, breathe and fade over it.
@@ -10,10 +11,10 @@ namespace WordWheel.Game.Platform;
 public sealed class VideoClip
 {
     public string name = "clip";
-    public Color top = Color.FromRgb(0x1B, 0x2A, 0x49);
-    public Color bottom = Color.FromRgb(0x3A, 0x6E, 0xB5);
+    public Color top = Theme.VideoDefault.Top;
+    public Color bottom = Theme.VideoDefault.Bottom;
     /// <summary>Colours of the shapes, used in turn (their alpha is the shapes' strongest opacity).</summary>
-    public Color[] shapeColors = { new(1, 1, 1, 0.12f) };
+    public Color[] shapeColors = Theme.VideoDefault.Shapes.ToArray();
     public int shapeCount = 7;
     /// <summary>Shape diameter range in canvas units.</summary>
     public float minSize = 220;
@@ -29,23 +30,23 @@ public sealed class VideoClip
     {
         new VideoClip
         {
-            name = "dusk", top = Color.FromRgb(0x1B, 0x2A, 0x49), bottom = Color.FromRgb(0x4A, 0x6F, 0xB8), seed = 11,
-            shapeColors = new[] { new Color(0.55f, 0.75f, 1f, 0.16f), new Color(1f, 0.85f, 0.55f, 0.10f), Color.white.WithAlpha(0.08f) },
+            name = "dusk", top = Theme.VideoDusk.Top, bottom = Theme.VideoDusk.Bottom, seed = 11,
+            shapeColors = Theme.VideoDusk.Shapes.ToArray(),
         },
         new VideoClip
         {
-            name = "meadow", top = Color.FromRgb(0x14, 0x4D, 0x4A), bottom = Color.FromRgb(0x6B, 0xB5, 0x7E), seed = 23, speed = 0.09f,
-            shapeColors = new[] { new Color(0.85f, 1f, 0.7f, 0.14f), new Color(1f, 0.95f, 0.6f, 0.10f) }, shapeCount = 8,
+            name = "meadow", top = Theme.VideoMeadow.Top, bottom = Theme.VideoMeadow.Bottom, seed = 23, speed = 0.09f,
+            shapeColors = Theme.VideoMeadow.Shapes.ToArray(), shapeCount = 8,
         },
         new VideoClip
         {
-            name = "sunset", top = Color.FromRgb(0x4B, 0x1D, 0x52), bottom = Color.FromRgb(0xF0, 0x8A, 0x5D), seed = 37, speed = 0.15f,
-            shapeColors = new[] { new Color(1f, 0.7f, 0.5f, 0.16f), new Color(1f, 0.9f, 0.7f, 0.10f), new Color(0.9f, 0.5f, 0.8f, 0.10f) },
+            name = "sunset", top = Theme.VideoSunset.Top, bottom = Theme.VideoSunset.Bottom, seed = 37, speed = 0.15f,
+            shapeColors = Theme.VideoSunset.Shapes.ToArray(),
         },
         new VideoClip
         {
-            name = "night", top = Color.FromRgb(0x0B, 0x10, 0x26), bottom = Color.FromRgb(0x2B, 0x2F, 0x6B), seed = 51, speed = 0.07f,
-            shapeColors = new[] { new Color(0.7f, 0.7f, 1f, 0.12f), Color.white.WithAlpha(0.07f) }, shapeCount = 10, minSize = 120, maxSize = 360,
+            name = "night", top = Theme.VideoNight.Top, bottom = Theme.VideoNight.Bottom, seed = 51, speed = 0.07f,
+            shapeColors = Theme.VideoNight.Shapes.ToArray(), shapeCount = 10, minSize = 120, maxSize = 360,
         },
     };
 }
@@ -232,4 +233,3 @@ public sealed class VideoPlayer : UIComponent, IVideoPlayer
 
     internal Image? Gradient => gradient;
 }
-#pragma warning restore RS0030

@@ -185,9 +185,13 @@ public static class Phrases
     public const string Today = "Today";
     public const string PlayToday = "PlayToday";
 
+    // Text size.
+    public const string TextSize = "TextSize";
+
     // Statistics.
     public const string Statistics = "Statistics";
     public const string StatLevelsCompleted = "StatLevelsCompleted";
+    public const string StatDailyPuzzlesSolved = "StatDailyPuzzlesSolved";
     public const string StatWordsFound = "StatWordsFound";
     public const string StatExtraWords = "StatExtraWords";
     public const string StatLetterHints = "StatLetterHints";
@@ -387,9 +391,13 @@ public static class PhraseTable
         new(Phrases.Today, "Bugun", "Bugün", "Сегодня", "Today"),
         new(Phrases.PlayToday, "Bugungi jumboq", "Bugünün bulmacası", "Играть сегодня", "Play today"),
 
+        // Text size.
+        new(Phrases.TextSize, "Matn oʻlchami", "Yazı boyutu", "Размер текста", "Text size"),
+
         // Statistics.
         new(Phrases.Statistics, "Statistika", "İstatistikler", "Статистика", "Statistics"),
         new(Phrases.StatLevelsCompleted, "Oʻtilgan bosqichlar", "Tamamlanan seviyeler", "Пройдено уровней", "Levels completed"),
+        new(Phrases.StatDailyPuzzlesSolved, "Yechilgan kunlik jumboqlar", "Çözülen günlük bulmacalar", "Решено задач дня", "Daily puzzles solved"),
         new(Phrases.StatWordsFound, "Topilgan soʻzlar", "Bulunan kelimeler", "Найдено слов", "Words found"),
         new(Phrases.StatExtraWords, "Qoʻshimcha soʻzlar", "Ekstra kelimeler", "Доп. слов найдено", "Extra words found"),
         new(Phrases.StatLetterHints, "Harf yordamlari", "Harf ipuçları", "Подсказки: буква", "Letter hints"),

@@ -2,18 +2,16 @@ using System.Numerics;
 
 namespace WordWheel.Game.Platform;
 
-#pragma warning disable RS0030 // The test adverts' own look, not the game's.
-
 /// <summary>
 /// Draws the simulated service's test adverts on its own canvas, kept above every other canvas, and moves the
 /// service's clock with the frames. Made on first use and again after a scene change has removed it.
 /// </summary>
 internal sealed class SimulatedAdPresenter : Component
 {
-    private static readonly Color BannerColor = Color.FromRgb(0xFF, 0xD5, 0x4F);
-    private static readonly Color InkColor = Color.FromRgb(0x26, 0x23, 0x1E);
-    private static readonly Color BackdropColor = Color.FromRgb(0x10, 0x14, 0x22, 0xFF);
-    private static readonly Color AccentColor = Color.FromRgb(0x4F, 0xC3, 0xF7);
+    private static readonly Color BannerColor = Theme.TestAdBanner;
+    private static readonly Color InkColor = Theme.TestAdInk;
+    private static readonly Color BackdropColor = Theme.TestAdBackdrop;
+    private static readonly Color AccentColor = Theme.TestAdAccent;
 
     /// <summary>Above every canvas of the game.</summary>
     public const int SortingOrder = 30000;
@@ -29,6 +27,8 @@ internal sealed class SimulatedAdPresenter : Component
     private string[] countdownTexts = Array.Empty<string>();
     private float remaining;
     private int shownSecond = -1;
+
+    private Button? closeButton;
 
     public SimulatedFullScreenAd? Open { get; private set; }
 
@@ -176,6 +176,11 @@ internal sealed class SimulatedAdPresenter : Component
             ShowCountdown();
         }
         fullScreen!.SetActive(true);
+        // The advert holds the keyboard and pad focus, on its close button, until it goes.
+        var scope = FocusScope.Of(fullScreen);
+        scope.modal = true;
+        scope.firstSelected = closeButton;
+        scope.Open();
     }
 
     /// <summary>Takes an advert off the window without a close event (it was destroyed).</summary>
@@ -183,7 +188,7 @@ internal sealed class SimulatedAdPresenter : Component
     {
         if (!ReferenceEquals(Open, ad)) return;
         Open = null;
-        if (fullScreen is { IsDestroyed: false }) fullScreen.SetActive(false);
+        HideFullScreen();
     }
 
     internal void CloseOpen()
@@ -191,8 +196,15 @@ internal sealed class SimulatedAdPresenter : Component
         var ad = Open;
         if (ad == null) return;
         Open = null;
-        if (fullScreen is { IsDestroyed: false }) fullScreen.SetActive(false);
+        HideFullScreen();
         ad.Closed();
+    }
+
+    private void HideFullScreen()
+    {
+        if (fullScreen is not { IsDestroyed: false }) return;
+        fullScreen.GetComponent<FocusScope>()?.Close();
+        fullScreen.SetActive(false);
     }
 
     private void ShowCountdown()
@@ -240,8 +252,8 @@ internal sealed class SimulatedAdPresenter : Component
         var artImage = art.AddComponent<Image>();
         artImage.type = ImageType.Rounded;
         artImage.cornerRadius = 40;
-        artImage.color = Color.FromRgb(0x5C, 0x6B, 0xC0);
-        artImage.gradientBottom = Color.FromRgb(0x26, 0xA6, 0x9A);
+        artImage.color = Theme.TestAdArt;
+        artImage.gradientBottom = Theme.TestAdArtBottom;
         artImage.outlineWidth = 4;
         artImage.outlineColor = Color.white;
         var artText = AddText(new SceneObject("creative_text", art.transform), Localization.Get(Phrases.AdSimulated) + "\n" + Localization.Get(Phrases.AdNoNetwork), 48, Color.white, bold: true);
@@ -256,7 +268,7 @@ internal sealed class SimulatedAdPresenter : Component
         var back = progressBack.AddComponent<Image>();
         back.type = ImageType.Rounded;
         back.cornerRadius = 12;
-        back.color = Color.FromRgb(0x3A, 0x40, 0x55);
+        back.color = Theme.TestAdProgressBack;
         var fill = new SceneObject("fill", progressBack.transform);
         progressFill = fill.Rect;
         progressFill.anchorMin = Vector2.Zero;
@@ -270,6 +282,7 @@ internal sealed class SimulatedAdPresenter : Component
 
         var close = MakeButton(fs, "close_button", new Vector2(1, 1), new Vector2(420, 100), new Vector2(-40, -40), new Vector2(1, 1), out closeLabel);
         close.onClick.AddListener(CloseOpen);
+        closeButton = close;
         var learn = MakeButton(fs, "learn_more", new Vector2(0.5f, 0.5f), new Vector2(420, 110), new Vector2(0, -560), new Vector2(0.5f, 0.5f), out var learnLabel);
         learnLabel.text = Localization.Get(Phrases.AdLearnMore);
         learn.onClick.AddListener(() => Open?.LeftApplication());
@@ -307,4 +320,3 @@ internal sealed class SimulatedAdPresenter : Component
         return label;
     }
 }
-#pragma warning restore RS0030

@@ -43,10 +43,8 @@ public sealed class SynthSoundBank : ISoundBank
 {
     public const int SampleRate = 44100;
 
-    private static SynthSoundBank? shared;
-
-    /// <summary>The bank the game uses (clips are made once per process).</summary>
-    public static SynthSoundBank Shared => shared ??= new SynthSoundBank();
+    /// <summary>The bank the game uses (kept by <see cref="GameContext"/>: its clips are made once per game).</summary>
+    public static SynthSoundBank Shared => GameContext.Current.SoundBank ??= new SynthSoundBank();
 
     private readonly Lazy<AudioClip> click;
     private readonly Lazy<AudioClip> confirm;
@@ -117,7 +115,7 @@ public sealed class SynthSoundBank : ISoundBank
 
     public Task<AudioClip> MusicAsync(int index) => music[Wrap(index)].Value;
 
-    private int Wrap(int index) => index < 0 || index >= Plans.Length ? 0 : index;
+    private static int Wrap(int index) => index < 0 || index >= Plans.Length ? 0 : index;
 
     private sealed record TrackPlan(string Name, int Bpm, int[][] Chords, int[] Melody, float Brightness);
 

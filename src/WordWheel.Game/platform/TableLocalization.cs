@@ -1,5 +1,23 @@
-
 namespace WordWheel.Game.Platform;
+
+/// <summary>
+/// The game's translations: a current language (one of <see cref="Localization.LanguageNames"/>) and the
+/// text of a phrase name in it.
+/// </summary>
+public interface ILocalization
+{
+    /// <summary>The current language name ("Uzbek", "Turkish", "Russian", "English"), or empty when none is set.</summary>
+    string CurrentLanguage { get; }
+
+    /// <summary>Makes the named language current; false (and no change) for a name it does not know.</summary>
+    bool SetLanguage(string languageName);
+
+    /// <summary>The phrase in the current language; falls back to English, then to the phrase name. Never empty.</summary>
+    string Get(string phrase);
+
+    /// <summary>The phrase in the named language, or false when that language has no non-empty text for it.</summary>
+    bool TryGet(string languageName, string phrase, out string text);
+}
 
 /// <summary>
 /// The desktop translation service: the phrase tables compiled into the game (<see cref="PhraseTable"/>).
@@ -45,7 +63,7 @@ public sealed class TableLocalization : ILocalization
         var fallback = Localization.IndexOf(Localization.FallbackLanguage);
         lock (reported)
         {
-            if (reported.Add(phrase)) Log.Warning($"[Localization] No {Localization.LanguageNames[lang]} text for phrase {phrase}");
+            if (reported.Add(phrase)) Log.Warning($"[TableLocalization] No {Localization.LanguageNames[lang]} text for phrase {phrase}");
         }
         return tables[fallback].TryGetValue(phrase, out var en) ? en : phrase;
     }

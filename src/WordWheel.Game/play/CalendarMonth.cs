@@ -51,10 +51,12 @@ public static class CalendarMonth
         return solved ? CalendarDayState.Solved : CalendarDayState.Missed;
     }
 
-    /// <summary>The earliest month the calendar shows.</summary>
+    /// <summary>The earliest month the calendar shows (never before the month of the first daily puzzle).</summary>
     public static DateOnly EarliestMonth(DateOnly today, DailyRecord record)
     {
-        var earliest = FirstOf(today).AddMonths(-MonthsBack);
+        var first = FirstOf(DailyPuzzle.FirstDate);
+        var back = FirstOf(DailyPuzzle.Clamp(today)).AddMonths(-MonthsBack);
+        var earliest = back < first ? first : back;
         foreach (var day in record.SolvedDays)
         {
             // Days solved are kept oldest first.

@@ -1,12 +1,13 @@
-using System.Globalization;
-
 namespace WordWheel.Game.Play;
 
 /// <summary>
-/// Runs level play: owns the catalogue, the dictionary, the progress records, coins and points; starts levels,
-/// judges spelled words and hands finished boards over to completion.
+/// Runs level play: owns the catalogue, the dictionary, the progress records, coins and points. A facade over its
+/// collaborators: the wallet (<see cref="CoinWallet"/>), the catalogue's order (<see cref="CatalogueCursor"/>), the
+/// level being played (<see cref="LevelSession"/>, with <see cref="HintPlanner"/> and <see cref="BoardProgress"/>),
+/// its completion (<see cref="LevelCompletion"/>), the advert and rate cadence (<see cref="AdCadence"/>), the daily
+/// puzzle (<see cref="Play.DailyPlay"/>), the statistics (<see cref="PlayStats"/>) and the save slot (<see cref="ProgressSave"/>).
 /// </summary>
-public partial class GameController : SingletonComponent<GameController>
+public class GameController : SingletonComponent<GameController>
 {
     // Scene references.
     public WordBoardGrid? wordBoardGrid;
@@ -33,35 +34,76 @@ public partial class GameController : SingletonComponent<GameController>
     public int numLevelsTillRatePopup;
     public bool debugDisableLocking;
 
-    // Run-time state.
+    /// <summary>Language code of the daily pool (levels/&lt;code&gt;/daily/); empty: no daily puzzle.</summary>
+    public string dailyLanguageCode = "";
+
     public Dictionary<string, LevelSaveData> levelSaveDatas = new(StringComparer.Ordinal);
     public HashSet<string> allWords = new(StringComparer.Ordinal);
     public HashSet<string> notCountedWords = new(StringComparer.Ordinal);
 
-    /// <summary>The fewest letters of an extra word: a shorter word off the board is too short.</summary>
-    public const int MinExtraWordLength = 3;
+    public const int MinExtraWordLength = LevelSession.MinExtraWordLength;
+    public const int RewardedVideoCoins = 50;
+    public const int RewardedViewsPerLevel = AdCadence.RewardedViewsPerLevel;
+    public const int RatePopupLevelStarts = AdCadence.RatePopupLevelStarts;
+    public const float LevelCompletePopupDelay = LevelCompletion.LevelCompletePopupDelay;
+    public const string PlayNextAction = LevelCompletion.PlayNextAction;
+    public const string DefaultJsonKey = ProgressSave.DefaultJsonKey;
+    public const string JsonKeyEnvironmentVariable = ProgressSave.JsonKeyEnvironmentVariable;
+    public const string JsonKeyFileName = ProgressSave.JsonKeyFileName;
+    public const string DailySaveKey = ProgressSave.DailySaveKey;
+    public const string StatsSaveKey = ProgressSave.StatsSaveKey;
 
-    public ActiveLevel? CurrentActiveLevel { get; private set; }
-    public int NextPackIndex { get; private set; }
-    public int NextCategoryIndex { get; private set; }
-    public int NextLevelIndex { get; private set; }
-    public int GamePoints { get; private set; }
-    public int Coins { get; private set; }
-    public int NumLevelsTillAdShows { get; private set; }
-    public int NumLevelsTillRatePopupShows { get; private set; }
-    public bool PlayerSelectingHint { get; private set; }
-    public bool LastLevelCompleted { get; private set; }
+    private readonly ProgressSave saveSlot = new();
 
-    /// <summary>True from the completion of the shown level until the next level starts.</summary>
-    public bool LevelFinished { get; private set; }
+    public GameController()
+    {
+        Wallet = new CoinWallet(() => Stats);
+        Catalogue = new CatalogueCursor(() => packInfos, GetLevelSaveData);
+        Session = new LevelSession(this);
+        Completion = new LevelCompletion(this);
+    }
+
+    internal CoinWallet Wallet { get; }
+    internal CatalogueCursor Catalogue { get; }
+    internal LevelSession Session { get; }
+    internal LevelCompletion Completion { get; }
+    internal AdCadence Cadence { get; } = new();
+    internal DailyPlay DailyPlay { get; } = new();
+
+    /// <summary>The scene's rewarded-video component, found on the first frame (kept by <see cref="GameContext"/>).</summary>
+    public static Admob? Ads { get => GameContext.Current.RewardedAds; set => GameContext.Current.RewardedAds = value; }
+
+    /// <summary>Rewarded videos completed since the count was last reset (kept by <see cref="GameContext"/>).</summary>
+    public static int counter { get => AdCadence.RewardedViews; set => AdCadence.RewardedViews = value; }
+
+    /// <summary>The save file's cipher key setting (<see cref="ProgressSave.Key"/>).</summary>
+    public static string JSON_KEY { get => ProgressSave.Key; set => ProgressSave.Key = value; }
+
+    public ActiveLevel? CurrentActiveLevel => Session.CurrentActiveLevel;
+    public int NextPackIndex => Catalogue.NextPackIndex;
+    public int NextCategoryIndex => Catalogue.NextCategoryIndex;
+    public int NextLevelIndex => Catalogue.NextLevelIndex;
+    public int GamePoints { get; internal set; }
+    public int Coins => Wallet.Coins;
+    public int NumLevelsTillAdShows => Cadence.NumLevelsTillAdShows;
+    public int NumLevelsTillRatePopupShows => Cadence.NumLevelsTillRatePopupShows;
+    public bool PlayerSelectingHint => Session.PlayerSelectingHint;
+    public bool LastLevelCompleted => Catalogue.LastLevelCompleted;
+    public Action<ActiveLevel>? OnLevelStarted;
+    public Action<string, WordVerdict>? OnWordJudged;
+
+    public bool LevelFinished => Session.LevelFinished;
 
     public List<PackInfo> PackInfos => packInfos;
     public int CoinCostPerHint => coinCostPerHint;
     public int CoinCostPerTargetHint => coinCostPerTargetHint;
     public int CoinCostPerMultiHint => coinCostPerMultiHint;
 
-    /// <summary>Always false: packs and levels beyond the next level stay locked.</summary>
+    /// <summary>Always false (<see cref="debugDisableLocking"/> is not read): packs and levels beyond the next level stay locked.</summary>
     public bool DebugDisableLocking => false;
+
+    public DailyRecord Daily => DailyPlay.Record;
+    public PlayStats Stats { get; private set; } = new();
 
     protected override void Awake()
     {
@@ -69,344 +111,139 @@ public partial class GameController : SingletonComponent<GameController>
         if (wordBoardGrid != null)
         {
             wordBoardGrid.Initialize();
-            wordBoardGrid.OnWordBoardCellClicked += OnWordGridCellClicked;
+            wordBoardGrid.OnWordBoardCellClicked += Session.OnWordGridCellClicked;
         }
         if (wordBoardList != null)
         {
             wordBoardList.Initialize();
-            wordBoardList.OnWordBoardCellClicked += OnWordGridCellClicked;
+            wordBoardList.OnWordBoardCellClicked += Session.OnWordGridCellClicked;
         }
         if (letterWheel != null)
         {
             letterWheel.Initialize();
-            letterWheel.OnWordSelected += OnWordSelected;
-            letterWheel.OnSelectedLettersUpdated += OnSelectedLettersUpdated;
+            letterWheel.OnWordSelected += Session.OnWordSelected;
+            letterWheel.OnSelectedLettersUpdated += Session.OnSelectedLettersUpdated;
         }
         else
         {
             Log.Error("[GameController] No letter wheel is set; words cannot be spelled");
         }
-        CreateCategoryLevelDatas();
-        if (!LoadSave()) Coins = coinsToStart;
-        CoinController.Instance?.SetCoinsText(Coins);
-        LoadWordFile();
+        Catalogue.CreateCategoryLevelDatas();
+        if (!LoadSave()) Wallet.Set(coinsToStart);
+        Wallet.Show();
+        allWords = WordList.Load(wordFile);
+        notCountedWords = WordList.Load(notCountedFile, warnDuplicates: false); // a missing file refuses nothing
         SetNextLevelIndices();
         // Only a controller that woke up whole may write the save (see Save).
-        wokeUp = true;
+        saveSlot.WokeUp = true;
     }
 
-    protected override void Start()
-    {
-        Ads = World.FindFirst<Admob>();
-    }
+    protected override void Start() => Ads = World.FindFirst<Admob>();
 
     protected override void OnApplicationPause(bool paused)
     {
         if (paused) Save();
     }
 
-    protected override void OnDestroy()
-    {
-        Save();
-    }
+    protected override void OnDestroy() => Save();
 
-    // ----- Level start -----
+    // ----- Levels and the catalogue -----
 
-    public LevelSaveData? GetLevelSaveData(string levelId) =>
-        levelSaveDatas.TryGetValue(levelId, out var record) ? record : null;
+    public LevelSaveData? GetLevelSaveData(string levelId) => levelSaveDatas.TryGetValue(levelId, out var record) ? record : null;
+    public LevelData? GetLevelData(int packIndex, int categoryIndex, int levelIndex) => Catalogue.GetLevelData(packIndex, categoryIndex, levelIndex);
+    public void SetNextLevelIndices() => Catalogue.SetNextLevelIndices();
 
-    public void StartLevel(int packIndex, int categoryIndex, int levelIndex)
-    {
-        if (packIndex < 0 || packIndex >= packInfos.Count) return;
-        var pack = packInfos[packIndex];
-        if (categoryIndex < 0 || categoryIndex >= pack.categoryInfos.Count) return;
-        StartLevel(pack, pack.categoryInfos[categoryIndex], levelIndex);
-    }
+    public void StartLevel(int packIndex, int categoryIndex, int levelIndex) => Session.StartLevel(packIndex, categoryIndex, levelIndex);
+    public void StartLevel(PackInfo packInfo, CategoryInfo categoryInfo, int levelIndex) => Session.StartLevel(packInfo, categoryInfo, levelIndex);
+    public void StartLevel(PackInfo packInfo, CategoryInfo categoryInfo, LevelData levelData) => Session.StartLevel(packInfo, categoryInfo, levelData);
 
-    public void StartLevel(PackInfo packInfo, CategoryInfo categoryInfo, int levelIndex)
-    {
-        var levels = categoryInfo.LevelDatas;
-        if (levelIndex < 0 || levelIndex >= levels.Count) return;
-        StartLevel(packInfo, categoryInfo, levels[levelIndex]);
-    }
+    /// <summary>Starts the level with this id (the command line's level choice); false when there is none.</summary>
+    public bool StartLevel(string levelId) => Session.StartLevel(levelId);
 
-    public void StartLevel(PackInfo packInfo, CategoryInfo categoryInfo, LevelData levelData)
-    {
-        // A broken level document was reported when it was read; it is never played.
-        if (!levelData.IsPlayable) return;
-        if (!CanShowLevelType(levelData.LevelType))
-        {
-            Log.Error("[GameController] Level " + levelData.DisplayName + " needs a "
-                + (levelData.LevelType == Type.Grid ? "grid" : "list") + " board, which this scene does not have");
-            return;
-        }
-
-        var level = new ActiveLevel { packInfo = packInfo, categoryInfo = categoryInfo, levelData = levelData };
-        var record = GetLevelSaveData(levelData.Id);
-        if (record == null)
-        {
-            record = new LevelSaveData(levelData);
-            levelSaveDatas[levelData.Id] = record;
-        }
-        else if (!record.Matches(levelData))
-        {
-            // Only a changed level document gives a record that does not fit: its play starts again.
-            Log.Warning("[GameController] Progress of level " + levelData.DisplayName + " does not fit the level; it starts afresh");
-            record.Reset(levelData);
-        }
-        DropNotCountedWords(record, levelData);
-        level.levelSaveData = record;
-        BeginLevel(level);
-    }
-
-    /// <summary>Extra words of an earlier play that are never counted now leave the record, so that they never pay.</summary>
-    private void DropNotCountedWords(LevelSaveData record, LevelData levelData)
-    {
-        if (notCountedWords.Count == 0) return;
-        var culture = CultureInfo.CurrentCulture;
-        for (var i = record.foundWords.Count - 1; i >= 0; i--)
-        {
-            var word = record.foundWords[i];
-            if (!notCountedWords.Contains(word.ToLower(culture)) || levelData.GetLevelWordData(word) != null) continue;
-            record.foundWords.RemoveAt(i);
-            if (record.extraWords > 0) record.extraWords--;
-        }
-    }
-
-    /// <summary>Every level start: the advert and rate countdowns, the rewarded-video offer, then the boards.</summary>
-    private void BeginLevel(ActiveLevel level)
-    {
-        CountDownInterstitial();
-        CountRatePopup();
-        if (video != null && video.activeSelf) ResetCounter();
-        else Reviwe();
-        StartLevel(level);
-    }
-
-    private bool CanShowLevelType(Type type) => type switch
-    {
-        Type.Grid => wordBoardGrid != null,
-        Type.List => wordBoardList != null,
-        _ => false,
-    };
-
-    private void StartLevel(ActiveLevel level)
-    {
-        // Choosing a cell belongs to the level it began on.
-        EndPlayerSelectingHint();
-        CurrentActiveLevel = level;
-        LevelFinished = false;
-        switch (level.levelData.LevelType)
-        {
-            case Type.List:
-                wordBoardList!.Setup(level);
-                wordBoardGrid?.Clear();
-                break;
-            case Type.Grid:
-                wordBoardGrid!.Setup(level);
-                wordBoardList?.Clear();
-                break;
-        }
-        extraWords?.SetNumExtraWordsFound(level.levelSaveData.extraWords);
-        letterWheel?.Setup(level);
-        tutorial?.OnLevelStarted(level);
-        UIController.Instance?.OnNewLevelStarted();
-        OnLevelStarted?.Invoke(level);
-    }
-
-    /// <summary>A level's board and wheel are set up and it can be played.</summary>
-    public Action<ActiveLevel>? OnLevelStarted;
-
-    /// <summary>A word released on the wheel was judged (before its outcome plays).</summary>
-    public Action<string, WordVerdict>? OnWordJudged;
-
-    // ----- Verdict -----
-
-    private void OnSelectedLettersUpdated(string letters)
-    {
-        var level = CurrentActiveLevel;
-        if (level == null) return;
-        selectedLetters?.SetSelectedLetters(letters, Theme.PackSurface(level.packInfo.color));
-    }
+    // ----- Words, coins and hints -----
 
     /// <summary>What this word, spelled on the wheel, is in the level being played. Nothing is recorded.</summary>
-    public WordVerdict JudgeWord(string word)
-    {
-        var level = CurrentActiveLevel;
-        return level == null || string.IsNullOrEmpty(word) ? WordVerdict.NotAWord : Judge(level, word, out _);
-    }
+    public WordVerdict JudgeWord(string word) => Session.JudgeWord(word);
+    public void GetExtraWordsFound(List<string> into) => Session.GetExtraWordsFound(into);
 
-    private WordVerdict Judge(ActiveLevel level, string word, out WordData? wordData)
-    {
-        wordData = level.levelData.GetLevelWordData(word);
-        // A board word is recorded in the level's own spelling; an extra word as it was spelled.
-        if (level.levelSaveData.foundWords.Contains(wordData?.Word ?? word)) return WordVerdict.AlreadyFound;
-        if (wordData != null) return WordVerdict.BoardWord;
-        var lower = word.ToLower(CultureInfo.CurrentCulture);
-        // A never-counted word is never paid, even if the dictionary has it.
-        if (notCountedWords.Contains(lower)) return WordVerdict.NotCounted;
-        if (allWords.Contains(lower)) return WordVerdict.ExtraWord;
-        return word.Length < MinExtraWordLength ? WordVerdict.TooShort : WordVerdict.NotAWord;
-    }
-
-    private void OnWordSelected(string word)
-    {
-        var level = CurrentActiveLevel;
-        if (level == null || LevelFinished || string.IsNullOrEmpty(word)) return;
-        var verdict = Judge(level, word, out var wordData);
-        OnWordJudged?.Invoke(word, verdict);
-
-        var audio = AudioManager.Instance;
-        switch (verdict)
-        {
-            case WordVerdict.AlreadyFound:
-                audio?.OnAlreadyFound();
-                selectedLetters?.ShowVerdict(verdict);
-                selectedLetters?.FadeOutContainer();
-                if (wordData != null) BoardOf(level)?.ShakeWord(wordData);
-                else extraWords?.Shake();
-                break;
-            case WordVerdict.BoardWord:
-                audio?.OnBoardWord();
-                FoundWord(level, wordData!);
-                selectedLetters?.ShowVerdict(verdict);
-                selectedLetters?.FadeOutBackground();
-                selectedLetters?.FadeUpText();
-                break;
-            case WordVerdict.ExtraWord:
-                audio?.OnExtraWord();
-                FoundExtraWord(level, word);
-                selectedLetters?.ShowVerdict(verdict);
-                selectedLetters?.FadeOutBackground();
-                selectedLetters?.FadeTextTo(extraWords?.RectT);
-                break;
-            default:
-                if (selectedLetters == null) break;
-                audio?.OnWrongWord();
-                selectedLetters.ShowVerdict(verdict);
-                RunSequence(selectedLetters, selectedLetters.Shake());
-                break;
-        }
-    }
-
-    private static void RunSequence(Component owner, System.Collections.IEnumerator routine)
-    {
-        if (owner.isActiveAndEnabled) owner.StartSequence(routine);
-    }
-
-    /// <summary>The board that shows the level's type, or null.</summary>
-    private WordBoard? BoardOf(ActiveLevel level) => level.levelData.LevelType switch
-    {
-        Type.Grid => wordBoardGrid,
-        Type.List => wordBoardList,
-        _ => null,
-    };
-
-    private void FoundWord(ActiveLevel level, WordData wordData)
-    {
-        level.levelSaveData.foundWords.Add(wordData.Word);
-        tutorial?.OnWordFound();
-        Stats.wordsFound = PlayStats.Add(Stats.wordsFound, 1);
-        if (level.levelData.LevelType == Type.Grid)
-        {
-            PlaceWordOnCharacterGrid(level, wordData);
-            ShowWordsOnBoard(level, CheckForFoundWords(level, wordData));
-        }
-        ShowWordOnBoard(level, wordData);
-        if (IsBoardComplete(level)) CompleteLevel(level);
-    }
-
-    /// <summary>Fills <paramref name="into"/> with the extra words found in the level being played, in the order found.</summary>
-    public void GetExtraWordsFound(List<string> into)
-    {
-        into.Clear();
-        var level = CurrentActiveLevel;
-        if (level == null) return;
-        var found = level.levelSaveData.foundWords;
-        for (var i = 0; i < found.Count; i++)
-        {
-            if (level.levelData.GetLevelWordData(found[i]) == null) into.Add(found[i]);
-        }
-    }
-
-    /// <summary>The extra words of this play will pay when the level is finished: it has not been completed before.</summary>
+    /// <summary>The extra words of this play pay when the level is finished: it was not completed before.</summary>
     public bool ExtraWordsPay => CurrentActiveLevel is { } level && !level.levelSaveData.completed;
 
-    /// <summary>The extra-word counter was pressed: the list of this level's extra words.</summary>
-    public void ShowExtraWords()
+    public void ShowExtraWords() => Session.ShowExtraWords();
+
+    /// <summary>Adds <paramref name="coins"/> × <see cref="coinsMultiplier"/> to the balance and shows it.</summary>
+    public void GiveCoins(int coins) => Wallet.Give(Saturating.Multiply(coins, coinsMultiplier));
+
+    /// <summary>Adds <paramref name="coins"/> as they are (rewards) and shows the balance.</summary>
+    public void GiveRewardCoins(int coins) => Wallet.Give(coins);
+
+    public void ShowHint() => Session.ShowHint();
+    public void ShowMultiHint() => Session.ShowMultiHint();
+    public void TogglePlayerSelectingHint() => Session.TogglePlayerSelectingHint();
+    public void EndPlayerSelectingHint() => Session.EndPlayerSelectingHint();
+
+    // ----- Adverts and rating -----
+
+    public void ShowRewardedBased() => Ads?.ShowRewardBasedVideo(OnRewardedVideoClosed);
+
+    private void OnRewardedVideoClosed(bool earned)
     {
-        if (CurrentActiveLevel == null || LevelFinished) return;
-        var popups = PopupController.Instance;
-        if (popups != null && popups.GetPopupById(PopupController.ExtraWordsPopupId) != null) popups.Show(PopupController.ExtraWordsPopupId);
+        if (!earned) return;
+        GiveRewardCoins(RewardedVideoCoins);
+        Count();
     }
 
-    private void FoundExtraWord(ActiveLevel level, string word)
+    public void Count() => AdCadence.CountRewardedView(video);
+    public void Reviwe() => video?.SetActive(true);
+    public void ResetCounter() => counter = 0;
+
+    /// <summary>The player confirmed rating: remembered for good, and 300 coins.</summary>
+    public void Rate()
     {
-        level.levelSaveData.extraWords++;
-        Stats.extraWordsFound = PlayStats.Add(Stats.extraWordsFound, 1);
-        level.levelSaveData.foundWords.Add(word);
-        extraWords?.SetNumExtraWordsFound(level.levelSaveData.extraWords);
+        AdCadence.MarkRated();
+        GiveRewardCoins(AdCadence.RateCoins);
     }
 
-    private void ShowWordOnBoard(ActiveLevel level, WordData wordData)
+    // ----- Daily puzzle -----
+
+    public LevelData? GetDailyLevelData(DateOnly date) => DailyPlay.GetDailyLevelData(dailyLanguageCode, date);
+    public bool HasDailyPuzzle => GetDailyLevelData(DailyPuzzle.Today) != null;
+    public bool StartDailyLevel() => StartDailyLevel(DailyPuzzle.Today);
+
+    /// <summary>Starts a date's daily puzzle on the game screen with its own progress record; false when there is none.</summary>
+    public bool StartDailyLevel(DateOnly date)
     {
-        BoardOf(level)?.ShowWord(wordData);
+        var level = DailyPlay.Prepare(dailyLanguageCode, date, Session.CanShowLevelType);
+        if (level != null) Session.BeginLevel(level);
+        return level != null;
     }
 
-    private void ShowWordsOnBoard(ActiveLevel level, List<WordData> words)
-    {
-        for (var i = 0; i < words.Count; i++) ShowWordOnBoard(level, words[i]);
-    }
+    public static string DailyTitle(DateOnly date) => DailyPlay.DailyTitle(date);
 
-    private void PlaceWordOnCharacterGrid(ActiveLevel level, WordData wordData)
-    {
-        for (var i = 0; i < wordData.Word.Length; i++) PlaceLetterOnCharacterGrid(level, wordData, i);
-    }
+    // ----- Save -----
 
-    private static void PlaceLetterOnCharacterGrid(ActiveLevel level, WordData wordData, int letterIndex)
-    {
-        if (letterIndex < 0 || letterIndex >= wordData.Word.Length) return;
-        var grid = level.levelSaveData.characterGrid;
-        var r = wordData.RowOf(letterIndex);
-        var c = wordData.ColOf(letterIndex);
-        if (r < 0 || r >= grid.Count || c < 0 || c >= grid[r].Count) return;
-        grid[r][c] = wordData.Word[letterIndex];
-    }
+    public string SaveFilePath => saveSlot.PathOf(saveFileName);
 
-    private List<WordData> CheckForFoundWords(ActiveLevel level, WordData wordData)
+    private bool LoadSave()
     {
-        var result = new List<WordData>();
-        for (var i = 0; i < wordData.Word.Length; i++)
-        {
-            var other = level.levelData.GetLevelWordData(!wordData.IsVerticalOnBoard, wordData.RowOf(i), wordData.ColOf(i));
-            if (other != null && !level.levelSaveData.foundWords.Contains(other.Word) && CheckIsFoundWord(level, other))
-            {
-                result.Add(other);
-            }
-        }
-        return result;
-    }
-
-    /// <summary>True (and the word recorded as found) when none of the word's cells is hidden.</summary>
-    private static bool CheckIsFoundWord(ActiveLevel level, WordData wordData)
-    {
-        var record = level.levelSaveData;
-        for (var i = 0; i < wordData.Word.Length; i++)
-        {
-            var cell = record.GetCell(wordData.RowOf(i), wordData.ColOf(i));
-            if (cell == LevelSaveData.HiddenCell || cell == LevelSaveData.NoCell) return false;
-        }
-        record.foundWords.Add(wordData.Word);
+        levelSaveDatas = new Dictionary<string, LevelSaveData>(StringComparer.Ordinal);
+        DailyPlay.Record = new DailyRecord();
+        Stats = new PlayStats();
+        var state = saveSlot.Read(SaveFilePath);
+        if (state == null) return false;
+        GamePoints = state.GamePoints;
+        Cadence.NumLevelsTillAdShows = state.NumLevelsTillAdShows;
+        Wallet.Set(state.Coins);
+        levelSaveDatas = state.Levels;
+        DailyPlay.Record = state.Daily;
+        Stats = state.Stats;
         return true;
     }
 
-    private static bool IsBoardComplete(ActiveLevel level)
-    {
-        var found = level.levelSaveData.foundWords;
-        foreach (var word in level.levelData.Words)
-        {
-            if (!found.Contains(word.Word)) return false;
-        }
-        return true;
-    }
+    private SaveState CurrentSaveState() => new(GamePoints, NumLevelsTillAdShows, Coins, levelSaveDatas) { Daily = Daily, Stats = Stats };
+
+    internal string SaveText() => SaveFile.Text(CurrentSaveState());
+
+    /// <summary>Writes the whole state to the save file (<see cref="ProgressSave.Write"/>).</summary>
+    public void Save() => saveSlot.Write(() => SaveFilePath, CurrentSaveState);
 }

@@ -147,8 +147,9 @@ public class LevelSaveData
 
     /// <summary>
     /// Whether the record fits the level: one flag list of the right length per word, a grid of the level's size
-    /// with a cell under every letter, found board words fully shown and an extra-word count that matches.
-    /// Only a changed level document gives a record that does not fit.
+    /// with a cell under every letter, found board words fully shown, at least one board word still to find and
+    /// an extra-word count that matches. Only a changed level document (or a damaged save) gives a record that
+    /// does not fit.
     /// </summary>
     public bool Matches(LevelData levelData)
     {
@@ -202,6 +203,10 @@ public class LevelSaveData
                 }
             }
         }
+        // The last board word completes the level and clears its play: a play with every board word found
+        // cannot go on (no word is left to spell) and starts again.
+        if (words.Count > 0 && foundWords.Where(f => words.Any(w => string.Equals(w.Word, f, StringComparison.Ordinal))).Distinct(StringComparer.Ordinal).Count() >= words.Count)
+            return false;
         return extraWords == foundWords.Count - boardWordsFound && extraWords >= 0;
     }
 }

@@ -57,14 +57,20 @@ public sealed class MusicTrackPlayer : Component
 {
     public int trackIndex;
 
-    private static MusicTrackPlayer? playing;
+    /// <summary>The track sent to the audio device (kept by <see cref="GameContext"/>).</summary>
+    private static MusicTrackPlayer? Playing
+    {
+        get => GameContext.Current.MusicPlaying;
+        set => GameContext.Current.MusicPlaying = value;
+    }
+
     private bool wanted;
     private bool started;
     private Task<AudioClip>? pending;
     private Action? onSettings;
 
     /// <summary>True while this track is the one sent to the audio device.</summary>
-    public bool IsPlaying => started && ReferenceEquals(playing, this);
+    public bool IsPlaying => started && ReferenceEquals(Playing, this);
 
     /// <summary>True while this object wants its track heard (shown and music on).</summary>
     public bool Wanted => wanted;
@@ -98,13 +104,13 @@ public sealed class MusicTrackPlayer : Component
             StopIfMine();
             return;
         }
-        if (started && ReferenceEquals(playing, this)) return;
+        if (started && ReferenceEquals(Playing, this)) return;
         started = false;
         var device = Services.Audio;
         if (!device.IsAvailable)
         {
             // Nothing would be heard: keep the state, make no music.
-            playing = this;
+            Playing = this;
             started = true;
             device.PlayMusic(ReadOnlySpan<float>.Empty, SynthSoundBank.SampleRate);
             return;
@@ -129,16 +135,16 @@ public sealed class MusicTrackPlayer : Component
         }
         var clip = pending.Result;
         Services.Audio.PlayMusic(clip.samples, clip.sampleRate);
-        playing = this;
+        Playing = this;
         started = true;
     }
 
     private void StopIfMine()
     {
-        if (ReferenceEquals(playing, this))
+        if (ReferenceEquals(Playing, this))
         {
             Services.Audio.StopMusic();
-            playing = null;
+            Playing = null;
         }
         started = false;
     }

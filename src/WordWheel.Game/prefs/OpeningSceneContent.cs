@@ -187,7 +187,8 @@ public sealed class BackgroundAutoPlay : Component
 }
 
 /// <summary>
-/// The keyboard on the language choice: the arrow keys turn the carousel, Enter confirms, Esc leaves a change of
+/// The keyboard and pad on the language choice: the arrow keys and the D-pad's left and right turn the carousel,
+/// Enter confirms (or presses the language or arrow that Tab, Up or Down put the focus on), Esc leaves a change of
 /// language with the language unchanged.
 /// </summary>
 public sealed class LanguageSelectKeys : Component
@@ -197,12 +198,35 @@ public sealed class LanguageSelectKeys : Component
     public Button? confirm;
     public LanguageSelect? select;
 
+    protected override void Start()
+    {
+        var scope = FocusScope.Of(sceneObject);
+        scope.firstSelected = confirm;
+        scope.Open();
+    }
+
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Left)) left?.Press();
-        else if (Input.GetKeyDown(Key.Right)) right?.Press();
-        else if (Input.GetKeyDown(Key.Enter)) confirm?.Press();
+        if (Turn(Key.Left, PadButton.DPadLeft)) left?.Press();
+        else if (Turn(Key.Right, PadButton.DPadRight)) right?.Press();
+        else if (Input.GetKeyDown(Key.Enter) && (!FocusNavigator.RingVisible || FocusNavigator.Focused == confirm))
+        {
+            Input.UseKey(Key.Enter);
+            confirm?.Press();
+        }
         else if (Input.GetKeyDown(Key.Escape)) select?.Cancel();
+    }
+
+    private static bool Turn(Key key, PadButton pad)
+    {
+        if (Input.GetKeyDown(key))
+        {
+            Input.UseKey(key);
+            return true;
+        }
+        if (!Input.GetPadButtonDown(pad)) return false;
+        Input.UsePadButton(pad);
+        return true;
     }
 }
 

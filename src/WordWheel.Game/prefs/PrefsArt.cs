@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace WordWheel.Game.Prefs;
 
-#pragma warning disable RS0030 // The four flags' national colours.
-
 /// <summary>
 /// Drawing helpers of the language screen: panels, labels, buttons and the four flags. Like the kit's makers they
 /// take (parent, name, …) and return what they made; colours come from <see cref="Theme"/>.
@@ -34,7 +32,8 @@ public static class PrefsArt
         label.color = color;
         label.minFontSizeToFit = MathF.Max(16, size * 0.55f);
         if (bold) label.fontStyle = FontStyle.Bold;
-        return label;
+        // These labels sit in boxes of fixed size: a larger text size grows them as far as their box allows.
+        return ScaledText.ShrinkToDesigned(label);
     }
 
     /// <summary>A label that shows a phrase and follows language changes.</summary>
@@ -136,9 +135,9 @@ public static class PrefsArt
 
     private static void UzbekFlag(Transform f, float w, float h)
     {
-        var blue = Color.FromRgb(0x00, 0x99, 0xB5);
-        var red = Color.FromRgb(0xCE, 0x11, 0x26);
-        var green = Color.FromRgb(0x1E, 0xB5, 0x3A);
+        var blue = Theme.FlagUzbekBlue;
+        var red = Theme.FlagUzbekRed;
+        var green = Theme.FlagUzbekGreen;
         var band = h / 3f;
         var fimbria = h / 40f;
         Stripe(f, 0, band, blue, h);
@@ -165,7 +164,7 @@ public static class PrefsArt
 
     private static void TurkishFlag(Transform f, float w, float h)
     {
-        var red = Color.FromRgb(0xE3, 0x0A, 0x17);
+        var red = Theme.FlagTurkishRed;
         Stripe(f, 0, h, red, h);
         Disc(f, new Vector2(w * 0.34f, h / 2f), h * 0.5f, Color.white, w, h);
         Disc(f, new Vector2(w * 0.3675f, h / 2f), h * 0.4f, red, w, h);
@@ -175,14 +174,14 @@ public static class PrefsArt
     private static void RussianFlag(Transform f, float w, float h)
     {
         Stripe(f, 0, h / 3f, Color.white, h);
-        Stripe(f, h / 3f, h / 3f, Color.FromRgb(0x00, 0x39, 0xA6), h);
-        Stripe(f, 2 * h / 3f, h / 3f, Color.FromRgb(0xD5, 0x2B, 0x1E), h);
+        Stripe(f, h / 3f, h / 3f, Theme.FlagRussianBlue, h);
+        Stripe(f, 2 * h / 3f, h / 3f, Theme.FlagRussianRed, h);
     }
 
     private static void BritishFlag(Transform f, float w, float h)
     {
-        var blue = Color.FromRgb(0x01, 0x21, 0x69);
-        var red = Color.FromRgb(0xC8, 0x10, 0x2E);
+        var blue = Theme.FlagBritishBlue;
+        var red = Theme.FlagBritishRed;
         Stripe(f, 0, h, blue, h);
         var diagonal = MathF.Sqrt(w * w + h * h);
         var angle = MathF.Atan2(h, w) * 180f / MathF.PI;
@@ -204,4 +203,3 @@ public static class PrefsArt
         o.transform.localEulerAngles = new Vector3(0, 0, angle);
     }
 }
-#pragma warning restore RS0030

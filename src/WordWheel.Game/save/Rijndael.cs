@@ -7,7 +7,7 @@ namespace WordWheel.Game.Save;
 public class Rijndael
 {
     /// <summary>Initialisation vector text, 16 ASCII characters; fixed for the life of an installation.</summary>
-    public static string JSON_IV = "Zk3Rw8Qm5Tn2Vx7P";
+    public static readonly string JSON_IV = "Zk3Rw8Qm5Tn2Vx7P";
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 

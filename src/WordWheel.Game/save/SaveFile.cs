@@ -114,6 +114,7 @@ public sealed class SaveFile
             levels[id] = new LevelSaveData(JsonValues.Member(element, "data"));
         }
         var stats = JsonValues.Member(root, GameController.StatsSaveKey);
+        var daily = DailyRecord.Load(JsonValues.Member(root, GameController.DailySaveKey), DailyPuzzle.Today);
         return new SaveState(
             JsonValues.Int(root, "game_points"),
             JsonValues.Int(root, "num_levels_till_ad_shown"),
@@ -121,8 +122,8 @@ public sealed class SaveFile
             levels)
         {
             // An older save has neither member.
-            Daily = DailyRecord.Load(JsonValues.Member(root, GameController.DailySaveKey)),
-            Stats = stats.ValueKind == JsonValueKind.Object ? PlayStats.Load(stats) : new PlayStats(),
+            Daily = daily,
+            Stats = stats.ValueKind == JsonValueKind.Object ? PlayStats.Load(stats, daily.SolvedDays.Count) : new PlayStats(),
         };
     }
 
@@ -182,27 +183,38 @@ public sealed class SaveFile
 
     /// <summary>
     /// Writes the whole state to the save file at <paramref name="path"/>: encrypted in memory, written to a temporary file in the same
-    /// folder, flushed to disk and moved over the old file, and the folder flushed. When anything fails the old file
-    /// stays as it was and no temporary file is left.
+    /// folder, flushed to disk and moved over the old file, and the folder flushed (<see cref="SafeFile.ReplaceAtomically"/>).
+    /// A save larger than <see cref="Read"/> takes is not written: the last one that can be read back is kept. When
+    /// anything fails the old file stays as it was and no temporary file is left. True when the file was written.
     /// </summary>
-    public static void Write(string path, SaveState state, string setting)
+    public static bool Write(string path, SaveState state, string setting)
     {
         var key = CurrentKey(setting);
         if (!IsUsableKey(key))
         {
             // A key with other letters would be cut down to question marks by the ASCII encoding.
             Log.Error("[GameController] The save key is not 16, 24 or 32 ASCII characters; the save file was not written");
-            return;
+            return false;
         }
         var bytes = new Rijndael().Encrypt(Text(state), key);
-        if (bytes == null) return;
+        if (bytes == null) return false;
+        if (bytes.Length > MaxFileBytes)
+        {
+            // The next start would refuse it and start a new game: the last save that can be read stays instead.
+            Log.Error("[GameController] The save would be " + bytes.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + " bytes, more than the " + MaxFileBytes.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + " a save may have to be read back; it was not written and the previous one is kept");
+            return false;
+        }
         try
         {
             SafeFile.ReplaceAtomically(path, bytes);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("[GameController] The save file could not be written (" + e.GetType().Name + "); the previous one is kept");
+            Log.Error("[GameController] The save file could not be written (" + e.Message + "); the previous one is kept");
+            return false;
         }
     }
 }

@@ -56,12 +56,9 @@ public static class GameScreenBuilder
 
         var board = BoardAreaView.Build(t);
 
-        // Lower part: wheel in the middle, counters and buttons on both sides.
-        var lower = new SceneObject("input_area", t);
-        lower.Rect.anchorMin = new Vector2(0, 0);
-        lower.Rect.anchorMax = new Vector2(1, 0.5f);
-        lower.Rect.pivot = new Vector2(0.5f, 0);
-        lower.Rect.sizeDelta = new Vector2(0, 0);
+        // Wheel in the middle, counters and buttons on both sides: the lower half in portrait, the right side
+        // (at a fixed design size, scaled) in landscape.
+        var lower = Responsive(t, "input_area", PlayfieldLayout.PortraitInput, PlayfieldLayout.LandscapeInput);
 
         var wheel = WheelView.Build(lower.transform, options ?? new StartOptions());
         var side = SideButtonsView.Build(lower.transform, wheel.Wheel, controller);
@@ -115,7 +112,11 @@ public static class GameScreenBuilder
     public const string HandmadeWords = MainGridScene.FallbackDictionary;
 
     /// <summary>The objects of the stand-alone scene built last.</summary>
-    public static GameScreen? LastTestScreen { get; private set; }
+    public static GameScreen? LastTestScreen
+    {
+        get => GameContext.Current.LastTestScreen;
+        private set => GameContext.Current.LastTestScreen = value;
+    }
 
     public static void RegisterTestScene() => SceneManager.Register(TestSceneName, BuildTestScene);
 
@@ -143,5 +144,6 @@ public static class GameScreenBuilder
         Decor(slot, Theme.GlassDeep, 48);
         var flights = Stretched(canvas.transform, "coin_flights");
         BuildCoinCounter(slot.Rect, flights.Rect);
+        canvas.AddComponent<ScreenShapeSwitcher>();
     }
 }

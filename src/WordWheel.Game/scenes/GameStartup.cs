@@ -16,6 +16,9 @@ public sealed class StartOptions
     /// <summary>Turns every advert off.</summary>
     public bool NoAds { get; set; }
 
+    /// <summary>Shows the labelled test adverts of the simulated network, whatever network the settings name.</summary>
+    public bool TestAds { get; set; }
+
     /// <summary>Opens a screen ("pack", "level", "game") or a popup ("level_complete", "settings", ...) at start, for screenshots.</summary>
     public string? Open { get; set; }
 
@@ -27,6 +30,15 @@ public sealed class StartOptions
 
     /// <summary>After the played words, starts on the next word and keeps the drag held (line and spelled letters showing).</summary>
     public bool HoldDrag { get; set; }
+
+    /// <summary>Text size in percent (100, 125, 150, 200): stored as the player's choice; the stored one when null.</summary>
+    public int? TextScale { get; set; }
+
+    /// <summary>
+    /// Told, with a line for the player, when <see cref="LevelId"/> or <see cref="Open"/> names nothing the game has:
+    /// the program then ends as for any other bad option.
+    /// </summary>
+    public Action<string>? OptionRefused { get; set; }
 }
 
 /// <summary>Start-up of the game: applies the options, registers the scenes and names the first one.</summary>
@@ -52,15 +64,9 @@ public static class GameStartup
         Options = options;
         if (options.DataDir != null) DataFolder.Override(options.DataDir);
         PrefsSetup.ApplyStartOptions(options);
+        if (options.TextScale is { } percent) UI.TextScale.Set(percent);
         DailyPuzzle.DateOverride = options.Date;
         AudioSettings.ApplyMusicVolume();
-    }
-
-    /// <summary>Back to the options of a plain start (tests): no language, level, screen or date given.</summary>
-    public static void ResetForTests()
-    {
-        Options = new StartOptions();
-        DailyPuzzle.DateOverride = null;
     }
 
     /// <summary>Registers "OpeningScene" and "Main_Grid".</summary>

@@ -17,43 +17,44 @@ public static class MainGridScene
     public const int RateRewardCoins = RatePopupView.RateRewardCoins;
 
     /// <summary>What the builder made, for tests and screenshots.</summary>
-    public sealed class Parts
+    public sealed record Parts
     {
-        public SceneObject canvas = null!;
-        public ScreenController screens = null!;
-        public UIController ui = null!;
-        public PopupController popups = null!;
-        public SceneObject gameScreen = null!;
-        public SceneObject topBar = null!;
-        public Button playButton = null!;
-        public Button packsButton = null!;
-        public Button settingsButton = null!;
-        public Button topBarBackButton = null!;
-        public LevelCompletePopup levelComplete = null!;
-        public Button playNextButton = null!;
-        public Button backButton = null!;
-        public SettingsPopup settings = null!;
-        public CalendarPopup calendar = null!;
-        public StatsPopup stats = null!;
-        public Button dailyButton = null!;
-        public Button calendarButton = null!;
-        public SceneObject topBarCoins = null!;
-        public Button rateButton = null!;
-        public MusicSelect music = null!;
-        public AdsController ads = null!;
-        public PrefsMainObjects prefs = null!;
-        public Button mainRateButton = null!;
-        public GameController game = null!;
-        public GameScreen gameContent = null!;
-        public CoinController coins = null!;
-        public RateShare rateShare = null!;
-        public RewardedVideoOffer? videoOffer;
-        public ExtraWordsPopup extraWordsPopup = null!;
-        public Label mainCoinsText = null!;
+        public required SceneObject canvas;
+        public required ScreenController screens;
+        public required UIController ui;
+        public required PopupController popups;
+        public required ScreenShapeSwitcher shapes;
+        public required SceneObject gameScreen;
+        public required SceneObject topBar;
+        public required Button playButton;
+        public required Button packsButton;
+        public required Button settingsButton;
+        public required Button topBarBackButton;
+        public required LevelCompletePopup levelComplete;
+        public required Button playNextButton;
+        public required Button backButton;
+        public required SettingsPopup settings;
+        public required CalendarPopup calendar;
+        public required StatsPopup stats;
+        public required Button dailyButton;
+        public required Button calendarButton;
+        public required SceneObject topBarCoins;
+        public required Button rateButton;
+        public required MusicSelect music;
+        public required AdsController ads;
+        public required PrefsMainObjects prefs;
+        public required Button mainRateButton;
+        public required GameController game;
+        public required GameScreen gameContent;
+        public required CoinController coins;
+        public required RateShare rateShare;
+        public required RewardedVideoOffer? videoOffer;
+        public required ExtraWordsPopup extraWordsPopup;
+        public required Label mainCoinsText;
     }
 
     /// <summary>The parts of the scene built last (reset on every build).</summary>
-    public static Parts? Last { get; private set; }
+    public static Parts? Last { get => GameContext.Current.LastMainScene; private set => GameContext.Current.LastMainScene = value; }
 
     /// <summary>The background of the main and pack screens.</summary>
     public static PackBackground MainBackground => Theme.MainBackground;
@@ -64,14 +65,12 @@ public static class MainGridScene
     public static Parts Build(StartOptions options)
     {
         Localization.ApplyStoredLanguage();
-        var p = new Parts();
-        Last = p;
         var mainBackground = MainBackground;
 
-        p.canvas = new SceneObject("Canvas");
-        p.canvas.AddComponent<Canvas>();
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
 
-        var background = Stretched(p.canvas.transform, "background");
+        var background = Stretched(canvas.transform, "background");
         var bgImage = background.AddComponent<Image>();
         bgImage.type = ImageType.Sprite;
         bgImage.sprite = BackgroundPictures.TextureFor(mainBackground);
@@ -80,95 +79,118 @@ public static class MainGridScene
         bgImage.extendToWindow = true;
 
         // Moving background, sounds, music and links lie over the background and under the screens.
-        p.prefs = PrefsSetup.Create(p.canvas.transform);
-        p.music = p.prefs.music;
-        p.rateShare = p.prefs.rateShare;
+        var prefs = PrefsSetup.Create(canvas.transform);
 
-        var screensObj = Stretched(p.canvas.transform, "screens");
+        var screensObj = Stretched(canvas.transform, "screens");
         screensObj.AddComponent<BackKeyHandler>();
 
         var main = MakeScreen(screensObj.transform, ScreenController.MainScreenId);
         var pack = MakeScreen(screensObj.transform, ScreenController.PackScreenId);
         var level = MakeScreen(screensObj.transform, ScreenController.LevelScreenId);
         var game = MakeScreen(screensObj.transform, ScreenController.GameScreenId);
-        p.gameScreen = game.sceneObject;
 
-        p.game = BuildGameController(p);
-        p.gameContent = GameScreenBuilder.Build(game.sceneObject.Rect, p.game, TopBarHeight, options);
-        if (!options.NoAds) BuildVideoOffer(p);
+        var controller = BuildGameController(canvas);
+        var gameContent = GameScreenBuilder.Build(game.sceneObject.Rect, controller, TopBarHeight, options);
+        var videoOffer = options.NoAds ? null : BuildVideoOffer(gameContent, controller);
 
-        var uiObj = new SceneObject("ui_controller", p.canvas.transform);
-        p.ui = uiObj.AddComponent<UIController>();
-        p.ui.backgroundImage = bgImage;
-        p.ui.mainBackgroundSprite = mainBackground;
-        WireHints(p);
+        var uiObj = new SceneObject("ui_controller", canvas.transform);
+        var ui = uiObj.AddComponent<UIController>();
+        ui.backgroundImage = bgImage;
+        ui.mainBackgroundSprite = mainBackground;
+        WireHints(ui, gameContent, game.sceneObject);
 
-        var mainParts = MainScreenView.Build(main.sceneObject.transform, p.rateShare);
-        p.ui.gamePointsText = mainParts.Points;
-        p.settingsButton = mainParts.Settings;
-        p.mainRateButton = mainParts.Rate;
-        p.dailyButton = mainParts.Daily;
-        p.calendarButton = mainParts.Calendar;
-        p.mainCoinsText = mainParts.Coins;
-        p.playButton = mainParts.PlayButton;
-        p.ui.playButton = mainParts.Play;
-        p.ui.playButtonText = mainParts.PlayText;
-        p.packsButton = mainParts.Packs;
-        p.ui.mainWheelBubbles = mainParts.WheelBubbles;
-        p.ui.mainWheelPreview = mainParts.WheelPreview;
+        // The popups are made after the screens (they draw over them); the buttons that open them only need the
+        // controller by the time they are pressed.
+        PopupController? popups = null;
+        var mainParts = MainScreenView.Build(main.sceneObject.transform, prefs.rateShare, new MainScreenActions(
+            Play: ui.OnMainScreenPlayClicked,
+            Daily: ui.OnMainScreenDailyClicked,
+            OpenSettings: () => popups?.Show(PopupController.SettingsPopupId),
+            OpenCalendar: () => popups?.Show(PopupController.CalendarPopupId)));
+        ui.Bind(mainParts);
 
         var packList = PackListView.Build(pack.sceneObject.transform, uiObj.transform, TopBarHeight + 10);
-        p.ui.packListContainer = packList.Content;
-        p.ui.packItemTemplate = packList.PackTemplate;
-        p.ui.categoryItemUI = packList.CategoryTemplate;
-
+        ui.Bind(packList);
         var levelList = LevelListView.Build(level.sceneObject.transform, uiObj.transform, TopBarHeight + 10);
-        p.ui.levelListContainer = levelList.Content;
-        p.ui.levelItemTemplate = levelList.LevelTemplate;
+        ui.Bind(levelList);
+        var bar = TopBarView.Build(canvas.transform, TopBarHeight);
+        ui.Bind(bar);
 
-        var bar = TopBarView.Build(p.canvas.transform, TopBarHeight);
-        p.topBar = bar.Bar;
-        p.topBarBackButton = bar.Back;
-        p.ui.topBar = bar.Bar;
-        p.ui.topBarPackText = bar.PackText;
-        p.ui.topBarCategoryText = bar.CategoryText;
-        p.ui.topBarLevelText = bar.LevelText;
-        p.ui.topBarTitleText = bar.TitleText;
-        p.topBarCoins = bar.Coins;
-
-        var popupsObj = Stretched(p.canvas.transform, "popups");
-        p.popups = popupsObj.AddComponent<PopupController>();
-        var complete = LevelCompletePopupView.Build(popupsObj.transform, p.popups);
-        p.levelComplete = complete.Popup;
-        p.playNextButton = complete.PlayNext;
-        p.backButton = complete.Back;
-        NotEnoughCoinsPopupView.Build(popupsObj.transform, p.popups);
-        p.extraWordsPopup = ExtraWordsPopupView.Build(popupsObj.transform, p.popups);
-        p.rateButton = RatePopupView.Build(popupsObj.transform, p.popups, p.rateShare);
-        p.settings = SettingsPopupView.Build(popupsObj.transform, p.popups, p.prefs);
-        p.calendar = CalendarPopupView.Build(popupsObj.transform, p.popups);
-        p.stats = StatsPopupView.Build(popupsObj.transform, p.popups);
+        var popupsObj = Stretched(canvas.transform, "popups");
+        popups = popupsObj.AddComponent<PopupController>();
+        var complete = LevelCompletePopupView.Build(popupsObj.transform, popups);
+        NotEnoughCoinsPopupView.Build(popupsObj.transform, popups);
+        var extraWords = ExtraWordsPopupView.Build(popupsObj.transform, popups);
+        var rate = RatePopupView.Build(popupsObj.transform, popups, prefs.rateShare);
+        var settings = SettingsPopupView.Build(popupsObj.transform, popups, prefs, new SettingsPopupView.Actions(
+            OpenStats: () => popups.Show(PopupController.StatsPopupId),
+            NextBackground: prefs.NextBackground));
+        var calendar = CalendarPopupView.Build(popupsObj.transform, popups);
+        var stats = StatsPopupView.Build(popupsObj.transform, popups);
 
         // Adverts: banners on the list screens, interstitials between levels.
-        p.ads = AdsSetup.Create(p.canvas.transform);
+        var ads = AdsSetup.Create(canvas.transform);
         pack.showBannerAd = true;
         level.showBannerAd = true;
         pack.bannerPlacementColor = Theme.BannerPlacement;
         level.bannerPlacementColor = Theme.BannerPlacement;
 
         // Won coins fly over everything, popups included, into the counter on the top bar.
-        var coinFlights = Stretched(p.canvas.transform, "coin_flights");
-        p.coins = CoinCounterView.Build(p.topBarCoins.Rect, coinFlights.Rect);
+        var coinFlights = Stretched(canvas.transform, "coin_flights");
+        var coins = CoinCounterView.Build(bar.Coins.Rect, coinFlights.Rect);
 
         // The controller object comes after the screens so that every screen exists when it wakes.
-        p.screens = screensObj.AddComponent<ScreenController>();
-        p.screens.homeScreenId = ScreenController.MainScreenId;
-        p.screens.screens.Add(main);
-        p.screens.screens.Add(pack);
-        p.screens.screens.Add(level);
-        p.screens.screens.Add(game);
+        var screens = screensObj.AddComponent<ScreenController>();
+        screens.homeScreenId = ScreenController.MainScreenId;
+        screens.screens.Add(main);
+        screens.screens.Add(pack);
+        screens.screens.Add(level);
+        screens.screens.Add(game);
 
-        p.canvas.AddComponent<StartupOpener>();
+        // Keyboard and pad: the game screen's keys spell, so it comes back with nothing focused.
+        FocusScope.Of(game.sceneObject).remembersFocus = false;
+        FocusNavigator.Ring = FocusNavigator.Ring with { Color = Theme.FocusRing, Edge = Theme.FocusRingEdge };
+
+        canvas.AddComponent<StartupOpener>();
+        canvas.AddComponent<SpokenFocus>();
+        // Last: it lays everything above out for the window's shape when the scene wakes.
+        var shapes = canvas.AddComponent<ScreenShapeSwitcher>();
+        var p = new Parts
+        {
+            canvas = canvas,
+            screens = screens,
+            ui = ui,
+            popups = popups,
+            shapes = shapes,
+            gameScreen = game.sceneObject,
+            topBar = bar.Bar,
+            playButton = mainParts.PlayButton,
+            packsButton = mainParts.Packs,
+            settingsButton = mainParts.Settings,
+            topBarBackButton = bar.Back,
+            levelComplete = complete.Popup,
+            playNextButton = complete.PlayNext,
+            backButton = complete.Back,
+            settings = settings.Popup,
+            calendar = calendar.Popup,
+            stats = stats.Popup,
+            dailyButton = mainParts.Daily,
+            calendarButton = mainParts.Calendar,
+            topBarCoins = bar.Coins,
+            rateButton = rate.Rate,
+            music = prefs.music,
+            ads = ads,
+            prefs = prefs,
+            mainRateButton = mainParts.Rate,
+            game = controller,
+            gameContent = gameContent,
+            coins = coins,
+            rateShare = prefs.rateShare,
+            videoOffer = videoOffer,
+            extraWordsPopup = extraWords.Popup,
+            mainCoinsText = mainParts.Coins,
+        };
+        Last = p;
         return p;
     }
 
@@ -196,10 +218,10 @@ public static class MainGridScene
     public static string NotCountedFor(string dictionaryPath) =>
         (dictionaryPath.EndsWith(".txt", StringComparison.Ordinal) ? dictionaryPath[..^4] : dictionaryPath) + ".notcounted.txt";
 
-    private static GameController BuildGameController(Parts p)
+    private static GameController BuildGameController(SceneObject canvas)
     {
         var code = Localization.LanguageCodes[Math.Max(0, Localization.CurrentLanguageIndex)];
-        var obj = new SceneObject("game_controller", p.canvas.transform);
+        var obj = new SceneObject("game_controller", canvas.transform);
         var game = obj.AddComponent<GameController>();
         game.packInfos = CatalogueLoader.LoadFromAssets(CatalogueFor(code));
         game.dailyLanguageCode = code;
@@ -214,31 +236,35 @@ public static class MainGridScene
     /// The rewarded-video offer on the game screen, left between the extra-word counter and shuffle: coins for a
     /// watched video. It is the game controller's <c>video</c> object; without adverts there is none.
     /// </summary>
-    private static void BuildVideoOffer(Parts p)
+    private static RewardedVideoOffer BuildVideoOffer(GameScreen screen, GameController game)
     {
-        var parent = p.gameContent.shuffleButton.transform.parent!;
-        var button = SideButton(parent, "video_offer_button", SideButtonsView.LeftMiddle, GameIcon.Shape.Video).Button;
+        var button = SideButton(screen.sideButtons.LeftColumn, "video_offer_button", GameIcon.Shape.Video).Button;
+        SideButtonsView.AddToLeftColumn(screen.sideButtons, button.sceneObject);
         var price = PriceTag(button.transform, GameController.RewardedVideoCoins);
         price.Amount.text = "+" + GameController.RewardedVideoCoins.ToString(CultureInfo.InvariantCulture);
         var offer = button.sceneObject.AddComponent<RewardedVideoOffer>();
         offer.button = button;
         offer.group = button.sceneObject.AddComponent<CanvasGroup>();
         button.onClick.AddListener(offer.Watch);
-        p.game.video = button.sceneObject;
-        p.videoOffer = offer;
+        game.video = button.sceneObject;
+        return offer;
     }
 
-    private static void WireHints(Parts p)
+    private static void WireHints(UIController ui, GameScreen screen, SceneObject gameScreen)
     {
-        var side = p.gameContent.sideButtons;
+        var side = screen.sideButtons;
         // The menu controller writes the hint prices and marks the target hint while a cell is being chosen.
-        p.ui.coinsPerHintText = side.LetterHintPrice?.Amount;
-        p.ui.coinsPerTargetHintText = side.TargetHintPrice?.Amount;
-        p.ui.coinsPerMultiHintText = side.MultiHintPrice?.Amount;
-        p.ui.hintSelectOverlay = side.TargetHintActiveRing;
-        p.ui.hintSelectIcon = side.TargetHint.Icon;
-        p.ui.hintSelectIconNormalColor = Theme.LetterInk;
-        p.ui.hintSelectIconActiveColor = Theme.CoinRim;
+        ui.coinsPerHintText = side.LetterHintPrice?.Amount;
+        ui.coinsPerTargetHintText = side.TargetHintPrice?.Amount;
+        ui.coinsPerMultiHintText = side.MultiHintPrice?.Amount;
+        ui.hintSelectOverlay = side.TargetHintActiveRing;
+        ui.hintSelectIcon = side.TargetHint.Icon;
+        ui.hintSelectIconNormalColor = Theme.LetterInk;
+        ui.hintSelectIconActiveColor = Theme.CoinRim;
+        var pad = gameScreen.AddComponent<PadShortcuts>();
+        pad.letterHint = side.LetterHint.Button;
+        pad.targetHint = side.TargetHint.Button;
+        pad.multiHint = side.MultiHint.Button;
     }
 
     private static Screen MakeScreen(Transform parent, string id)

@@ -5,7 +5,7 @@ namespace WordWheel.Game.Scenes;
 public static class OpeningScene
 {
     /// <summary>The objects of the scene built last, for tests and screenshots.</summary>
-    public static OpeningSceneObjects? Last { get; private set; }
+    public static OpeningSceneObjects? Last { get => GameContext.Current.LastOpeningScene; private set => GameContext.Current.LastOpeningScene = value; }
 
     public static OpeningSceneObjects Build()
     {

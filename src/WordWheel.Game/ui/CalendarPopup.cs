@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace WordWheel.Game.UI;
 
-/// <summary>One day of the calendar: its number, a disc tinted by its state and a ring for today.</summary>
+/// <summary>
+/// One day of the calendar: its number, a disc on the days solved and a ring for today. Days not solved are plain
+/// numbers (days to come paler): a day cell is no button.
+/// </summary>
 public sealed class CalendarDayCell : Component
 {
     public Label? dayText;
@@ -12,8 +15,6 @@ public sealed class CalendarDayCell : Component
     public CalendarDayState State { get; private set; }
 
     public Color solvedColor = Theme.CalendarSolved;
-    public Color missedColor = Theme.CalendarMissed;
-    public Color futureColor = Color.clear;
     public Color solvedTextColor = Theme.OnColour;
     public Color dayTextColor = Theme.Ink;
     public Color futureTextColor = Theme.LockedTint;
@@ -29,8 +30,8 @@ public sealed class CalendarDayCell : Component
         }
         if (disc != null)
         {
-            disc.sceneObject.SetActive(state != CalendarDayState.Outside);
-            disc.color = solved ? solvedColor : state == CalendarDayState.Future ? futureColor : missedColor;
+            disc.sceneObject.SetActive(solved);
+            disc.color = solvedColor;
         }
         todayRing?.sceneObject.SetActive(state is CalendarDayState.Today or CalendarDayState.TodaySolved);
     }
@@ -52,6 +53,24 @@ public sealed class CalendarPopup : Popup
     public Button? previousButton;
     public Button? nextButton;
     public Label? playButtonText;
+
+    /// <summary>Takes what the view built and answers its arrows and its play button.</summary>
+    public void Bind(CalendarPopupParts parts)
+    {
+        monthText = parts.Month;
+        weekdayTexts.Clear();
+        weekdayTexts.AddRange(parts.Weekdays);
+        dayCells.Clear();
+        dayCells.AddRange(parts.Days);
+        currentStreakText = parts.CurrentStreak;
+        bestStreakText = parts.BestStreak;
+        previousButton = parts.Previous;
+        nextButton = parts.Next;
+        playButtonText = parts.PlayTodayText;
+        parts.Previous.onClick.AddListener(ShowPreviousMonth);
+        parts.Next.onClick.AddListener(ShowNextMonth);
+        parts.PlayToday.onClick.AddListener(PlayToday);
+    }
 
     /// <summary>The first day of the month shown.</summary>
     public DateOnly ShownMonth { get; private set; }

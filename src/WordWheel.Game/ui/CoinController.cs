@@ -18,6 +18,15 @@ public class CoinController : SingletonComponent<CoinController>
 
     public ObjectPool? coinPool;
 
+    /// <summary>Takes the counter the view built: its amount, its coin, the flight layer and the coin copied.</summary>
+    public void Bind(CoinCounterParts parts)
+    {
+        coinsText = parts.Amount;
+        animateTo = parts.Icon;
+        animationContainer = parts.FlightLayer;
+        coinTemplate = parts.CoinTemplate;
+    }
+
     // One handler for every coin animation: it returns the coin that finished to the pool.
     private Action<SceneObject>? returnToPool;
 

@@ -26,6 +26,16 @@ public sealed class ExtraWordsPopup : Popup
 
     private readonly List<string> words = new();
 
+    /// <summary>Takes what the view built and answers its OK button.</summary>
+    public void Bind(ExtraWordsPopupParts parts)
+    {
+        wordsText = parts.Words;
+        emptyText = parts.Empty;
+        rateText = parts.Rate;
+        awardText = parts.Award;
+        parts.Ok.onClick.AddListener(Close);
+    }
+
     public override void OnShowing(object[]? inData) => Refresh();
 
     public void Refresh()

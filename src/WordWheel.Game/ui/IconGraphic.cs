@@ -4,7 +4,7 @@ using static WordWheel.Engine.UI.MeshShapes;
 namespace WordWheel.Game.UI;
 
 /// <summary>The small icons of the menus, drawn as triangle meshes that fill the object's rectangle.</summary>
-public enum IconShape { Play, Check, ChevronLeft, ChevronRight, Star, Gear, Diamond, Cross, Note, Speaker, Globe, Shield, Home, Lock, Calendar, Chart, Again, Ban, TooShort }
+public enum IconShape { Play, Check, ChevronLeft, ChevronRight, Star, Gear, Diamond, Cross, Note, Speaker, Globe, Shield, Home, Lock, Calendar, Chart, Again, Ban, TooShort, TextSize }
 
 /// <summary>A code-drawn icon: filled shapes and thick strokes, in the graphic's colour.</summary>
 public sealed class IconGraphic : MeshGraphic
@@ -132,6 +132,12 @@ public sealed class IconGraphic : MeshGraphic
                 Quad(vh, col, P(-0.75f, -0.1f), P(-0.35f, -0.1f), P(-0.35f, -0.8f), P(-0.75f, -0.8f));
                 Quad(vh, col, P(-0.2f, 0.75f), P(0.2f, 0.75f), P(0.2f, -0.8f), P(-0.2f, -0.8f));
                 Quad(vh, col, P(0.35f, 0.3f), P(0.75f, 0.3f), P(0.75f, -0.8f), P(0.35f, -0.8f));
+                break;
+            case IconShape.TextSize:
+                // A large letter A beside a small one.
+                Stroke(vh, col, sw * 0.9f, P(-0.9f, -0.75f), P(-0.35f, 0.8f), P(0.2f, -0.75f));
+                Stroke(vh, col, sw * 0.8f, P(-0.65f, -0.2f), P(-0.05f, -0.2f));
+                Stroke(vh, col, sw * 0.6f, P(0.3f, -0.75f), P(0.6f, 0.1f), P(0.9f, -0.75f));
                 break;
             case IconShape.Home:
                 Triangle(vh, col, P(-0.9f, 0.05f), P(0, 0.85f), P(0.9f, 0.05f));

@@ -54,6 +54,161 @@ public static class Kit
         return o;
     }
 
+    /// <summary>An object pinned to a point of its parent with a fixed size: <c>At(card, "close", Pin.TopRight, 96, 96, x: -26, y: -26)</c>.</summary>
+    public static SceneObject At(Transform parent, string name, Pin pin, float width, float height, float x = 0, float y = 0)
+    {
+        var o = new SceneObject(name, parent);
+        Spot.At(pin, width, height, x, y).ApplyTo(o.Rect);
+        return o;
+    }
+
+    /// <summary>An object at one spot in portrait and another in landscape (switched live with the window).</summary>
+    public static SceneObject Responsive(Transform parent, string name, Spot portrait, Spot landscape)
+    {
+        var o = new SceneObject(name, parent);
+        Responsive(o, portrait, landscape);
+        return o;
+    }
+
+    /// <summary>Gives an object a portrait and a landscape spot; it starts at the portrait one.</summary>
+    public static ShapeLayout Responsive(SceneObject o, Spot portrait, Spot landscape)
+    {
+        var s = o.GetComponent<ShapeLayout>() ?? o.AddComponent<ShapeLayout>();
+        s.portrait = portrait;
+        s.landscape = landscape;
+        portrait.ApplyTo(o.Rect);
+        return s;
+    }
+
+    /// <summary>Runs <paramref name="onTextScale"/> with the text size factor now and every time the player changes it.</summary>
+    public static TextScaleHook OnTextScale(SceneObject o, Action<float> onTextScale)
+    {
+        var h = o.AddComponent<TextScaleHook>();
+        h.onTextScale = onTextScale;
+        onTextScale(TextScale.Factor);
+        return h;
+    }
+
+    /// <summary>Runs <paramref name="onShape"/> with the shape every time it is applied (at start and on a switch).</summary>
+    public static ShapeHook OnShape(SceneObject o, Action<ScreenShape> onShape)
+    {
+        var h = o.AddComponent<ShapeHook>();
+        h.onShape = onShape;
+        return h;
+    }
+
+    // ---- Flows ----
+
+    /// <summary>
+    /// A column: children top to bottom with <paramref name="spacing"/> between them and <paramref name="padding"/>
+    /// around, each at its preferred height and (with <paramref name="stretch"/>) the column's width, else aligned
+    /// by <paramref name="align"/>. With <paramref name="fit"/> the column's height follows its content.
+    /// </summary>
+    public static FlowLayoutGroup Column(SceneObject o, float spacing = 0, RectOffset? padding = null, TextAnchor align = TextAnchor.UpperCenter, bool stretch = true, bool fit = false)
+    {
+        var f = Flow(o, vertical: true, spacing, padding, align, stretch);
+        if (fit) FitContent(o, height: true);
+        return f;
+    }
+
+    /// <summary>A row: children left to right, each at its preferred width, as tall as the row with <paramref name="stretch"/>.</summary>
+    public static FlowLayoutGroup Row(SceneObject o, float spacing = 0, RectOffset? padding = null, TextAnchor align = TextAnchor.MiddleCenter, bool stretch = false, bool fit = false)
+    {
+        var f = Flow(o, vertical: false, spacing, padding, align, stretch);
+        if (fit) FitContent(o, width: true);
+        return f;
+    }
+
+    /// <summary>A new child column of <paramref name="parent"/>.</summary>
+    public static FlowLayoutGroup ColumnChild(Transform parent, string name, float spacing = 0, RectOffset? padding = null, TextAnchor align = TextAnchor.UpperCenter, bool stretch = true) =>
+        Column(new SceneObject(name, parent), spacing, padding, align, stretch);
+
+    /// <summary>A new child row of <paramref name="parent"/>.</summary>
+    public static FlowLayoutGroup RowChild(Transform parent, string name, float spacing = 0, RectOffset? padding = null, TextAnchor align = TextAnchor.MiddleCenter, bool stretch = false) =>
+        Row(new SceneObject(name, parent), spacing, padding, align, stretch);
+
+    private static FlowLayoutGroup Flow(SceneObject o, bool vertical, float spacing, RectOffset? padding, TextAnchor align, bool stretch)
+    {
+        var f = o.AddComponent<FlowLayoutGroup>();
+        f.vertical = vertical;
+        f.spacing = spacing;
+        f.padding = padding ?? new RectOffset();
+        f.childAlignment = align;
+        f.childControlWidth = true;
+        f.childControlHeight = true;
+        f.childForceExpandWidth = vertical && stretch;
+        f.childForceExpandHeight = !vertical && stretch;
+        // Stretching its children across makes a flow count as flexible there; it should take only the room its
+        // parent gives it, not ask for spare room (that would stretch the flow and everything in it).
+        if (stretch) Size(o, flexWidth: vertical ? 0 : float.NaN, flexHeight: vertical ? float.NaN : 0);
+        return f;
+    }
+
+    /// <summary>A grid of equal cells, <paramref name="columns"/> to a row, its height following its content.</summary>
+    public static GridLayoutGroup Grid(SceneObject o, Vector2 cell, Vector2 spacing, int columns, RectOffset? padding = null, TextAnchor align = TextAnchor.UpperCenter, bool fit = true)
+    {
+        var g = o.AddComponent<GridLayoutGroup>();
+        g.cellSize = cell;
+        g.spacing = spacing;
+        g.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        g.constraintCount = columns;
+        g.childAlignment = align;
+        g.padding = padding ?? new RectOffset();
+        if (fit) FitContent(o, width: true, height: true);
+        return g;
+    }
+
+    /// <summary>Sizes an object to its content's preferred width and/or height.</summary>
+    public static ContentSizeFitter FitContent(SceneObject o, bool width = false, bool height = false)
+    {
+        var f = o.GetComponent<ContentSizeFitter>() ?? o.AddComponent<ContentSizeFitter>();
+        if (width) f.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        if (height) f.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return f;
+    }
+
+    /// <summary>
+    /// The size a flow gives an object: at least <paramref name="minWidth"/> x <paramref name="minHeight"/>, wanting
+    /// <paramref name="width"/> x <paramref name="height"/> (negative: from its content), growing into spare room by
+    /// the flexible shares. Values not given are left as they were.
+    /// </summary>
+    public static LayoutElement Size(SceneObject o, float width = float.NaN, float height = float.NaN, float minWidth = float.NaN, float minHeight = float.NaN, float flexWidth = float.NaN, float flexHeight = float.NaN)
+    {
+        var e = o.GetComponent<LayoutElement>() ?? o.AddComponent<LayoutElement>();
+        if (!float.IsNaN(width)) e.preferredWidth = width;
+        if (!float.IsNaN(height)) e.preferredHeight = height;
+        if (!float.IsNaN(minWidth)) e.minWidth = minWidth;
+        if (!float.IsNaN(minHeight)) e.minHeight = minHeight;
+        if (!float.IsNaN(flexWidth)) e.flexibleWidth = flexWidth;
+        if (!float.IsNaN(flexHeight)) e.flexibleHeight = flexHeight;
+        return e;
+    }
+
+    /// <summary>A fixed-size child of a flow (an icon, a disc, a slider).</summary>
+    public static SceneObject Block(Transform parent, string name, float width, float height)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.sizeDelta = new Vector2(width, height);
+        Size(o, width, height, width, height);
+        return o;
+    }
+
+    /// <summary>A child a flow leaves where it is: decoration drawn over or under the flow's content.</summary>
+    public static SceneObject Overlay(Transform parent, string name, float left = 0, float right = 0, float bottom = 0, float top = 0)
+    {
+        var o = Stretched(parent, name, left, right, bottom, top);
+        o.AddComponent<LayoutElement>().ignoreLayout = true;
+        return o;
+    }
+
+    /// <summary>An empty child that takes the spare room of a flow (pushes what follows to the far end).</summary>
+    public static SceneObject Spacer(Transform parent, float size = 0)
+    {
+        var o = new SceneObject("spacer", parent);
+        Size(o, size, size, flexWidth: 1, flexHeight: 1);
+        return o;
+    }
+
     // ---- Panels and decor ----
 
     /// <summary>A rounded panel, with a top-to-bottom gradient when a second colour is given.</summary>
@@ -99,26 +254,19 @@ public static class Kit
         return hit;
     }
 
-    /// <summary>A soft shadow under a card: layered rounded rectangles slightly larger and lower than the card.
-    /// Returns the holder, placed just before the card among its siblings (null when the card has no parent).</summary>
-    public static SceneObject? SoftShadow(SceneObject card, float radius, float depth = 10f, float strength = 0.22f)
+    /// <summary>
+    /// The soft shadow of an object that draws only on its children (a raised button): its first child, which flows
+    /// leave alone, so it is drawn under the rest and is shown and hidden with the object (a hidden button leaves no
+    /// shadow behind). <paramref name="below"/> takes it that much further down (under a button's lip).
+    /// </summary>
+    public static SceneObject SoftShadowInside(SceneObject owner, float radius, float depth = 10f, float strength = 0.22f, float below = 0f)
     {
-        var parent = card.transform.parent;
-        if (parent == null) return null;
-        var index = card.transform.GetSiblingIndex();
+        var holder = Overlay(owner.transform, "shadow");
+        holder.transform.SetSiblingIndex(0);
         var layers = new[] { (grow: 2f, drop: depth * 0.5f, a: strength * 0.55f), (grow: 8f, drop: depth, a: strength * 0.3f), (grow: 16f, drop: depth * 1.5f, a: strength * 0.15f) };
-        var holder = new SceneObject(card.name + "_shadow", parent);
-        holder.transform.SetSiblingIndex(index);
-        var src = card.Rect;
-        holder.Rect.anchorMin = src.anchorMin;
-        holder.Rect.anchorMax = src.anchorMax;
-        holder.Rect.pivot = src.pivot;
-        holder.Rect.sizeDelta = src.sizeDelta;
-        holder.Rect.anchoredPosition = src.anchoredPosition;
         foreach (var l in layers)
         {
-            var s = new SceneObject("layer", holder.transform);
-            s.Rect.Stretch(-l.grow, -l.grow, -l.grow - l.drop, -l.grow + l.drop);
+            var s = Stretched(holder.transform, "layer", -l.grow, -l.grow, -l.grow - l.drop - below, -l.grow + l.drop);
             Decor(s, Theme.Shadow.WithAlpha(l.a), radius + l.grow);
         }
         return holder;
@@ -169,7 +317,10 @@ public static class Kit
 
     // ---- Text ----
 
-    /// <summary>A label that fills its object.</summary>
+    /// <summary>
+    /// A label that fills its object, at a designed size (one of <see cref="Theme.TextSize"/>) that follows the
+    /// player's text size. A text too long for its box shrinks, but never below <see cref="Theme.TextSize.Floor"/>.
+    /// </summary>
     public static Label Text(SceneObject o, string text, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter)
     {
         var l = o.AddComponent<Label>();
@@ -178,7 +329,42 @@ public static class Kit
         l.color = color;
         l.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         l.alignment = align;
-        l.minFontSizeToFit = MathF.Max(14f, size * 0.5f);
+        l.minFontSizeToFit = MathF.Min(size, MathF.Max(Theme.TextSize.Floor, size * 0.6f));
+        ScaledText.Attach(l);
+        return l;
+    }
+
+    /// <summary>A label of letters drawn at a size their shape sets (the previews on a circle): it ignores the text size.</summary>
+    public static Label Letters(SceneObject o, float size, Color color)
+    {
+        var l = o.AddComponent<Label>();
+        l.fontSize = size;
+        l.color = color;
+        l.fontStyle = FontStyle.Bold;
+        l.alignment = TextAnchor.MiddleCenter;
+        return l;
+    }
+
+    /// <summary>A label that sizes its box to its text (in a flow), wrapping to the width the flow gives it when asked.</summary>
+    public static Label FlowText(Transform parent, string name, string text, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter, bool wrap = false)
+    {
+        var l = Text(new SceneObject(name, parent), text, size, color, bold, align);
+        // In a flow the box follows the text, so it never needs to shrink.
+        l.minFontSizeToFit = 0;
+        l.GetComponent<ScaledText>()!.designedMinSize = 0;
+        // A wrapping text breaks between words; a word wider than its line lowers the size instead.
+        if (wrap) WordFitLabel.Attach(l, l.lineSpacing);
+        return l;
+    }
+
+    /// <summary>A phrase that sizes its box to its text (in a flow).</summary>
+    public static Label FlowPhrase(Transform parent, string name, string phrase, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter, bool wrap = false, string? arg0 = null)
+    {
+        var l = FlowText(parent, name, arg0 == null ? Localization.Get(phrase) : Localization.Format(phrase, arg0), size, color, bold, align, wrap);
+        var lt = l.sceneObject.AddComponent<LocalizedText>();
+        lt.phrase = phrase;
+        lt.arg0 = arg0;
+        lt.label = l;
         return l;
     }
 
@@ -191,17 +377,6 @@ public static class Kit
         lt.arg0 = arg0;
         lt.label = l;
         return l;
-    }
-
-    /// <summary>A stretched child with a label.</summary>
-    public static Label TextChild(Transform parent, string name, string text, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter) =>
-        Text(Stretched(parent, name), text, size, color, bold, align);
-
-    /// <summary>A bold heading phrase near the top of a card.</summary>
-    public static Label Heading(Transform card, string name, string phrase, float y, float size = Theme.TextSize.Heading)
-    {
-        var o = Placed(card, name, new Vector2(0.5f, 1), new Vector2(780, 110), new Vector2(0, y), new Vector2(0.5f, 1));
-        return Phrase(o, phrase, size, Theme.Ink, bold: true);
     }
 
     // ---- Icons ----
@@ -253,23 +428,42 @@ public static class Kit
 
     // ---- Buttons ----
 
-    /// <summary>A raised button: a gradient face over a darker lip, with a soft shadow and a gloss.</summary>
-    public static RaisedButtonParts RaisedButton(SceneObject o, Color top, Color bottom, float radius, float lip = 10f)
+    /// <summary>
+    /// A raised button drawn entirely on children a flow leaves alone (shadow, lip, face, gloss), so the button can
+    /// be placed and sized by a flow: the object is the hit area and carries the button.
+    /// </summary>
+    public static RaisedButtonParts RaisedFace(SceneObject o, Color top, Color bottom, float radius, float lip = 10f)
     {
-        SoftShadow(o, radius, Theme.ButtonShadow.Depth, Theme.ButtonShadow.Strength);
-        // The object itself is the (invisible) hit area; the drawing sits on children.
         HitArea(o);
-        var lipObj = Stretched(o.transform, "lip", 0, 0, -lip, lip);
-        Decor(lipObj, Darken(bottom, 0.72f), radius);
-        var faceObj = Stretched(o.transform, "face");
+        SoftShadowInside(o, radius, Theme.ButtonShadow.Depth, Theme.ButtonShadow.Strength, lip);
+        Decor(Overlay(o.transform, "lip", 0, 0, -lip, lip), Darken(bottom, 0.72f), radius);
+        var faceObj = Overlay(o.transform, "face");
         var face = Decor(faceObj, top, radius, bottom);
         var gloss = Stretched(faceObj.transform, "gloss", 12, 12, 0, 6);
         gloss.Rect.anchorMin = new Vector2(0, 0.55f);
-        var glossHeight = o.Rect.sizeDelta.Y * 0.45f - 6;
-        Decor(gloss, Theme.ButtonGloss, MathF.Max(4, MathF.Min(radius - 6, glossHeight / 2 - 1)));
+        Decor(gloss, Theme.ButtonGloss, MathF.Max(4, radius * 0.45f - 6));
         var button = o.AddComponent<Button>();
         button.targetGraphic = face;
         return new RaisedButtonParts(button, face);
+    }
+
+    /// <summary>
+    /// A raised button with a bold label for a flow: at least <paramref name="width"/> x <paramref name="height"/>,
+    /// growing with its label (a longer translation, a larger text size).
+    /// </summary>
+    public static PopupButtonParts FlowButton(Transform parent, string name, float width, float height, Color top, Color bottom, string? phrase = null, float textSize = Theme.TextSize.Button)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.sizeDelta = new Vector2(width, height);
+        Row(o, 0, new RectOffset(44, 44, 16, 16), TextAnchor.MiddleCenter, stretch: true);
+        Size(o, minWidth: width, minHeight: height);
+        var b = RaisedFace(o, top, bottom, height / 2 - 4, 10);
+        // A label wider than the room the button is given wraps onto a second line.
+        var label = phrase != null
+            ? FlowPhrase(o.transform, "text", phrase, textSize, Theme.OnColour, bold: true, wrap: true)
+            : FlowText(o.transform, "text", "", textSize, Theme.OnColour, bold: true, wrap: true);
+        label.shadowColor = Theme.ButtonTextShadow;
+        return new PopupButtonParts(b.Button, label);
     }
 
     /// <summary>A round icon button (settings, back, close) with a translucent face.</summary>
@@ -285,22 +479,10 @@ public static class Kit
         return new RoundButtonParts(button, icon);
     }
 
-    /// <summary>A popup answer: a raised button with a bold label (a phrase, or empty for the caller to fill).</summary>
-    public static PopupButtonParts PopupButton(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 pos, Color top, Color bottom, string? phrase = null)
+    /// <summary>A round paper button of the game screen, 136 across, for a column beside the wheel.</summary>
+    public static SideButtonParts SideButton(Transform parent, string name, GameIcon.Shape shape)
     {
-        var o = Placed(parent, name, anchor, size, pos, Theme.Centre);
-        var b = RaisedButton(o, top, bottom, size.Y / 2 - 4, 10);
-        var textObj = Stretched(b.FaceTransform, "text", 30, 30, 0, 0);
-        var label = phrase != null ? Phrase(textObj, phrase, Theme.TextSize.Button, Theme.OnColour, bold: true) : Text(textObj, "", Theme.TextSize.Button, Theme.OnColour, bold: true);
-        label.shadowColor = Theme.ButtonTextShadow;
-        return new PopupButtonParts(b.Button, label);
-    }
-
-    /// <summary>A round paper button of the game screen, at a bottom corner of <paramref name="parent"/>.</summary>
-    public static SideButtonParts SideButton(Transform parent, string name, Vector2 position, GameIcon.Shape shape, bool rightSide = false)
-    {
-        var anchor = new Vector2(rightSide ? 1 : 0, 0);
-        var obj = Placed(parent, name, anchor, new Vector2(136, 136), position, Theme.Centre);
+        var obj = Block(parent, name, 136, 136);
         TightShadow(obj.transform, ImageType.Ellipse);
         var face = new SceneObject("face", obj.transform);
         face.Rect.Stretch();
@@ -320,16 +502,17 @@ public static class Kit
         return new SideButtonParts(button, img, g);
     }
 
-    /// <summary>A price tag (coin and amount) under a button.</summary>
+    /// <summary>A price tag (coin and amount) under a button, as wide as its amount needs.</summary>
     public static PriceTagParts PriceTag(Transform button, int price)
     {
-        var tag = Placed(button, "price", new Vector2(0.5f, 0), new Vector2(124, 46), new Vector2(0, -6), Theme.Centre);
-        Decor(tag, Theme.LetterInk, 23);
-        var coin = Placed(tag.transform, "coin", new Vector2(0, 0.5f), new Vector2(30, 30), new Vector2(10, 0), new Vector2(0, 0.5f));
-        CoinIcon(coin);
-        var textObj = Stretched(tag.transform, "amount", 44, 10, 0, 0);
-        var label = Text(textObj, price.ToString(CultureInfo.InvariantCulture), 30, Theme.OnColour, bold: true);
-        label.minFontSizeToFit = 0;
+        var tag = At(button, "price", Pin.Bottom, 124, 46, y: -6);
+        tag.Rect.pivot = Theme.Centre;
+        Row(tag, 8, new RectOffset(10, 14, 4, 4), TextAnchor.MiddleCenter, fit: true);
+        FitContent(tag, height: true);
+        Size(tag, minWidth: 124, minHeight: 46);
+        Decor(Overlay(tag.transform, "pill"), Theme.LetterInk, 23);
+        CoinIcon(Block(tag.transform, "coin", 30, 30));
+        var label = FlowText(tag.transform, "amount", price.ToString(CultureInfo.InvariantCulture), Theme.TextSize.Tiny, Theme.OnColour, bold: true);
         return new PriceTagParts(tag, label);
     }
 

@@ -30,19 +30,10 @@ public sealed class LevelCompletePopup : Popup
     public Image? categoryProgressBar;
     public RectTransform? categoryCoinPrizeIcon;
 
-    /// <summary>
-    /// The card, lowered by the height of what a completion does not show, so the answers follow the last line
-    /// shown without a gap: <see cref="cardShrinkWithoutExtraWords"/> when no extra words paid,
-    /// <see cref="cardShrinkReplay"/> for a replay (no category progress, no extra words).
-    /// </summary>
-    public RectTransform? card;
+    /// <summary>The line the extra-word text stands on with its coin marker (the text's own object when not set).</summary>
+    public SceneObject? extraWordsLine;
 
-    /// <summary>The card's shadow, kept the card's size.</summary>
-    public RectTransform? cardShadow;
-    public float cardShrinkWithoutExtraWords;
-    public float cardShrinkReplay;
-
-    private float cardFullHeight = -1;
+    private void ShowExtraWordsLine(bool shown) => (extraWordsLine ?? extraWordsText?.sceneObject)?.SetActive(shown);
 
     public Sequence? animationEnumerator;
 
@@ -50,26 +41,48 @@ public sealed class LevelCompletePopup : Popup
     public List<SceneObject> popInObjects = new();
     public string popInAnimationId = "pop_in";
 
+    /// <summary>Takes what the view built and answers its two buttons.</summary>
+    public void Bind(LevelCompletePopupParts parts)
+    {
+        backgroundImage = parts.Picture;
+        levelText = parts.LevelText;
+        packNameText = parts.PackName;
+        popInObjects.Clear();
+        popInObjects.AddRange(parts.PopIns);
+        gamePointsText = parts.Points;
+        categoryText = parts.CategoryText;
+        categoryProgressSlider = parts.CategoryProgress;
+        categoryProgressBar = parts.CategoryProgressBar;
+        categoryCoinPrizeIcon = parts.CategoryPrize;
+        extraWordsLine = parts.ExtraWordsLine;
+        extraWordsText = parts.ExtraWordsText;
+        extraWordsCoinMarker = parts.ExtraWordsCoinMarker;
+        nextLevelButtonText = parts.PlayNextText;
+        parts.PlayNext.onClick.AddListener(OnPlayNextClicked);
+        parts.Back.onClick.AddListener(OnBackClicked);
+    }
+
     public override void OnShowing(object[]? inData)
     {
-        if (inData == null || inData.Length < 11 || inData[0] is not ActiveLevel level)
+        if (LevelCompleteData.From(inData) is not { } shown)
         {
             Log.Error("[LevelCompletePopup] Expected the 11 values of a completed level");
             return;
         }
-        var wasCompleted = inData[1] is true;
-        var pointsBefore = ToInt(inData[2]);
-        var pointsAwarded = ToInt(inData[3]);
-        var categoryCoins = ToInt(inData[4]);
-        var categoryFrom = ToInt(inData[5]);
-        var categoryTo = ToInt(inData[6]);
-        var extraCoins = ToInt(inData[7]);
-        var extraFrom = ToInt(inData[8]);
-        var extraTo = ToInt(inData[9]);
-        var lastLevel = inData[10] is true;
+        var level = shown.Level;
+        var wasCompleted = shown.WasCompleted;
+        var pointsBefore = shown.CurrentGamePoints;
+        var pointsAwarded = shown.AwardedGamePoints;
+        var categoryCoins = shown.CategoryCoinsAwarded;
+        var categoryFrom = shown.CategoryCoinsAmountFrom;
+        var categoryTo = shown.CategoryCoinsAmountTo;
+        var extraCoins = shown.ExtraWordsCoinsAwarded;
+        var extraFrom = shown.ExtraWordsCoinsAmountFrom;
+        var extraTo = shown.ExtraWordsCoinsAmountTo;
+        var lastLevel = shown.LastLevel;
         var data = level.levelData;
         for (var i = 0; i < popInObjects.Count; i++) UIAnimation.PlayAllById(popInObjects[i], popInAnimationId);
-        if (inData.Length > 11 && inData[11] is DailyResult daily)
+        if (shown.Daily is { } daily)
         {
             ShowDaily(level, daily);
             return;
@@ -98,11 +111,10 @@ public sealed class LevelCompletePopup : Popup
         categoryCoinPrizeIcon?.sceneObject.SetActive(true);
         extraWordsCoinMarker?.sceneObject.SetActive(true);
 
-        FitCard(wasCompleted ? cardShrinkReplay : extraCoins > 0 ? 0f : cardShrinkWithoutExtraWords);
         if (wasCompleted)
         {
             categoryText?.sceneObject.SetActive(false);
-            extraWordsText?.sceneObject.SetActive(false);
+            ShowExtraWordsLine(false);
             categoryProgressSlider?.sceneObject.SetActive(false);
             // The prize coin belongs to the end of the bar: without the bar it would float alone.
             categoryCoinPrizeIcon?.sceneObject.SetActive(false);
@@ -111,14 +123,17 @@ public sealed class LevelCompletePopup : Popup
 
         categoryText?.sceneObject.SetActive(true);
         categoryProgressSlider?.sceneObject.SetActive(true);
-        extraWordsText?.sceneObject.SetActive(extraCoins > 0);
+        ShowExtraWordsLine(extraCoins > 0);
 
         var n = data.CategoryLevelNumber;
         var total = level.categoryInfo.LevelDatas?.Count ?? 0;
         if (categoryText != null)
             categoryText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1} / {2}", level.categoryInfo.displayName, n, total);
+        // The coins the extra words paid (each extra word is worth a coin unit times the multiplier); the flight
+        // draws one coin per extra word.
+        var extraPaid = extraTo > extraFrom ? extraTo - extraFrom : extraCoins;
         if (extraWordsText != null)
-            extraWordsText.text = string.Format(CultureInfo.InvariantCulture, "+ {0} ", extraCoins) + Localization.Get(Phrases.Extrasoz);
+            extraWordsText.text = string.Format(CultureInfo.InvariantCulture, "+ {0} ", extraPaid) + Localization.Get(Phrases.Extrasoz);
 
         var from = ProgressValue(n - 1, total);
         var to = ProgressValue(n, total);
@@ -156,9 +171,10 @@ public sealed class LevelCompletePopup : Popup
             categoryText.text = Localization.Format(Phrases.StreakDays, daily.Streak.ToString(CultureInfo.InvariantCulture));
         }
         var paid = daily.FirstSolve && daily.BonusCoins > 0;
+        // No category bar: the bonus line closes up under the streak in its place.
         if (extraWordsText != null)
         {
-            extraWordsText.sceneObject.SetActive(paid);
+            ShowExtraWordsLine(paid);
             extraWordsText.text = Localization.Format(Phrases.StreakBonus, daily.BonusCoins.ToString(CultureInfo.InvariantCulture));
         }
         extraWordsCoinMarker?.sceneObject.SetActive(paid);
@@ -180,14 +196,6 @@ public sealed class LevelCompletePopup : Popup
         animationEnumerator = null;
     }
 
-    private void FitCard(float shrink)
-    {
-        if (card == null) return;
-        if (cardFullHeight < 0) cardFullHeight = card.sizeDelta.Y;
-        card.sizeDelta = new System.Numerics.Vector2(card.sizeDelta.X, cardFullHeight - shrink);
-        if (cardShadow != null) cardShadow.sizeDelta = card.sizeDelta;
-    }
-
     /// <summary>The slider's value after <paramref name="done"/> of <paramref name="total"/> levels: never quite empty.</summary>
     public static float ProgressValue(int done, int total)
     {
@@ -198,15 +206,6 @@ public sealed class LevelCompletePopup : Popup
     private static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
     private static double Lerp(double a, double b, double t) => a + (b - a) * Math.Clamp(t, 0d, 1d);
-
-    private static int ToInt(object? value) => value switch
-    {
-        int i => i,
-        long l => (int)l,
-        float f => (int)f,
-        double d => (int)d,
-        _ => 0,
-    };
 
     public IEnumerator Animate(ActiveLevel level, int pointsBefore, int pointsAwarded, float fromProgress, float toProgress,
         int categoryCoinsAwarded, int categoryCoinsFrom, int categoryCoinsTo,
@@ -291,6 +290,6 @@ public sealed class LevelCompletePopup : Popup
         var game = GameController.Instance;
         CoinController.Instance?.ReleaseHeld();
         if (game != null) CoinController.Instance?.SetCoinsText(game.Coins);
-        Hide(false, new object[] { action });
+        Hide(false, new LevelCompleteAnswer(action).ToArray());
     }
 }

@@ -190,7 +190,7 @@ public sealed class PackItemUI : UIComponent, IPointerClickHandler
 }
 
 /// <summary>One category row of a pack.</summary>
-public sealed partial class CategoryItemUI : ClickableListItem
+public sealed class CategoryItemUI : ClickableListItem
 {
     public Label? categoryNameText;
     public Label? numberOfLevelsText;
@@ -239,10 +239,7 @@ public sealed partial class CategoryItemUI : ClickableListItem
             if (open) progressText.text = Progress(CountCompleted(category), category.LevelDatas.Count);
         }
     }
-}
 
-public sealed partial class CategoryItemUI
-{
     private static int CountCompleted(CategoryInfo category)
     {
         var game = GameController.Instance;

@@ -7,24 +7,22 @@ namespace WordWheel.Game.UI;
 /// </summary>
 public sealed class NotEnoughCoinsPopup : Popup
 {
+    /// <summary>The video button: hidden when no video is offered (the card closes up round what is left).</summary>
     public SceneObject? watchVideoButton;
 
     /// <summary>The message that points to the video, and the one shown when none is offered.</summary>
     public SceneObject? videoMessage;
     public SceneObject? noVideoMessage;
 
-    /// <summary>The OK button's holder: it moves up into the video button's place when no video is offered.</summary>
-    public RectTransform? okHolder;
-    public float okRaiseWithoutVideo = 90f;
-
-    /// <summary>The card, lowered by <see cref="cardShrinkWithoutVideo"/> when no video is offered, so no gap is left.</summary>
-    public RectTransform? card;
-
-    /// <summary>The card's shadow, kept the card's size.</summary>
-    public RectTransform? cardShadow;
-    public float cardShrinkWithoutVideo;
-
-    private float cardFullHeight = -1;
+    /// <summary>Takes what the view built and answers its two buttons.</summary>
+    public void Bind(NotEnoughCoinsPopupParts parts)
+    {
+        videoMessage = parts.VideoMessage;
+        noVideoMessage = parts.NoVideoMessage;
+        watchVideoButton = parts.WatchVideo.sceneObject;
+        parts.WatchVideo.onClick.AddListener(WatchVideo);
+        parts.Ok.onClick.AddListener(() => Hide(false));
+    }
 
     public override void OnShowing(object[]? inData) => Refresh();
 
@@ -47,13 +45,6 @@ public sealed class NotEnoughCoinsPopup : Popup
         watchVideoButton.SetActive(offered);
         videoMessage?.SetActive(offered);
         noVideoMessage?.SetActive(!offered);
-        if (okHolder != null) okHolder.anchoredPosition = new System.Numerics.Vector2(0, offered ? 0 : okRaiseWithoutVideo);
-        if (card != null)
-        {
-            if (cardFullHeight < 0) cardFullHeight = card.sizeDelta.Y;
-            card.sizeDelta = new System.Numerics.Vector2(card.sizeDelta.X, offered ? cardFullHeight : cardFullHeight - cardShrinkWithoutVideo);
-            if (cardShadow != null) cardShadow.sizeDelta = card.sizeDelta;
-        }
     }
 
     /// <summary>Closes the popup and plays the rewarded video.</summary>

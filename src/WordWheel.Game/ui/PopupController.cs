@@ -41,6 +41,7 @@ public sealed class PopupController : SingletonComponent<PopupController>
         var popup = GetPopupById(id);
         if (popup != null)
         {
+            if (!popup.isShowing) Log.Info("[PopupController] Showing popup " + id);
             popup.Show(inData, callback);
         }
         else
@@ -93,6 +94,9 @@ public class Popup : Component
 
     public PopupClosed? callback;
 
+    private FocusScope FocusScope => focusScope ??= WordWheel.Engine.UI.FocusScope.Of(sceneObject);
+    private FocusScope? focusScope;
+
     /// <summary>Grows with every opening; the highest open one is on top.</summary>
     public int ShowOrder { get; private set; }
 
@@ -106,6 +110,9 @@ public class Popup : Component
         ShowOrder = ++GameContext.Current.PopupShowCount;
         sceneObject.SetActive(true);
         transform.SetAsLastSibling();
+        // The popup holds the keyboard focus while open (its main button first) and hands it back on closing.
+        FocusScope.modal = true;
+        FocusScope.Open();
         var fade = UIAnimation.Alpha(sceneObject, 0f, 1f, fadeAnimationDuration);
         // The fade component may be the one of a fade-out still running: its deactivation must not carry over.
         fade.OnAnimationFinished = null;
@@ -121,6 +128,8 @@ public class Popup : Component
     {
         if (!isShowing) return;
         isShowing = false;
+        Log.Info("[Popup] Closing " + name);
+        FocusScope.Close();
         callback?.Invoke(cancelled, outData);
         var fade = UIAnimation.Alpha(sceneObject, 1f, 0f, fadeAnimationDuration);
         fade.startOnFirstFrame = true;

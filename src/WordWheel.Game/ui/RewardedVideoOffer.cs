@@ -4,15 +4,15 @@ namespace WordWheel.Game.UI;
 /// <summary>
 /// The game screen's control that offers the rewarded video for coins. It is the game controller's
 /// <c>video</c> object (hidden after the level's last rewarded view, shown again at the next level start);
-/// while no video has loaded it stays visible but dimmed and cannot be pressed.
+/// while no video has loaded it is hidden and cannot be pressed.
 /// </summary>
 public sealed class RewardedVideoOffer : Component
 {
     public Button? button;
     public CanvasGroup? group;
 
-    /// <summary>Opacity of the control while no video is ready.</summary>
-    public float waitingAlpha = 0.45f;
+    /// <summary>Opacity of the control while no video is ready (hidden: a build with no network never has one).</summary>
+    public float waitingAlpha;
 
     /// <summary>True when a rewarded video has loaded and can be shown now.</summary>
     public static bool VideoReady
@@ -32,7 +32,9 @@ public sealed class RewardedVideoOffer : Component
     {
         var ready = VideoReady;
         if (button != null) button.interactable = ready;
-        if (group != null) group.alpha = ready ? 1f : waitingAlpha;
+        if (group == null) return;
+        group.alpha = ready ? 1f : waitingAlpha;
+        group.blocksRaycasts = ready || waitingAlpha > 0f;
     }
 
     /// <summary>Handler of the control: plays the rewarded video when one is ready.</summary>

@@ -28,8 +28,69 @@ public sealed class SettingsPopup : Popup
     public Label? musicVolumeText;
     public Label? soundVolumeText;
 
+    /// <summary>Each slider with its percentage: dimmed and not interactable while its switch is off.</summary>
+    public CanvasGroup? musicVolumeGroup;
+    public CanvasGroup? soundVolumeGroup;
+    public float switchedOffVolumeAlpha = 0.4f;
+
     /// <summary>The links and the language return live on this component.</summary>
     public RateShare? rateShare;
+
+    /// <summary>The text size choices; the current one is lit.</summary>
+    public List<TextSizeChoice> textSizeChoices = new();
+
+    public Color chosenColor = Theme.VioletDeep;
+    public Color choiceColor = Theme.Card;
+    public Color chosenTextColor = Theme.OnColour;
+    public Color choiceTextColor = Theme.Ink;
+
+    /// <summary>
+    /// Takes what the view built and answers its controls: the switches, sliders and rows act on this popup;
+    /// <paramref name="openStats"/> and <paramref name="nextBackground"/> are what the statistics and background
+    /// rows raise.
+    /// </summary>
+    public void Bind(SettingsPopupParts parts, Action openStats, Action nextBackground)
+    {
+        musicStateText = parts.Music.State;
+        musicKnob = parts.Music.Knob;
+        musicTrack = parts.Music.Track;
+        musicVolumeSlider = parts.Music.Volume;
+        musicVolumeText = parts.Music.Percent;
+        musicVolumeGroup = parts.Music.VolumeGroup;
+        soundStateText = parts.Sound.State;
+        soundKnob = parts.Sound.Knob;
+        soundTrack = parts.Sound.Track;
+        soundVolumeSlider = parts.Sound.Volume;
+        soundVolumeText = parts.Sound.Percent;
+        soundVolumeGroup = parts.Sound.VolumeGroup;
+        trackNameText = parts.TrackName;
+        musicSelect = parts.MusicSelect;
+        rateShare = parts.RateShare;
+        textSizeChoices.Clear();
+        textSizeChoices.AddRange(parts.TextSizes);
+        parts.Music.Volume.onValueChanged.AddListener(OnMusicVolumeSlid);
+        parts.Sound.Volume.onValueChanged.AddListener(OnSoundVolumeSlid);
+        parts.Music.Button.onClick.AddListener(ToggleMusic);
+        parts.Sound.Button.onClick.AddListener(ToggleSound);
+        parts.NextTrack.onClick.AddListener(NextTrack);
+        foreach (var choice in parts.TextSizes)
+        {
+            var percent = choice.Percent;
+            choice.Button.onClick.AddListener(() => SetTextSize(percent));
+        }
+        parts.Statistics.onClick.AddListener(openStats);
+        parts.NextBackground.onClick.AddListener(nextBackground);
+        parts.ChangeLanguage.onClick.AddListener(ChangeLanguage);
+        parts.Privacy.onClick.AddListener(OpenPrivacy);
+        parts.Close.onClick.AddListener(Close);
+    }
+
+    /// <summary>Applies a text size at once (every label of the game follows) and lights its choice.</summary>
+    public void SetTextSize(int percent)
+    {
+        TextScale.Set(percent);
+        Refresh();
+    }
 
     private Action? onAudioChanged;
     private Action? onLanguageChanged;
@@ -41,8 +102,6 @@ public sealed class SettingsPopup : Popup
         AudioSettings.Changed += onAudioChanged;
         AudioSettings.VolumeChanged += onAudioChanged;
         Localization.LanguageChanged += onLanguageChanged;
-        musicVolumeSlider?.onValueChanged.AddListener(OnMusicVolumeSlid);
-        soundVolumeSlider?.onValueChanged.AddListener(OnSoundVolumeSlid);
     }
 
     /// <summary>The music slider moved: the volume is stored and heard at once.</summary>
@@ -107,12 +166,30 @@ public sealed class SettingsPopup : Popup
         Show(soundStateText, soundKnob, soundTrack, AudioSettings.SoundEnabled);
         ShowVolume(musicVolumeSlider, musicVolumeText, AudioSettings.MusicVolume);
         ShowVolume(soundVolumeSlider, soundVolumeText, AudioSettings.SoundVolume);
+        ShowSwitchedOn(musicVolumeSlider, musicVolumeGroup, AudioSettings.MusicEnabled);
+        ShowSwitchedOn(soundVolumeSlider, soundVolumeGroup, AudioSettings.SoundEnabled);
+        var chosen = TextScale.Percent;
+        foreach (var choice in textSizeChoices)
+        {
+            var on = choice.Percent == chosen;
+            choice.Face.color = on ? chosenColor : choiceColor;
+            choice.Label.color = on ? chosenTextColor : choiceTextColor;
+        }
         if (trackNameText != null && musicSelect != null)
             trackNameText.text = Localization.Format(Phrases.MusicTrack, (musicSelect.index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>"80 %": the number the slider stands at.</summary>
     public static string VolumeText(int percent) => percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+
+    // A volume means nothing while its sound is off: the slider is shown disabled and takes no drags.
+    private void ShowSwitchedOn(Slider? slider, CanvasGroup? group, bool on)
+    {
+        if (slider != null) slider.interactable = on;
+        if (group == null) return;
+        group.alpha = on ? 1f : switchedOffVolumeAlpha;
+        group.interactable = on;
+    }
 
     private static void ShowVolume(Slider? slider, Label? text, int percent)
     {

@@ -10,7 +10,7 @@ public sealed class StartupOpener : Component
     // The first frame lets every menu component subscribe to the navigation; the options apply on the second.
     protected override void Start() => StartSequence(ApplyNextFrame());
 
-    private System.Collections.IEnumerator ApplyNextFrame()
+    private static System.Collections.IEnumerator ApplyNextFrame()
     {
         yield return null;
         var context = GameContext.Current;
@@ -24,31 +24,35 @@ public sealed class StartupOpener : Component
         if (!string.IsNullOrEmpty(options.Open)) Open(options.Open!);
     }
 
-    /// <summary>Forgets that the level option was applied (tests start new runs).</summary>
-    public static void ResetForTests() => GameContext.Current.StartLevelApplied = false;
-
     public static bool OpenLevel(string levelId)
     {
         var game = GameController.Instance;
         if (game == null) return false;
-        var packs = game.PackInfos;
-        for (var p = 0; p < packs.Count; p++)
+        // First only the files named after the id are read; a level whose file is named otherwise is found by
+        // reading them all.
+        for (var pass = 0; pass < 2; pass++)
         {
-            var categories = packs[p].categoryInfos;
-            for (var c = 0; c < categories.Count; c++)
+            var packs = game.PackInfos;
+            for (var p = 0; p < packs.Count; p++)
             {
-                var levels = categories[c].LevelDatas;
-                if (levels == null) continue;
-                for (var l = 0; l < levels.Count; l++)
+                var categories = packs[p].categoryInfos;
+                for (var c = 0; c < categories.Count; c++)
                 {
-                    if (!string.Equals(levels[l].Id, levelId, StringComparison.Ordinal)) continue;
-                    game.StartLevel(packs[p], categories[c], l);
-                    ScreenController.Instance?.Show(ScreenController.GameScreenId, false, true);
-                    return true;
+                    var levels = categories[c].LevelDatas;
+                    if (levels == null) continue;
+                    for (var l = 0; l < levels.Count; l++)
+                    {
+                        if (pass == 0 && !levels[l].MightHaveId(levelId)) continue;
+                        if (!string.Equals(levels[l].Id, levelId, StringComparison.Ordinal)) continue;
+                        game.StartLevel(packs[p], categories[c], l);
+                        ScreenController.Instance?.Show(ScreenController.GameScreenId, false, true);
+                        return true;
+                    }
                 }
             }
         }
         Log.Warning("[StartupOpener] No level with the id " + levelId);
+        GameContext.Current.Options.OptionRefused?.Invoke($"--level {levelId}: no level of the {Localization.CurrentLanguageCode} catalogue has this id");
         return false;
     }
 
@@ -86,7 +90,7 @@ public sealed class StartupOpener : Component
             case InterstitialTarget:
                 if (game?.CurrentActiveLevel == null) ui?.OnMainScreenPlayClicked();
                 var opener = World.FindFirst<StartupOpener>();
-                if (opener != null) opener.StartSequence(opener.ShowAdvertWhenLoaded(what == RewardedVideoTarget));
+                if (opener != null) opener.StartSequence(ShowAdvertWhenLoaded(what == RewardedVideoTarget));
                 else Log.Warning("[StartupOpener] No scene to show an advert in");
                 return;
             default:
@@ -96,9 +100,20 @@ public sealed class StartupOpener : Component
                     return;
                 }
                 Log.Warning("[StartupOpener] Nothing to open named " + what);
+                GameContext.Current.Options.OptionRefused?.Invoke($"--open {what}: there is no screen or popup of this name");
                 return;
         }
     }
+
+    /// <summary>Everything <see cref="Open"/> knows: screens, popups, the daily puzzle and the test adverts.</summary>
+    public static readonly IReadOnlyList<string> OpenTargets = new[]
+    {
+        ScreenController.MainScreenId, ScreenController.PackScreenId, ScreenController.LevelScreenId,
+        ScreenController.GameScreenId, DailyTarget,
+        PopupController.LevelCompletePopupId, PopupController.NotEnoughCoinsPopupId, PopupController.RatePopupId,
+        PopupController.SettingsPopupId, PopupController.CalendarPopupId, PopupController.StatsPopupId,
+        PopupController.ExtraWordsPopupId, RewardedVideoTarget, InterstitialTarget,
+    };
 
     /// <summary>Open target of the day's daily puzzle on the game screen.</summary>
     public const string DailyTarget = "daily";
@@ -119,7 +134,7 @@ public sealed class StartupOpener : Component
     /// <summary>Seconds of game time to wait for the advert to load.</summary>
     public const float AdvertWaitSeconds = 20f;
 
-    private System.Collections.IEnumerator ShowAdvertWhenLoaded(bool rewarded)
+    private static System.Collections.IEnumerator ShowAdvertWhenLoaded(bool rewarded)
     {
         for (var waited = 0f; waited < AdvertWaitSeconds; waited += Time.unscaledDeltaTime)
         {
@@ -151,7 +166,7 @@ public sealed class StartupOpener : Component
         var level = game.CurrentActiveLevel;
         if (level == null) return;
         var coins = game.Coins;
-        var data = new object[] { level, false, game.GamePoints, 12, 0, 0, 0, 3, coins, coins + 30, false };
-        PopupController.Instance?.Show(PopupController.LevelCompletePopupId, data, null);
+        var data = new LevelCompleteData(level, false, game.GamePoints, 12, 0, 0, 0, 3, coins, coins + 30, false);
+        PopupController.Instance?.Show(PopupController.LevelCompletePopupId, data.ToArray(), null);
     }
 }

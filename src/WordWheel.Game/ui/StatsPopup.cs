@@ -9,6 +9,16 @@ public sealed class StatsPopup : Popup
     public List<Label> captionTexts = new();
     public List<Label> valueTexts = new();
 
+    /// <summary>Takes the rows the view built and answers its close button.</summary>
+    public void Bind(StatsPopupParts parts)
+    {
+        captionTexts.Clear();
+        captionTexts.AddRange(parts.Captions);
+        valueTexts.Clear();
+        valueTexts.AddRange(parts.Values);
+        parts.Close.onClick.AddListener(Close);
+    }
+
     private Action? onLanguageChanged;
 
     protected override void Awake()
@@ -26,6 +36,7 @@ public sealed class StatsPopup : Popup
     public static List<(string Phrase, int Value)> Rows(PlayStats stats, DailyRecord daily, DateOnly today) => new()
     {
         (Phrases.StatLevelsCompleted, stats.levelsCompleted),
+        (Phrases.StatDailyPuzzlesSolved, stats.dailyPuzzlesSolved),
         (Phrases.StatWordsFound, stats.wordsFound),
         (Phrases.StatExtraWords, stats.extraWordsFound),
         (Phrases.StatLetterHints, stats.HintsUsed(HintKind.Letter)),
@@ -37,7 +48,7 @@ public sealed class StatsPopup : Popup
         (Phrases.BestStreak, daily.BestStreak),
     };
 
-    public const int RowCount = 10;
+    public const int RowCount = 11;
 
     public override void OnShowing(object[]? inData) => Refresh();
 

@@ -163,6 +163,13 @@ public static class Theme
     public static readonly Color PrefsAccent = Color.FromRgb(0x2E, 0xB8, 0x72);
     public static readonly Color PrefsAccentDeep = Color.FromRgb(0x1F, 0x8F, 0x57);
 
+    /// <summary>
+    /// The keyboard and pad focus ring: a bright band between two deep rims. Whatever lies behind a control (a
+    /// white card, a dark picture, a coloured button), one of the two tones stands out from it at least 3:1.
+    /// </summary>
+    public static readonly Color FocusRing = Color.FromRgb(0xFF, 0xE4, 0x5C);
+    public static readonly Color FocusRingEdge = Color.FromRgb(0x1A, 0x12, 0x40);
+
     // ---- Daily puzzle ----
 
     /// <summary>The daily puzzle's buttons (the main screen's "Daily", the calendar's "Play today"), top and bottom.</summary>
@@ -244,15 +251,71 @@ public static class Theme
 
     // ---- Type sizes ----
 
+    /// <summary>
+    /// Designed type sizes by role, in canvas units at 100 % text size (a 1080-unit-tall landscape canvas is 1080
+    /// pixels tall at 1080p, so a size here is its pixel size there). Labels follow the player's text size.
+    /// </summary>
     public static class TextSize
     {
+        /// <summary>The game's name on the main screen.</summary>
         public const float Title = 128;
-        public const float Heading = 70;
+
+        /// <summary>A large figure: the points on the level-complete popup.</summary>
+        public const float Hero = 100;
+
+        /// <summary>The play button's label.</summary>
+        public const float Display = 76;
+
+        /// <summary>A big number in a box (the streaks).</summary>
+        public const float Figure = 72;
+
+        /// <summary>A popup's heading.</summary>
+        public const float Heading = 68;
+
+        /// <summary>The level line over the level-complete picture.</summary>
+        public const float Banner = 64;
+
+        /// <summary>A pack's name on its card, the top bar's level.</summary>
+        public const float Name = 60;
+
+        /// <summary>The main screen's pack and daily buttons.</summary>
+        public const float Action = 54;
+
+        /// <summary>A month name, the top bar's category.</summary>
+        public const float Subheading = 52;
+
+        /// <summary>Button labels and the points and coin counters.</summary>
         public const float Button = 50;
+
+        /// <summary>A category's name in the pack list.</summary>
+        public const float Item = 48;
+
+        /// <summary>Row titles in settings and lists.</summary>
         public const float Row = 46;
+
+        /// <summary>Messages and body lines.</summary>
         public const float Body = 42;
+
+        /// <summary>Captions, notes and secondary lines.</summary>
         public const float Caption = 38;
+
+        /// <summary>States and small figures (on/off, volume, level counts).</summary>
+        public const float Note = 36;
+
         public const float Small = 34;
+
+        /// <summary>Weekday names, badge counts and price tags.</summary>
+        public const float Tiny = 32;
+
+        /// <summary>Letters sized by their shape, not by the text size: the wheel's, the spelled word's, a board cell's, the previews'.</summary>
+        public const float WheelLetter = 100;
+        public const float MainWheelLetter = 92;
+        public const float SpelledWord = 66;
+        public const float CellLetter = 64;
+        public const float PreviewLetter = 44;
+
+        /// <summary>The smallest size any text shrinks to at 100 % (18 px on a 1080-pixel-tall window in either layout).</summary>
+        public const float Floor = 32;
     }
 
     /// <summary>Centre anchor and pivot.</summary>
@@ -347,6 +410,39 @@ public static class Theme
         for (var i = 0; i < 60 && Comfort.Contrast.Ratio(OnColour, c) < needed; i++) c = Darken(c, 0.95f);
         return c;
     }
+
+    // ---- Colours of pictures rather than of the interface: the background clips, the flags, the test adverts ----
+
+    /// <summary>A background clip's gradient, before a clip chooses its own.</summary>
+    public static readonly VideoPalette VideoDefault = new(Color.FromRgb(0x1B, 0x2A, 0x49), Color.FromRgb(0x3A, 0x6E, 0xB5), new Color(1, 1, 1, 0.12f));
+    /// <summary>The shipped background clips: gradient top and bottom, and the drifting shapes' colours.</summary>
+    public static readonly VideoPalette VideoDusk = new(Color.FromRgb(0x1B, 0x2A, 0x49), Color.FromRgb(0x4A, 0x6F, 0xB8),
+        new Color(0.55f, 0.75f, 1f, 0.16f), new Color(1f, 0.85f, 0.55f, 0.10f), Color.white.WithAlpha(0.08f));
+    public static readonly VideoPalette VideoMeadow = new(Color.FromRgb(0x14, 0x4D, 0x4A), Color.FromRgb(0x6B, 0xB5, 0x7E),
+        new Color(0.85f, 1f, 0.7f, 0.14f), new Color(1f, 0.95f, 0.6f, 0.10f));
+    public static readonly VideoPalette VideoSunset = new(Color.FromRgb(0x4B, 0x1D, 0x52), Color.FromRgb(0xF0, 0x8A, 0x5D),
+        new Color(1f, 0.7f, 0.5f, 0.16f), new Color(1f, 0.9f, 0.7f, 0.10f), new Color(0.9f, 0.5f, 0.8f, 0.10f));
+    public static readonly VideoPalette VideoNight = new(Color.FromRgb(0x0B, 0x10, 0x26), Color.FromRgb(0x2B, 0x2F, 0x6B),
+        new Color(0.7f, 0.7f, 1f, 0.12f), Color.white.WithAlpha(0.07f));
+
+    /// <summary>The four flags' national colours (white is the toolkit's).</summary>
+    public static readonly Color FlagUzbekBlue = Color.FromRgb(0x00, 0x99, 0xB5);
+    public static readonly Color FlagUzbekRed = Color.FromRgb(0xCE, 0x11, 0x26);
+    public static readonly Color FlagUzbekGreen = Color.FromRgb(0x1E, 0xB5, 0x3A);
+    public static readonly Color FlagTurkishRed = Color.FromRgb(0xE3, 0x0A, 0x17);
+    public static readonly Color FlagRussianBlue = Color.FromRgb(0x00, 0x39, 0xA6);
+    public static readonly Color FlagRussianRed = Color.FromRgb(0xD5, 0x2B, 0x1E);
+    public static readonly Color FlagBritishBlue = Color.FromRgb(0x01, 0x21, 0x69);
+    public static readonly Color FlagBritishRed = Color.FromRgb(0xC8, 0x10, 0x2E);
+
+    /// <summary>The simulated service's test adverts: their own look, plainly not the game's.</summary>
+    public static readonly Color TestAdBanner = Color.FromRgb(0xFF, 0xD5, 0x4F);
+    public static readonly Color TestAdInk = Color.FromRgb(0x26, 0x23, 0x1E);
+    public static readonly Color TestAdBackdrop = Color.FromRgb(0x10, 0x14, 0x22, 0xFF);
+    public static readonly Color TestAdAccent = Color.FromRgb(0x4F, 0xC3, 0xF7);
+    public static readonly Color TestAdArt = Color.FromRgb(0x5C, 0x6B, 0xC0);
+    public static readonly Color TestAdArtBottom = Color.FromRgb(0x26, 0xA6, 0x9A);
+    public static readonly Color TestAdProgressBack = Color.FromRgb(0x3A, 0x40, 0x55);
 
     /// <summary>A colour darkened by the factor <paramref name="k"/> (lips under raised buttons).</summary>
     public static Color Darken(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);

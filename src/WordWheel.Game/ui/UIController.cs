@@ -61,6 +61,41 @@ public sealed class UIController : SingletonComponent<UIController>
 
     private static GameController? Game => GameController.Instance;
 
+    /// <summary>Takes the main screen's points, play button and wheel preview.</summary>
+    public void Bind(MainScreenParts parts)
+    {
+        gamePointsText = parts.Points;
+        playButton = parts.Play;
+        playButtonText = parts.PlayText;
+        mainWheelBubbles = parts.WheelBubbles;
+        mainWheelPreview = parts.WheelPreview;
+    }
+
+    /// <summary>Takes where the pack cards go and their templates.</summary>
+    public void Bind(PackListParts parts)
+    {
+        packListContainer = parts.Content;
+        packItemTemplate = parts.PackTemplate;
+        categoryItemUI = parts.CategoryTemplate;
+    }
+
+    /// <summary>Takes where the level cards go and their template.</summary>
+    public void Bind(LevelListParts parts)
+    {
+        levelListContainer = parts.Content;
+        levelItemTemplate = parts.LevelTemplate;
+    }
+
+    /// <summary>Takes the top bar and the texts that fade in and out on it.</summary>
+    public void Bind(TopBarParts parts)
+    {
+        topBar = parts.Bar;
+        topBarPackText = parts.PackText;
+        topBarCategoryText = parts.CategoryText;
+        topBarLevelText = parts.LevelText;
+        topBarTitleText = parts.TitleText;
+    }
+
     protected override void Start()
     {
         if (packItemTemplate != null)
@@ -295,6 +330,8 @@ public sealed class UIController : SingletonComponent<UIController>
 
     public void OnSwitchingScreens(string fromId, string toId)
     {
+        // Letters being spelled stay behind with the level.
+        if (fromId == ScreenController.GameScreenId) Game?.letterWheel?.CancelSelection();
         if (topBar != null)
         {
             // The bar takes pointer input only while it is meant to be seen.

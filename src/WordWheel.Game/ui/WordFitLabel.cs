@@ -13,6 +13,7 @@ public sealed class WordFitLabel : Component
 
     private string? fittedText;
     private float fittedWidth = -1;
+    private float fittedBase = -1;
     private ITextMeasurer? fittedMeasurer;
 
     /// <summary>Makes the label wrap between words, with a fit kept by a new component on it.</summary>
@@ -20,7 +21,7 @@ public sealed class WordFitLabel : Component
     {
         label.wrap = true;
         label.lineSpacing = lineSpacing;
-        var fit = label.sceneObject.AddComponent<WordFitLabel>();
+        var fit = label.sceneObject.GetComponent<WordFitLabel>() ?? label.sceneObject.AddComponent<WordFitLabel>();
         fit.label = label;
         fit.baseFontSize = label.fontSize;
         return fit;
@@ -31,12 +32,19 @@ public sealed class WordFitLabel : Component
         if (label == null) return;
         var width = label.rectTransform.rect.width;
         var measurer = Services.TextMeasurer;
-        if (ReferenceEquals(fittedText, label.text) && fittedWidth == width && ReferenceEquals(fittedMeasurer, measurer)) return;
+        // A label that follows the text size starts from its designed size at the current text size.
+        var scaled = label.GetComponent<ScaledText>();
+        var start = scaled != null ? TextScale.Of(scaled.designedSize) : baseFontSize;
+        if (ReferenceEquals(fittedText, label.text) && fittedWidth == width && fittedBase == start && ReferenceEquals(fittedMeasurer, measurer)) return;
         fittedText = label.text;
         fittedWidth = width;
+        fittedBase = start;
         fittedMeasurer = measurer;
-        if (baseFontSize <= 0) baseFontSize = label.fontSize;
-        label.fontSize = FontSizeFor(label.text, width, baseFontSize, label.minFontSizeToFit, label.fontStyle == FontStyle.Bold, measurer);
+        if (start <= 0) start = baseFontSize = label.fontSize;
+        // A label of the kit never goes below the smallest readable size; breaking inside a word is worse than
+        // giving up some of a larger text size.
+        var floor = label.minFontSizeToFit > 0 || scaled == null ? label.minFontSizeToFit : Theme.TextSize.Floor;
+        label.fontSize = FontSizeFor(label.text, width, start, floor, label.fontStyle == FontStyle.Bold, measurer);
     }
 
     /// <summary>The largest size up to <paramref name="size"/> at which the text's longest word is no wider than the width.</summary>

@@ -26,6 +26,14 @@ public sealed class FirstLevelTutorial : Component
     /// <summary>The lesson shows as a still line (calm mode) rather than a moving hand.</summary>
     public bool ShowsStillPath => handOn && stillPath != null && stillPath.sceneObject.activeSelf;
 
+    /// <summary>Takes the hand, the note and the wheel the lesson plays over.</summary>
+    public void Bind(TutorialParts parts)
+    {
+        hand = parts.Hand;
+        keyboardNote = parts.KeyboardNote;
+        wheel = parts.Wheel;
+    }
+
     /// <summary>Seconds from one letter to the next.</summary>
     public float secondsPerLetter = 0.55f;
 

@@ -6,12 +6,14 @@ namespace WordWheel.Game.Wheel;
 
 /// <summary>
 /// The letter wheel: the level's letters evenly spaced on a circle. Pressing and dragging selects each
-/// letter the pointer comes near, joined by the line; releasing submits the selection as one word.
+/// letter the pointer comes near, joined by the line; going back onto the letter before the last takes the last one
+/// off again; releasing submits the selection as one word, unless the pointer is let go well outside the wheel
+/// (more than a letter's width beyond the letters' circle), which drops it without a verdict.
 /// Typing works too: a letter key selects the next unselected wheel letter with that character (o or g then an
 /// apostrophe for oʻ and gʻ), Backspace
 /// takes back the last one, Enter submits and Space shuffles.
 /// </summary>
-public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public enum State
     {
@@ -55,6 +57,8 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
     private readonly List<Vector2> positionsScratch = new();
     private readonly StringBuilder wordBuilder = new();
     private bool typing;
+    // Set when the selection of a drag in progress was dropped (Esc): the drag takes no letters until released.
+    private bool dragCancelled;
 
     protected override bool WantsUpdate => keyboardInput;
 
@@ -91,6 +95,7 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
         isAnimatingLetters = false;
         state = State.Idle;
         typing = false;
+        dragCancelled = false;
         letterUIPool?.ReturnAllObjectsToPool();
         letterUIs.Clear();
         selectedLetterUIs.Clear();
@@ -264,6 +269,7 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
         if (locked) return;
         CancelTyping();
         state = State.Selecting;
+        dragCancelled = false;
         UpdateDrag(e.position);
     }
 
@@ -271,9 +277,43 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
 
     public void OnPointerUp(PointerEventData e)
     {
+        var wasSelecting = state == State.Selecting;
         state = State.Idle;
-        if (locked) return;
+        if (locked || !wasSelecting) return;
+        if (dragCancelled || IsFarOutside(e.position))
+        {
+            dragCancelled = false;
+            CancelSelection();
+            return;
+        }
         Submit();
+    }
+
+    /// <summary>
+    /// Drops the letters picked by the pointer or typed, without a verdict; a drag in progress then picks no more
+    /// letters until it is released. False when no letter was picked.
+    /// </summary>
+    public bool CancelSelection()
+    {
+        if (selectedLetterUIs.Count == 0) return false;
+        if (state == State.Selecting) dragCancelled = true;
+        ClearSelectedLetters();
+        OnSelectedLettersUpdated?.Invoke("");
+        return true;
+    }
+
+    /// <summary>True while letters are picked, by a drag or typed.</summary>
+    public bool HasSelection => selectedLetterUIs.Count > 0;
+
+    // Beyond the letters' circle by more than a letter's width (a release there is a change of mind).
+    private bool IsFarOutside(Vector2 screenPosition)
+    {
+        if (RectT == null || !RectT.ScreenPointToLocal(screenPosition, out var local)) return false;
+        var size = RectT.Size;
+        var radius = MathF.Min(size.X, size.Y) / 2f;
+        var letterWidth = 0f;
+        if (letterUIs.Count > 0 && letterUIs[0].RectT is { } lr) letterWidth = lr.Size.X * MathF.Abs(lr.localScale.X);
+        return Vector2.Distance(local, RectT.rect.center) > radius + letterWidth;
     }
 
     private void Submit()
@@ -285,7 +325,7 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
 
     private void UpdateDrag(Vector2 screenPosition)
     {
-        if (isAnimatingLetters || locked || RectT == null) return;
+        if (isAnimatingLetters || locked || dragCancelled || RectT == null) return;
         if (!RectT.ScreenPointToLocal(screenPosition, out var local)) return;
         UpdateSelectedLetters(local);
         if (lineFollowsFinger) UpdateLine(local);
@@ -293,6 +333,13 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
 
     private void UpdateSelectedLetters(Vector2 localPosition)
     {
+        // Back onto the letter before the last: the last one comes off (as far back as the player goes).
+        if (selectedLetterUIs.Count >= 2
+            && Vector2.Distance(localPosition, selectedLetterUIs[^2].RectT!.anchoredPosition) <= selectThreshold)
+        {
+            RemoveLastLetter();
+            return;
+        }
         for (var i = 0; i < letterUIs.Count; i++)
         {
             var letter = letterUIs[i];
@@ -370,5 +417,280 @@ public partial class LetterWheel : UIComponent, IPointerDownHandler, IDragHandle
             linePointsScratch.Add(new Vector2(p.X, p.Y));
         }
         return linePointsScratch;
+    }
+
+    // ---- Keyboard ----
+
+    protected override void Update()
+    {
+        UpdateGamepad();
+        if (!keyboardInput || locked || state == State.Selecting || letterUIs.Count == 0) return;
+        if (Input.TypedCount == 0 && !Input.GetKeyDown(Key.Backspace) && !Input.GetKeyDown(Key.Enter) && !Input.GetKeyDown(Key.Space)) return;
+        if (!IsKeyboardTarget()) return;
+        // A typed letter takes the keys back from a button that Tab or an arrow had focused.
+        for (var i = 0; i < Input.TypedCount; i++)
+        {
+            if (TypeCharacter(Input.GetTyped(i))) FocusNavigator.Clear();
+        }
+        if (Input.GetKeyDown(Key.Backspace)) RemoveLastTypedLetter();
+        // Enter and Space belong to a button that shows the focus ring; otherwise they submit and shuffle here.
+        if (FocusNavigator.RingVisible) return;
+        if (Input.GetKeyDown(Key.Enter))
+        {
+            if (typing)
+            {
+                Input.UseKey(Key.Enter);
+                Submit();
+            }
+        }
+        else if (Input.GetKeyDown(Key.Space) && !typing)
+        {
+            Input.UseKey(Key.Space);
+            Scramble();
+        }
+    }
+
+    // Only a wheel the pointer could reach listens to keys: not one under a popup or a screen in transition.
+    private bool IsKeyboardTarget()
+    {
+        if (!sceneObject.activeInHierarchy || RectT == null) return false;
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var group = t.sceneObject.GetComponent<CanvasGroup>();
+            if (group != null && (!group.interactable || !group.blocksRaycasts)) return false;
+        }
+        var centre = RectT.TransformPoint(RectT.rect.center);
+        var hit = EventSystem.Raycast(centre);
+        return hit != null && hit.transform.IsChildOf(transform);
+    }
+
+    /// <summary>
+    /// Selects the next unselected letter showing this character (letter case ignored). The letters oʻ and gʻ are
+    /// typed as o or g and then ʻ, ‘, ' or `: the sign turns the o just typed into a free oʻ of the wheel. An o
+    /// typed while the wheel has no free plain o takes a free oʻ at once (the sign after it then changes nothing).
+    /// The letters sh and ch are typed as s or c and then h, in the same way: the h gives back the s just typed
+    /// and takes a free sh of the wheel; with no free sh it is a plain h. An s typed while the wheel has no free
+    /// plain s takes a free sh at once, and the h after it then belongs to that sh. An apostrophe between s and h
+    /// (sʼh, two sounds) keeps the h a letter of its own.
+    /// </summary>
+    public bool TypeCharacter(char c)
+    {
+        if (isAnimatingLetters || locked || char.IsWhiteSpace(c) || char.IsControl(c)) return false;
+        var awaitingH = digraphAwaitsH;
+        var apart = keepApart;
+        digraphAwaitsH = false;
+        keepApart = false;
+        if (c == TutuqBelgisi || SignedLetters.IsSignVariant(c))
+        {
+            if (c != TutuqBelgisi && TypeSign()) return true;
+            // Isʼhoq: an apostrophe between s and h keeps them two letters.
+            keepApart = typing;
+            return false;
+        }
+        var wanted = char.ToLower(c, System.Globalization.CultureInfo.CurrentCulture);
+        if (wanted == 'h' && !apart && TypeDigraphEnd(awaitingH)) return true;
+        var letter = FreeLetter(wanted);
+        var signed = SignedLetters.Join(wanted);
+        if (letter == null && signed != '\0') letter = FreeLetter(signed);
+        var digraph = SignedLetters.JoinDigraph(wanted);
+        if (letter == null && digraph != '\0')
+        {
+            letter = FreeLetter(digraph);
+            digraphAwaitsH = letter != null;
+        }
+        if (letter == null) return false;
+        typing = true;
+        AddSelectedLetter(letter);
+        return true;
+    }
+
+    // Set while the last key was an s (or c) that took a sh (ch) at once: an h typed next belongs to that letter.
+    private bool digraphAwaitsH;
+
+    // Set while the last key was an apostrophe that made no letter: an h typed next is a letter of its own.
+    private bool keepApart;
+
+    // The tutuq belgisi ʼ, which no wheel offers.
+    private const char TutuqBelgisi = '\u02BC';
+
+    // The h after a typed s or c: that letter is given back and a free sh (ch) taken instead. False when the h is a
+    // letter of its own.
+    private bool TypeDigraphEnd(bool awaitingH)
+    {
+        if (!typing || selectedLetterUIs.Count == 0) return false;
+        var last = selectedLetterUIs[^1];
+        if (awaitingH && SignedLetters.IsDigraph(last.character)) return true;
+        var digraph = SignedLetters.JoinDigraph(char.ToLower(last.character, System.Globalization.CultureInfo.CurrentCulture));
+        if (digraph == '\0') return false;
+        var letter = FreeLetter(digraph);
+        if (letter == null) return false;
+        selectedLetterUIs.RemoveAt(selectedLetterUIs.Count - 1);
+        Deselect(last);
+        AddSelectedLetter(letter);
+        return true;
+    }
+
+    // The sign after a typed o or g: that letter is given back and a free letter with the sign taken instead.
+    private bool TypeSign()
+    {
+        if (!typing || selectedLetterUIs.Count == 0) return false;
+        var last = selectedLetterUIs[^1];
+        if (SignedLetters.IsSigned(last.character)) return true;
+        var signed = SignedLetters.Join(char.ToLower(last.character, System.Globalization.CultureInfo.CurrentCulture));
+        if (signed == '\0') return false;
+        var letter = FreeLetter(signed);
+        if (letter == null) return false;
+        selectedLetterUIs.RemoveAt(selectedLetterUIs.Count - 1);
+        Deselect(last);
+        AddSelectedLetter(letter);
+        return true;
+    }
+
+    // The first unselected wheel letter showing this (lower-case) character, or null.
+    private LetterUI? FreeLetter(char wanted)
+    {
+        for (var i = 0; i < letterUIs.Count; i++)
+        {
+            var letter = letterUIs[i];
+            if (selectedLetterUIs.Contains(letter)) continue;
+            if (char.ToLower(letter.character, System.Globalization.CultureInfo.CurrentCulture) == wanted) return letter;
+        }
+        return null;
+    }
+
+    /// <summary>Takes back the last typed letter; the display shows the shorter selection.</summary>
+    public void RemoveLastTypedLetter()
+    {
+        if (!typing) return;
+        RemoveLastLetter();
+    }
+
+    // The last picked letter comes off; the display shows the shorter selection.
+    private void RemoveLastLetter()
+    {
+        if (selectedLetterUIs.Count == 0) return;
+        digraphAwaitsH = false;
+        var last = selectedLetterUIs[^1];
+        selectedLetterUIs.RemoveAt(selectedLetterUIs.Count - 1);
+        Deselect(last);
+        UpdateLine();
+        if (selectedLetterUIs.Count == 0)
+        {
+            typing = false;
+            OnSelectedLettersUpdated?.Invoke("");
+        }
+        else
+        {
+            OnSelectedLettersUpdated?.Invoke(GetSelectedWord());
+        }
+    }
+
+    /// <summary>Stops taking letters and drops the selection in progress.</summary>
+    public void Lock()
+    {
+        locked = true;
+        state = State.Idle;
+        ClearSelectedLetters();
+    }
+
+    /// <summary>A typed selection is dropped when the pointer takes over.</summary>
+    private void CancelTyping()
+    {
+        if (typing) ClearSelectedLetters();
+    }
+
+    // ---- Game pad ----
+    // The stick points at the letter in its direction (ringed); A adds it. Held A is a drag: every letter the stick
+    // then points at is added, and letting go submits. Tapped A adds one letter at a time, X submits, B takes the last
+    // letter back (with none, B is left to go back), Y shuffles.
+
+    private LetterUI? padPointed;
+    private bool padHeld;
+    private int padHeldAdded;
+
+    /// <summary>The letter the pad's stick points at, or null.</summary>
+    public LetterUI? PadPointedLetter => padPointed;
+
+    private void UpdateGamepad()
+    {
+        if (Input.padCount == 0 && padPointed == null && !padHeld) return;
+        if (locked || letterUIs.Count == 0 || state == State.Selecting || !IsKeyboardTarget())
+        {
+            EndPadPointing();
+            return;
+        }
+        var stick = Input.padStick;
+        var deflection = stick.Length();
+        // On the wheel the stick points at letters: it moves no focus here.
+        if (deflection >= FocusNavigator.StickRelease) Input.UsePadStick();
+        var pointed = deflection >= FocusNavigator.StickPush ? LetterTowards(stick) : null;
+        if (pointed != null && FocusNavigator.HasFocus) FocusNavigator.Clear();
+        if (pointed != padPointed)
+        {
+            padPointed = pointed;
+            FocusNavigator.Point(pointed, round: true);
+        }
+
+        if (Input.GetPadButtonDown(PadButton.A) && pointed != null)
+        {
+            Input.UsePadButton(PadButton.A);
+            padHeld = true;
+            padHeldAdded = 0;
+        }
+        if (padHeld && pointed != null && !isAnimatingLetters && !selectedLetterUIs.Contains(pointed))
+        {
+            typing = true;
+            AddSelectedLetter(pointed);
+            padHeldAdded++;
+        }
+        if (padHeld && !Input.GetPadButton(PadButton.A))
+        {
+            padHeld = false;
+            // A sweep across letters is a drag: it ends with the word sent, as lifting a finger does.
+            if (padHeldAdded > 1) Submit();
+        }
+
+        if (Input.GetPadButtonDown(PadButton.X) && typing)
+        {
+            Input.UsePadButton(PadButton.X);
+            Submit();
+        }
+        if (Input.GetPadButtonDown(PadButton.B) && typing)
+        {
+            Input.UsePadButton(PadButton.B);
+            RemoveLastTypedLetter();
+        }
+        if (Input.GetPadButtonDown(PadButton.Y) && !typing)
+        {
+            Input.UsePadButton(PadButton.Y);
+            Scramble();
+        }
+    }
+
+    // The letter whose place on the circle lies nearest the stick's direction.
+    private LetterUI? LetterTowards(Vector2 stick)
+    {
+        var dir = Vector2.Normalize(stick);
+        LetterUI? best = null;
+        var bestDot = float.MinValue;
+        for (var i = 0; i < letterUIs.Count; i++)
+        {
+            var p = letterUIs[i].RectT!.anchoredPosition;
+            if (p.LengthSquared() < 1e-6f) continue;
+            var dot = Vector2.Dot(Vector2.Normalize(p), dir);
+            if (dot > bestDot)
+            {
+                bestDot = dot;
+                best = letterUIs[i];
+            }
+        }
+        return best;
+    }
+
+    private void EndPadPointing()
+    {
+        if (padPointed != null && FocusNavigator.Pointed == padPointed) FocusNavigator.Point(null);
+        padPointed = null;
+        padHeld = false;
     }
 }

@@ -26,6 +26,14 @@ public class SelectedLetters : UIComponent
     /// <summary>The caption's mark: a shape of its own for each verdict, so no verdict is told by colour alone.</summary>
     public IconGraphic? verdictMark;
 
+    /// <summary>Takes the tile the view built.</summary>
+    public void Bind(SpelledTileParts parts)
+    {
+        container = parts.Container;
+        backgroundImage = parts.Background;
+        selectedLettersText = parts.Text;
+    }
+
     public const float ShakeAmount = 10f;
     public const float ShakeAnimDuration = 0.05f;
     public const float FadeAnimDuration = 0.25f;
@@ -104,7 +112,7 @@ public class SelectedLetters : UIComponent
     };
 
     /// <summary>The mark a verdict is shown with: a tick, a star, a circular arrow, a cross, a barred ring, a short line.</summary>
-    public static IconShape VerdictMark(WordVerdict verdict) => verdict switch
+    public static IconShape VerdictMarkShape(WordVerdict verdict) => verdict switch
     {
         WordVerdict.BoardWord => IconShape.Check,
         WordVerdict.ExtraWord => IconShape.Star,
@@ -133,7 +141,7 @@ public class SelectedLetters : UIComponent
         HideVerdict();
         ShownVerdict = verdict;
         if (verdictText != null) verdictText.text = Localization.Get(CaptionPhrase(verdict));
-        if (verdictMark != null) verdictMark.shape = VerdictMark(verdict);
+        if (verdictMark != null) verdictMark.shape = VerdictMarkShape(verdict);
         if (verdictCaption == null) return;
         verdictCaption.SetActive(true);
         var group = verdictCaption.GetComponent<CanvasGroup>();

@@ -3,19 +3,15 @@ namespace WordWheel.Game.Tests.Ads;
 
 /// <summary>
 /// A fresh engine, a quick and reliable simulated advertising service, adverts on (or off) and a private data
-/// folder; everything global is put back afterwards.
+/// folder (the game's state is fresh again after the test).
 /// </summary>
 internal sealed class AdsFixture : IDisposable
 {
-    private readonly IAdService previousService;
-    private readonly StartOptions previousOptions;
     private readonly string dataDir;
 
     public AdsFixture(bool noAds = false)
     {
         Host = new HeadlessHost();
-        previousService = Advertising.Service;
-        previousOptions = GameStartup.Options;
         dataDir = Path.Combine(Path.GetTempPath(), "wordwheel-ads-" + Guid.NewGuid().ToString("N"));
         GameStartup.Configure(new StartOptions { NoAds = noAds, DataDir = dataDir });
         Service = new SimulatedAdService(seed: 7)
@@ -60,9 +56,6 @@ internal sealed class AdsFixture : IDisposable
     {
         Host.Dispose();
         AudioPause.Resume();
-        Advertising.Service = previousService;
-        DataFolder.Override(null);
-        GameStartup.Configure(previousOptions);
         try
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);

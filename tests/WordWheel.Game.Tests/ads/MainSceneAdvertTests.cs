@@ -72,16 +72,16 @@ public class MainSceneAdvertTests
         using var ads = new AdsFixture();
         using var scene = new MainSceneFixture(new[] { 3 });
         var host = scene.Host;
-        GameController.counter = 0;
         var offer = scene.Parts.videoOffer;
         Assert.NotNull(offer);
         Assert.Same(offer.sceneObject, scene.Game.video);
         var offerButton = offer.sceneObject.GetComponent<Button>()!;
         var coinsPopup = (NotEnoughCoinsPopup)scene.Parts.popups.GetPopupById(PopupController.NotEnoughCoinsPopupId)!;
 
-        // Before the first video has loaded the offer is dimmed and the coins popup does not offer one.
+        // Before the first video has loaded the offer is hidden and the coins popup does not offer one.
         Assert.False(RewardedVideoOffer.VideoReady);
         Assert.False(offerButton.interactable);
+        Assert.Equal((0f, false), (offer.group!.alpha, offer.group.blocksRaycasts));
         scene.Parts.popups.Show(PopupController.NotEnoughCoinsPopupId);
         host.RunFrames(2);
         Assert.False(coinsPopup.watchVideoButton!.activeSelf);
@@ -94,6 +94,7 @@ public class MainSceneAdvertTests
         Assert.True(coinsPopup.watchVideoButton.activeSelf);
         Assert.True(coinsPopup.videoMessage.activeSelf);
         Assert.True(offerButton.interactable);
+        Assert.Equal((1f, true), (offer.group.alpha, offer.group.blocksRaycasts));
         coinsPopup.Hide(false);
         host.RunFrames(30);
 

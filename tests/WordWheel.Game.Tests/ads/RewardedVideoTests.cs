@@ -13,7 +13,6 @@ public class RewardedVideoTests
     /// <summary>A game controller with the rewarded-video control and the advert objects, built like a scene.</summary>
     private static Scene MakeScene()
     {
-        GameController.counter = 0;
         var scene = new Scene();
         World.BeginBuild();
         var canvas = new SceneObject("canvas");
@@ -62,7 +61,6 @@ public class RewardedVideoTests
     public void LevelStartsBringTheOfferBackAndResetACountLeftOpen()
     {
         using var f = new AdsFixture();
-        GameController.counter = 0;
         var video = new SceneObject("video_button");
         var (game, ads, category, pack) = PlayableGame.Make(3, video);
         ads.enableInterstitialAds = false;
@@ -212,7 +210,6 @@ public class RewardedVideoTests
     public void StandAloneCounterHidesOnEveryCount()
     {
         using var f = new AdsFixture();
-        Counter.counter = 0;
         var target = new SceneObject("offer");
         var counter = new SceneObject("counter").AddComponent<Counter>();
         counter.video = target;

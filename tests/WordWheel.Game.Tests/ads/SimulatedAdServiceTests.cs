@@ -114,3 +114,38 @@ public class AdvertBackKeyTests
         Assert.False(before.claimed);
     }
 }
+
+public class AdvertFocusTests
+{
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void A_full_window_advert_holds_the_focus_on_its_close_button_and_gives_it_back(Key key)
+    {
+        using var f = new AdsFixture();
+        var screen = new SceneObject("screen");
+        screen.AddComponent<Canvas>();
+        var scope = FocusScope.Of(screen);
+        var buttonObj = new SceneObject("button", screen.transform);
+        buttonObj.Rect.sizeDelta = new System.Numerics.Vector2(300, 120);
+        buttonObj.AddComponent<Image>();
+        var button = buttonObj.AddComponent<Button>();
+        var pressed = 0;
+        button.onClick.AddListener(() => pressed++);
+        scope.firstSelected = button;
+        scope.Open();
+        var interstitial = f.Service.CreateInterstitialAd("unit");
+        interstitial.LoadAd(new AdRequest.Builder().Build());
+        f.RunUntil(interstitial.IsLoaded, "loaded");
+        f.Host.Frame();
+        Assert.Same(button, FocusNavigator.Focused);
+
+        interstitial.Show();
+        f.Host.Frame();
+        Assert.Equal("close_button", FocusNavigator.Focused?.sceneObject.name);
+        f.Host.PressKey(key);
+        Assert.False(f.Service.IsShowingFullScreenAd);
+        Assert.Equal(0, pressed);
+        Assert.Same(button, FocusNavigator.Focused);
+    }
+}

@@ -17,8 +17,6 @@ public class ScaledCanvasTests
     public void BoardCellsFollowTheCanvasScale(int width, int height, string levelId)
     {
         using var host = new HeadlessHost(width, height);
-        GameTestHost.Reset();
-        StartupOpener.ResetForTests();
         GameStartup.Configure(new StartOptions { Language = "en", LevelId = levelId, NoAds = true });
         GameStartup.RegisterScenes();
         host.LoadScene(GameStartup.FirstScene);

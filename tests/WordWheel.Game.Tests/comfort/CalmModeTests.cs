@@ -288,7 +288,6 @@ public sealed class SoundCaptionTests
     public void Completing_a_level_captions_its_sound_only_when_the_sound_is_off(bool soundOn, string? caption)
     {
         GameStartup.Configure(new StartOptions { NoAds = true });
-        AudioSettings.ResetForTests();
         using var scene = new MainSceneFixture(null, () =>
         {
             Services.Preferences.SetInt(Localization.LanguageKey, Localization.IndexOfCode("en"));
@@ -300,17 +299,15 @@ public sealed class SoundCaptionTests
         ContrastTests.Spell(scene, "eat");
         scene.Host.RunSeconds(2f);
         Assert.Equal(caption, SoundCaptions.Last);
-        AudioSettings.ResetForTests();
     }
 
     [Fact]
     public void A_streak_has_its_caption()
     {
         using var host = new HeadlessHost();
-        using var language = new Logic.LanguageScope("en");
+        Localization.SetLanguage("English");
         AudioSettings.SoundEnabled = false;
         SoundCaptions.Streak(4);
         Assert.Equal("Sound: 4-day streak", SoundCaptions.Last);
-        AudioSettings.ResetForTests();
     }
 }

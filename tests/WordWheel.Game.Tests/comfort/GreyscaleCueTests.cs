@@ -97,11 +97,11 @@ public sealed class GreyscaleCueTests
         scene.Host.RunSeconds(1f);
         var switches = World.FindFirst<ComfortSwitches>()!;
         Assert.DoesNotContain(IconShape.Check, Cues(switches.calmTick!.transform.parent!.sceneObject).Shapes);
-        switches.ToggleCalm();
+        ComfortSwitches.ToggleCalm();
         scene.Host.Frame();
         Assert.Contains(IconShape.Check, Cues(switches.calmTick.transform.parent!.sceneObject).Shapes);
         Assert.True(ComfortSettings.CalmSetting);
-        switches.ToggleSpoken();
+        ComfortSwitches.ToggleSpoken();
         Assert.True(ComfortSettings.SpokenMode);
         Assert.Equal(1, Services.Preferences.GetInt("spoken_mode"));
     }

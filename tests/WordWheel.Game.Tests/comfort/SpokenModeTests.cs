@@ -97,6 +97,36 @@ public sealed class SpokenModeTests
         Assert.Equal(Spoken.WheelText(wheel.LettersInWheelOrder()), speech.Texts[^1]);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Moving_the_keyboard_focus_through_the_settings_says_each_control_by_its_label(bool spoken)
+    {
+        var speech = new RecordingSpeech();
+        using var scene = Scene(speech, spoken);
+        PopupController.Instance!.Show(PopupController.SettingsPopupId);
+        scene.Host.RunSeconds(1f);
+        var before = speech.Said.Count;
+        var focused = new List<string>();
+        for (var i = 0; i < 12 && FocusNavigator.Focused?.sceneObject.name != "calm_mode"; i++)
+        {
+            scene.Host.PressKey(Key.Tab);
+            focused.Add(FocusNavigator.Focused!.sceneObject.name);
+        }
+        Assert.Equal("calm_mode", focused[^1]);
+        var said = speech.Said.Skip(before).ToList();
+        if (!spoken)
+        {
+            Assert.Empty(said);
+            return;
+        }
+        // One text per move, cutting the one before: the last is the switch's own label.
+        Assert.Equal(focused.Count, said.Count);
+        Assert.All(said, s => Assert.True(s.Interrupt));
+        Assert.Equal("Calm mode", said[^1].Text);
+        Assert.DoesNotContain(said, s => string.IsNullOrWhiteSpace(s.Text));
+    }
+
     [Fact]
     public void Focus_on_a_control_says_its_name_at_once_and_nothing_is_said_with_the_mode_off()
     {

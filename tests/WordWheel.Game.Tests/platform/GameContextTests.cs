@@ -55,4 +55,39 @@ public sealed class GameContextTests
         AudioSettings.SoundEnabled = true;
         Assert.Equal(1, soundChanges);
     }
+
+    [Fact]
+    public void OutreachTheSoundsAndTheScenesBuiltLastBelongToTheContext()
+    {
+        using var host = new HeadlessHost();
+        var links = new RecordingLauncher();
+        Outreach.Links = links;
+        var sounds = SynthSoundBank.Shared;
+        var first = GameContext.Current;
+
+        GameContext.Current = new GameContext();
+        try
+        {
+            Assert.NotSame(links, Outreach.Links);
+            Assert.NotSame(sounds, SynthSoundBank.Shared);
+            Assert.Null(MainGridScene.Last);
+            Assert.Null(OpeningScene.Last);
+            Assert.Null(GameScreenBuilder.LastTestScreen);
+            Assert.Null(GameController.Ads);
+        }
+        finally
+        {
+            GameContext.Current = first;
+        }
+
+        Assert.Same(links, Outreach.Links);
+        Assert.Same(sounds, SynthSoundBank.Shared);
+    }
+
+    private sealed class RecordingLauncher : ILinkLauncher
+    {
+        public void Open(string? url)
+        {
+        }
+    }
 }

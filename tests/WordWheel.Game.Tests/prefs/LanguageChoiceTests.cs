@@ -11,7 +11,6 @@ public sealed class LanguageChoiceTests : IDisposable
 
     public LanguageChoiceTests()
     {
-        GameTestHost.Reset();
         SceneManager.Register("OpeningScene", () =>
         {
             var canvas = new SceneObject("Canvas");
@@ -29,7 +28,6 @@ public sealed class LanguageChoiceTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameTestHost.Reset();
     }
 
     private static IPreferenceStore Prefs => Services.Preferences;
@@ -44,7 +42,7 @@ public sealed class LanguageChoiceTests : IDisposable
         var prefs = Services.Preferences;
         EngineLoop.ResetAll();
         Services.Preferences = prefs;
-        GameTestHost.Reset();
+        GameContext.Current = new GameContext();
         host.LoadScene("OpeningScene");
     }
 
@@ -223,6 +221,40 @@ public sealed class LanguageChoiceTests : IDisposable
         host.RunFrames(2);
         Assert.Equal(3, Prefs.GetInt("languageSelected"));
         Assert.Equal("Main_Grid", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void TheDPadTurnsTheCarouselAndAConfirms()
+    {
+        host.LoadScene("OpeningScene");
+        host.PressPad(PadButton.DPadLeft);
+        Assert.Equal(3, Select.index);
+        Assert.Same(opening!.confirm, FocusNavigator.Focused);
+        host.PressPad(PadButton.A);
+        host.RunFrames(2);
+        Assert.Equal(3, Prefs.GetInt("languageSelected"));
+        Assert.Equal("Main_Grid", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void TabReachesTheShownLanguageTheArrowsAndConfirmAndEnterPressesTheFocusedOne()
+    {
+        host.LoadScene("OpeningScene");
+        var seen = new HashSet<Component>();
+        for (var i = 0; i < 8; i++)
+        {
+            host.PressKey(Key.Tab);
+            if (FocusNavigator.Focused != null) seen.Add(FocusNavigator.Focused);
+        }
+        Assert.Contains(opening!.leftArrow, seen);
+        Assert.Contains(opening.rightArrow, seen);
+        Assert.Contains(opening.confirm, seen);
+        Assert.Contains(opening.entries[Select.index], seen);
+        while (FocusNavigator.Focused != opening.leftArrow) host.PressKey(Key.Tab);
+        host.PressKey(Key.Enter);
+        Assert.Equal(3, Select.index);
+        Assert.Same(opening.leftArrow, FocusNavigator.Focused);
+        Assert.Equal("OpeningScene", SceneManager.ActiveSceneName);
     }
 
     [Fact]

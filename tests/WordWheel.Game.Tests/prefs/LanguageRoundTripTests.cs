@@ -10,9 +10,6 @@ public sealed class LanguageRoundTripTests : IDisposable
 
     public LanguageRoundTripTests()
     {
-        GameTestHost.Reset();
-        AudioSettings.ResetForTests();
-        StartupOpener.ResetForTests();
         SceneManager.ClearRegistrations();
         GameStartup.Configure(new StartOptions { DataDir = dataDir, NoAds = true });
         Services.Preferences = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"));
@@ -22,9 +19,6 @@ public sealed class LanguageRoundTripTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameTestHost.Reset();
-        DataFolder.Override(null);
-        GameStartup.Configure(new StartOptions());
         try
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
@@ -52,7 +46,7 @@ public sealed class LanguageRoundTripTests : IDisposable
         // Settings, change language: the opening scene shows the entries again with Russian highlighted.
         PopupController.Instance!.Show(PopupController.SettingsPopupId);
         host.RunSeconds(0.5f);
-        host.Click(MainGridScene.Last!.settings.sceneObject.Find("card/language_row")!);
+        host.Click(MainGridScene.Last!.settings.sceneObject.FindDeep("language_row")!);
         RunUntilScene("OpeningScene");
         Assert.False(Services.Preferences.HasKey("SwitchOffPanel"));
         var opening = OpeningScene.Last!;

@@ -7,13 +7,9 @@ public sealed class MainScenePrefsTests : IDisposable
     private readonly HeadlessHost host = new();
     private PrefsMainObjects prefs = null!;
 
-    public MainScenePrefsTests() => GameTestHost.Reset();
-
     public void Dispose()
     {
         host.Dispose();
-        GameTestHost.Reset();
-        AudioSettings.ResetForTests();
     }
 
     private void Load(Action<Transform>? extra = null)

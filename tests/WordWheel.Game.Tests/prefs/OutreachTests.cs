@@ -9,7 +9,6 @@ public sealed class OutreachTests : IDisposable
 
     public OutreachTests()
     {
-        GameTestHost.Reset();
         Localization.SetLanguage("English");
         SceneManager.Register("Main_Grid", () =>
         {
@@ -24,7 +23,6 @@ public sealed class OutreachTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameTestHost.Reset();
     }
 
     private static RecordingLinkOpener Opener => (RecordingLinkOpener)Services.Links;

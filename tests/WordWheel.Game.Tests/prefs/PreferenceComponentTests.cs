@@ -6,13 +6,9 @@ public sealed class PreferenceComponentTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public PreferenceComponentTests() => GameTestHost.Reset();
-
     public void Dispose()
     {
         host.Dispose();
-        GameTestHost.Reset();
-        AudioSettings.ResetForTests();
     }
 
     private static IPreferenceStore Prefs => Services.Preferences;

@@ -14,7 +14,6 @@ public sealed class RateTests : IDisposable
 
     public RateTests()
     {
-        GameTestHost.Reset();
         DataFolder.Override(dataDir);
         Services.Assets = new MemoryAssetStore();
         SceneManager.Register("Main_Grid", () =>
@@ -36,8 +35,6 @@ public sealed class RateTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        DataFolder.Override(null);
-        GameTestHost.Reset();
         try
         {
             Directory.Delete(dataDir, true);

@@ -6,12 +6,9 @@ public sealed class TextFitTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public TextFitTests() => GameTestHost.Reset();
-
     public void Dispose()
     {
         host.Dispose();
-        GameTestHost.Reset();
     }
 
     public static TheoryData<int> Languages => new() { 0, 1, 2, 3 };

@@ -12,7 +12,6 @@ public sealed class VolumeTests : IDisposable
     public void Dispose()
     {
         AudioPause.Resume();
-        AudioSettings.ResetForTests();
         host.Dispose();
     }
 

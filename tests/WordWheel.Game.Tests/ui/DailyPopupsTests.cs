@@ -1,4 +1,4 @@
-using static WordWheel.Game.Tests.Logic.LevelDocs;
+using static WordWheel.Game.Tests.Play.LevelDocs;
 
 namespace WordWheel.Game.Tests.UI;
 
@@ -15,7 +15,6 @@ public class DailyPopupsTests : IDisposable
 
     public void Dispose()
     {
-        DailyPuzzle.DateOverride = null;
         scene.Dispose();
     }
 
@@ -74,6 +73,7 @@ public class DailyPopupsTests : IDisposable
     {
         var stats = scene.game.Stats;
         stats.levelsCompleted = 12;
+        stats.dailyPuzzlesSolved = 3;
         stats.wordsFound = 1234;
         stats.CountHint(HintKind.Target);
         stats.CountSpent(50);
@@ -85,8 +85,9 @@ public class DailyPopupsTests : IDisposable
             popup.valueTexts.Add(new SceneObject("v" + i).AddComponent<Label>());
         }
         popup.OnShowing(null);
-        Assert.Equal(new[] { "12", "1,234", "0", "0", "1", "0", "0", "50", "1", "1" }, popup.valueTexts.Select(l => l.text));
+        Assert.Equal(new[] { "12", "3", "1,234", "0", "0", "1", "0", "0", "50", "1", "1" }, popup.valueTexts.Select(l => l.text));
         Assert.Equal(Localization.Get(Phrases.StatLevelsCompleted), popup.captionTexts[0].text);
+        Assert.Equal(Localization.Get(Phrases.StatDailyPuzzlesSolved), popup.captionTexts[1].text);
         Assert.Equal(Localization.Get(Phrases.BestStreak), popup.captionTexts[^1].text);
     }
 }

@@ -35,8 +35,9 @@ public sealed class DigraphPlayTests : IDisposable
     private HeadlessHost Start()
     {
         host?.Dispose();
+        // Each start is a new run of the program: fresh engine and game state, the same data folder.
+        FreshState.Reset();
         host = new HeadlessHost();
-        GameTestHost.Reset();
         GameStartup.Configure(new StartOptions { LevelId = LevelId, NoAds = true });
         DataFolder.Override(dataDir);
         Services.Assets = Assets();
@@ -51,8 +52,6 @@ public sealed class DigraphPlayTests : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        GameTestHost.Reset();
-        DataFolder.Override(null);
         try
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);

@@ -14,11 +14,10 @@ public sealed class EndToEndTests : IDisposable
 
     private HeadlessHost Start()
     {
+        // Each start is a new run of the program: fresh engine and game state, the same data folder.
         host?.Dispose();
+        FreshState.Reset();
         host = new HeadlessHost();
-        GameTestHost.Reset();
-        AudioSettings.ResetForTests();
-        StartupOpener.ResetForTests();
         SceneManager.ClearRegistrations();
         GameStartup.Configure(new StartOptions { DataDir = dataDir, NoAds = true });
         Services.Preferences = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"));
@@ -30,9 +29,6 @@ public sealed class EndToEndTests : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        GameTestHost.Reset();
-        DataFolder.Override(null);
-        GameStartup.Configure(new StartOptions());
         try
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);

@@ -19,7 +19,6 @@ public sealed class ExtraWordsPopupTests : IDisposable
     public void Dispose()
     {
         f.Dispose();
-        GameStartup.Configure(new StartOptions());
     }
 
     private ExtraWordsPopup Popup => (ExtraWordsPopup)f.Parts.popups.GetPopupById(PopupController.ExtraWordsPopupId)!;

@@ -26,7 +26,6 @@ public sealed class FeedbackTests : IDisposable
     public FeedbackTests()
     {
         GameStartup.Configure(new StartOptions { NoAds = true });
-        AudioSettings.ResetForTests();
         scene = new MainSceneFixture(new[] { 3 });
         Services.Audio = device;
         scene.Game.allWords.Add("tea");
@@ -37,8 +36,6 @@ public sealed class FeedbackTests : IDisposable
     public void Dispose()
     {
         scene.Dispose();
-        AudioSettings.ResetForTests();
-        GameStartup.Configure(new StartOptions());
     }
 
     private void Spell(string word)

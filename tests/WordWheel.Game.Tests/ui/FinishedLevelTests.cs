@@ -21,7 +21,6 @@ public sealed class FinishedLevelTests : IDisposable
     public void Dispose()
     {
         scene.Dispose();
-        GameStartup.Configure(new StartOptions());
     }
 
     private HeadlessHost Host => scene.Host;

@@ -57,12 +57,13 @@ public class LevelCompletePopupTests
         Assert.Equal(Localization.Get(Phrases.Bosqich) + " 5 " + Localization.Get(Phrases.Tugadi), p.levelText!.text);
         Assert.Equal("Pack 0", p.packNameText!.text);
         Assert.Equal("Cat 0.0 5 / 20", p.categoryText!.text);
-        Assert.Equal("+ 3 " + Localization.Get(Phrases.Extrasoz), p.extraWordsText!.text);
+        // Three extra words paid 30 coins: the line names the coins.
+        Assert.Equal("+ 30 " + Localization.Get(Phrases.Extrasoz), p.extraWordsText!.text);
         Assert.Equal(Localization.Get(Phrases.Bosqich) + " 6", p.nextLevelButtonText!.text);
         Assert.Equal("100", p.gamePointsText!.text);
         Assert.Equal(0.276f, p.categoryProgressSlider!.value, 4);
         Assert.Equal(Theme.PackSurface(level.packInfo.color), p.categoryProgressBar!.color);
-        Assert.True(p.extraWordsText.sceneObject.activeSelf);
+        Assert.True(p.extraWordsText.sceneObject.activeInHierarchy);
 
         // Fade in and pause, then 500 ms of counting.
         var seen = new HashSet<int>();
@@ -112,7 +113,7 @@ public class LevelCompletePopupTests
 
         var p = s.Popup;
         Assert.False(p.categoryText!.sceneObject.activeSelf);
-        Assert.False(p.extraWordsText!.sceneObject.activeSelf);
+        Assert.False(p.extraWordsText!.sceneObject.activeInHierarchy);
         Assert.False(p.categoryProgressSlider!.sceneObject.activeSelf);
         Assert.False(p.categoryCoinPrizeIcon!.sceneObject.activeInHierarchy);
         Assert.Equal("100", p.gamePointsText!.text);

@@ -29,7 +29,6 @@ internal sealed class MainSceneFixture : IDisposable
     {
         Host = new HeadlessHost();
         prepare?.Invoke();
-        Localization.ResetForTests();
         DataFolder.Override(dataDir);
         var assets = new MemoryAssetStore();
         if (files != null)
@@ -37,7 +36,6 @@ internal sealed class MainSceneFixture : IDisposable
             foreach (var (path, text) in files) assets.Files[path] = text;
         }
         Services.Assets = assets;
-        StartupOpener.ResetForTests();
         GameStartup.RegisterScenes();
         SceneManager.Register(GameStartup.MainSceneName, () =>
         {
@@ -124,8 +122,6 @@ internal sealed class MainSceneFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Localization.ResetForTests();
-        DataFolder.Override(null);
         try
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);

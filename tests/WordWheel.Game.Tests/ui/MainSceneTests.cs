@@ -81,19 +81,56 @@ public class MainSceneTests
         f.Host.Frame();
         Assert.False(Services.Preferences.HasKey(GameStartup.SwitchOffPanelKey));
         Assert.Equal(GameStartup.OpeningSceneName, SceneManager.ActiveSceneName);
-        AudioSettings.ResetForTests();
     }
 
     [Fact]
     public void The_level_option_opens_the_game_screen_on_that_level()
     {
         GameStartup.Configure(new StartOptions { LevelId = "t-p0-c1-001" });
+        using var f = new MainSceneFixture(new[] { 3, 3 });
+        f.Host.RunFrames(3);
+        Assert.Equal(ScreenController.GameScreenId, f.Parts.screens.CurrentScreenId);
+        Assert.Equal("t-p0-c1-001", f.Game.CurrentActiveLevel!.levelData.Id);
+    }
+
+    [Theory]
+    [InlineData("t-p0-c1-001", null)]
+    [InlineData("t-p9-c9-999", "--level t-p9-c9-999: no level of the")]
+    public void A_level_option_that_names_no_level_is_told_to_the_program(string levelId, string? refusal)
+    {
+        var told = new List<string>();
+        GameStartup.Configure(new StartOptions { LevelId = levelId, OptionRefused = told.Add });
         try
         {
             using var f = new MainSceneFixture(new[] { 3, 3 });
-            f.Host.RunFrames(3);
-            Assert.Equal(ScreenController.GameScreenId, f.Parts.screens.CurrentScreenId);
-            Assert.Equal("t-p0-c1-001", f.Game.CurrentActiveLevel!.levelData.Id);
+            using (Log.Capture()) f.Host.RunFrames(3);
+            if (refusal == null) Assert.Empty(told);
+            else Assert.StartsWith(refusal, Assert.Single(told));
+        }
+        finally
+        {
+            GameStartup.Configure(new StartOptions());
+        }
+    }
+
+    [Fact]
+    public void Every_popup_of_the_scene_can_be_opened_from_the_command_line_and_nothing_else_is_refused()
+    {
+        var told = new List<string>();
+        GameStartup.Configure(new StartOptions { OptionRefused = told.Add });
+        try
+        {
+            using var f = new MainSceneFixture(new[] { 3, 3 });
+            var popups = f.Parts.popups.popupInfos.Select(p => p.popupId).ToList();
+            Assert.NotEmpty(popups);
+            Assert.All(popups, id => Assert.Contains(id, StartupOpener.OpenTargets));
+            using (Log.Capture())
+            {
+                foreach (var target in StartupOpener.OpenTargets) StartupOpener.Open(target);
+                Assert.Empty(told);
+                StartupOpener.Open("no_such_screen");
+            }
+            Assert.Equal("--open no_such_screen: there is no screen or popup of this name", Assert.Single(told));
         }
         finally
         {

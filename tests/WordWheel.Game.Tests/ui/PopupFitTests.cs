@@ -17,7 +17,6 @@ public sealed class PopupFitTests : IDisposable
     public void Dispose()
     {
         f.Dispose();
-        GameStartup.Configure(new StartOptions());
     }
 
     /// <summary>The empty height between the lowest shown object of <paramref name="above"/> and the top of <paramref name="below"/>.</summary>
@@ -27,7 +26,7 @@ public sealed class PopupFitTests : IDisposable
         return lowest - below.Rect.WorldRect.yMax;
     }
 
-    private static SceneObject Find(Popup popup, string name) => popup.sceneObject.Find("card/" + name) ?? throw new Xunit.Sdk.XunitException(name);
+    private static SceneObject Find(Popup popup, string name) => popup.sceneObject.FindDeep(name.Split('/')[^1]) ?? throw new Xunit.Sdk.XunitException(name);
 
     [Fact]
     public void Without_a_video_the_coins_popup_has_no_room_left_for_one()
@@ -35,12 +34,12 @@ public sealed class PopupFitTests : IDisposable
         var popup = f.Parts.popups.GetPopupById(PopupController.NotEnoughCoinsPopupId)!;
         popup.Show();
         f.Host.RunSeconds(0.5f);
-        var ok = Find(popup, "ok/ok_button");
+        var ok = Find(popup, "ok_button");
         Assert.False(Find(popup, "watch_video").activeSelf);
         Assert.InRange(Gap(new[] { Find(popup, "message_no_video") }, ok), 10f, 80f);
-        // The shadow keeps the card's size.
-        var card = popup.sceneObject.Find("card_shadow")!;
-        Assert.Equal(card.Rect.sizeDelta.Y, popup.sceneObject.Find("card")!.Rect.sizeDelta.Y);
+        // The shadow is drawn on the card itself, so it always has the card's size.
+        var card = popup.sceneObject.FindDeep("card")!;
+        Assert.Equal(card.Rect.WorldRect.height, card.Find("shadow")!.Rect.WorldRect.height, 1);
     }
 
     private void Play(bool extraWord)
@@ -98,7 +97,7 @@ public sealed class PopupFitTests : IDisposable
 
         // The star and the number sit centred on the card together.
         var row = Find(popup, "points_row").Rect.WorldRect;
-        var card = popup.sceneObject.Find("card")!.Rect.WorldRect;
+        var card = popup.sceneObject.FindDeep("card")!.Rect.WorldRect;
         Assert.Equal(card.center.X, row.center.X, 0);
         var star = Find(popup, "points_row/star").Rect.WorldRect;
         var points = Find(popup, "points_row/points").Rect.WorldRect;

@@ -20,8 +20,8 @@ public sealed class SignedLettersPlayTests : IDisposable
     private HeadlessHost Start(string levelId)
     {
         host?.Dispose();
+        FreshState.Reset();
         host = new HeadlessHost();
-        GameTestHost.Reset();
         GameStartup.Configure(new StartOptions { LevelId = levelId, NoAds = true });
         DataFolder.Override(dataDir);
         Services.Assets = new MemoryAssetStore();
@@ -45,8 +45,6 @@ public sealed class SignedLettersPlayTests : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        GameTestHost.Reset();
-        DataFolder.Override(null);
         try
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);

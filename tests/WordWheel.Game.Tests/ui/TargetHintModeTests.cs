@@ -17,7 +17,6 @@ public sealed class TargetHintModeTests : IDisposable
     public void Dispose()
     {
         f.Dispose();
-        GameStartup.Configure(new StartOptions());
     }
 
     private List<WordBoardCell> Cells() =>

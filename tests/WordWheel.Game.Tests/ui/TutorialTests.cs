@@ -17,7 +17,6 @@ public sealed class TutorialTests : IDisposable
     public void Dispose()
     {
         f.Dispose();
-        GameStartup.Configure(new StartOptions());
     }
 
     private FirstLevelTutorial Tutorial => f.Parts.gameContent.tutorial;

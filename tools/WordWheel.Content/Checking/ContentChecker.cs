@@ -13,6 +13,9 @@ namespace WordWheel.Content.Checking;
 /// <summary>One broken rule in one file (the path is relative to assets/).</summary>
 public sealed record LevelLine(string Id, int Type, int Letters, int Words, int Rows, int Cols, double Fill);
 
+/// <summary>One board-word use a native reader read, and how it reads: everyday, common, rare, form, name, fragment, vulgar or slur.</summary>
+public sealed record SampleVerdict(string Level, string Word, string Verdict);
+
 public sealed record Fault(string File, string Message)
 {
     public override string ToString() => $"{File}: {Message}";
@@ -33,6 +36,13 @@ public sealed class LanguageStats
     public List<string> BoardWords { get; } = [];
     /// <summary>Each level's board words (main levels, then daily levels), in the tool's letters.</summary>
     public List<string[]> Boards { get; } = [];
+    /// <summary>Each level's board words and its wheel letters by level id, in the tool's letters.</summary>
+    public Dictionary<string, string[]> BoardsById { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, string> LettersById { get; } = new(StringComparer.Ordinal);
+    /// <summary>The word file's words, in the tool's letters; null when it could not be read.</summary>
+    public HashSet<string>? WordFile { get; set; }
+    /// <summary>The native reader's sample of board-word uses with their verdicts (Samples/&lt;code&gt;.tsv).</summary>
+    public List<SampleVerdict> Sample { get; } = [];
     /// <summary>Letter count of each main level, in play order.</summary>
     public List<int> LetterCounts { get; } = [];
     public int DailyLevels { get; set; }
@@ -40,7 +50,11 @@ public sealed class LanguageStats
     public int? RefusedRealWords { get; set; }
     /// <summary>Word file entries the referee does not take as words some level spells; null when no referee ran.</summary>
     public int? NotRealWords { get; set; }
-    public int BlockListHits { get; set; }
+    /// <summary>Never-counted words found on boards, in the word file or in pack and category names.</summary>
+    public int NeverCountedAccepted { get; set; }
+    /// <summary>Words hunspell knows that the never-counted list refuses, by the entry that refuses them; empty when no referee ran.</summary>
+    public SortedDictionary<string, List<string>> RefusalsByRule { get; } = new(StringComparer.Ordinal);
+    public int NotCountedSize { get; set; }
     /// <summary>Board words that hunspell reads as a form of another word; null when no referee ran.</summary>
     public int? InflectedUses { get; set; }
     /// <summary>Board-word uses of base words that hunspell also reads as a form of another word (море: мор).</summary>
@@ -64,6 +78,12 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
     /// looked for in full.
     /// </summary>
     public int RefereeSample { get; init; } = 1;
+
+    /// <summary>
+    /// Whether the native reader's samples (Samples/&lt;code&gt;.tsv, the tool's data) are held to these assets: only for
+    /// the repository's own assets, which they were drawn from.
+    /// </summary>
+    public bool CheckSamples { get; init; }
 
     /// <summary>When set, every language must have exactly this many daily levels (levels/&lt;code&gt;/daily/001.json …).</summary>
     public int? ExpectedDailyLevels { get; init; }
@@ -198,7 +218,35 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
             if (relative.StartsWith($"levels/{code}/daily/", StringComparison.Ordinal)) continue;
             if (relative != catalogueFile && !listed.Contains(relative)) Add(relative, "level file that the catalogue does not list");
         }
+        stats.WordFile = dictionary;
         CheckWordFile(language, dictionary, letterSets.Keys, stats);
+        if (CheckSamples) CheckSample(language, stats);
+    }
+
+    /// <summary>The verdicts a native reader may give a board-word use; the first two are the words a board should hold.</summary>
+    public static readonly string[] Verdicts = ["everyday", "common", "rare", "form", "name", "fragment", "vulgar", "slur"];
+
+    /// <summary>
+    /// The native reader's sample (Samples/&lt;code&gt;.tsv: level id, word, verdict): every use must be on its level's
+    /// board as committed, and every verdict one of <see cref="Verdicts"/>.
+    /// </summary>
+    private void CheckSample(LanguageProfile language, LanguageStats stats)
+    {
+        string file = $"sample of {language.Code} (Samples/{language.Code}.tsv)";
+        foreach (var line in DataFiles.Lines($"sample.{language.Code}.tsv"))
+        {
+            var fields = line.Split('\t', StringSplitOptions.TrimEntries);
+            if (fields.Length < 3)
+            {
+                Add(file, $"\"{line}\" is not level, word and verdict");
+                continue;
+            }
+            string word = language.ToLetters(fields[1]);
+            if (!stats.BoardsById.TryGetValue(fields[0], out var board) || !board.Contains(word))
+                Add(file, $"\"{fields[1]}\" is not on the board of {fields[0]}");
+            if (!Verdicts.Contains(fields[2])) Add(file, $"\"{fields[2]}\" is no verdict ({string.Join(", ", Verdicts)})");
+            stats.Sample.Add(new SampleVerdict(fields[0], word, fields[2]));
+        }
     }
 
     /// <summary>The daily levels: 001.json to NNN.json with no gap, Grid levels of 5 to 7 letters, every rule of a main level.</summary>
@@ -231,25 +279,36 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
 
     /// <summary>
     /// With a referee: the word file holds exactly the real words that the levels' letters spell (none refused,
-    /// none that is not a real word), and no entry is on the block list (with its stems). Without one, only the block list.
+    /// none that is not a real word) and no never-counted word (with its forms); every word a never-counted rule
+    /// refuses is named on the list or a form of a named word; the not-counted file holds exactly the never-counted
+    /// strings the levels spell. Without one, only the list itself.
     /// </summary>
     private void CheckWordFile(LanguageProfile language, HashSet<string>? dictionary, IEnumerable<string> letterKeys, LanguageStats stats)
     {
         if (dictionary is null) return;
         string file = $"words/{language.Code}.txt";
         var referee = referees?.Invoke(language);
-        foreach (var w in dictionary.Where(w => referee?.IsBlocked(w) ?? language.Blocklist.Blocks(w)).OrderBy(w => w, StringComparer.Ordinal))
+        foreach (var w in dictionary.Where(w => referee?.IsNeverCounted(w) ?? language.NeverCounted.Blocks(w)).OrderBy(w => w, StringComparer.Ordinal))
         {
-            stats.BlockListHits++;
-            Add(file, $"\"{language.ToText(w)}\" is on the block list");
+            stats.NeverCountedAccepted++;
+            Add(file, $"\"{language.ToText(w)}\" is never counted");
         }
-        if (referee is null) return;
-        stats.RefereeRan = true;
         var keys = letterKeys.Select(LetterBag.Key).Distinct(StringComparer.Ordinal).OrderBy(k => k, StringComparer.Ordinal).ToList();
         var spellable = new HashSet<string>(StringComparer.Ordinal);
         foreach (var key in keys) spellable.UnionWith(LetterBag.SubKeys(key, 3));
+        var notCounted = LoadWordList(language, $"words/{language.Code}.notcounted.txt", required: false) ?? [];
+        // Whole words the list names that some level spells, whether or not hunspell knows them (yid, чурка).
+        var named = language.NeverCounted.Words.Where(w => w.Length >= 3 && language.IsBoardLetters(w) && language.HasVowel(w) && spellable.Contains(LetterBag.Key(w)));
+        if (referee is null)
+        {
+            foreach (var w in notCounted.Where(w => !language.NeverCounted.Blocks(w) || !spellable.Contains(LetterBag.Key(w))).Order(StringComparer.Ordinal))
+                Add($"words/{language.Code}.notcounted.txt", $"\"{language.ToText(w)}\" is no never-counted word that a level spells");
+            return;
+        }
+        stats.RefereeRan = true;
         var sampled = keys.Where((_, i) => i % Math.Max(1, RefereeSample) == 0);
-        var refused = referee.WordsIn(sampled).Where(w => !dictionary.Contains(w)).ToList();
+        var search = referee.Search(sampled);
+        var refused = search.Words.Where(w => !dictionary.Contains(w)).ToList();
         var unreal = dictionary.AsParallel().Where(w => !spellable.Contains(LetterBag.Key(w)) || !referee.IsRealWord(w))
             .OrderBy(w => w, StringComparer.Ordinal).ToList();
         stats.RefusedRealWords = refused.Count;
@@ -258,11 +317,32 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
         if (refused.Count > 20) Add(file, $"refuses {refused.Count - 20} more real words");
         foreach (var w in unreal.Take(20)) Add(file, $"\"{language.ToText(w)}\" is not a real word that a level spells");
         if (unreal.Count > 20) Add(file, $"{unreal.Count - 20} more entries that are not real words a level spells");
-        stats.InflectedUses = stats.Boards.Sum(b => b.Count(referee.IsOnlyAForm));
-        stats.AlsoFormUses = stats.Boards.Sum(b => b.Count(w => !referee.IsOnlyAForm(w) && referee.IsInflected(w)));
+
+        // Every word hunspell knows that a rule refuses, by rule; a stem rule may only catch words the list names or their forms.
+        foreach (var w in search.Refused)
+        {
+            string rule = referee.RefusingRule(w) ?? "?";
+            if (!stats.RefusalsByRule.TryGetValue(rule, out var list)) stats.RefusalsByRule[rule] = list = [];
+            list.Add(w);
+            if (!referee.IsNamedNeverCounted(w))
+                Add($"never-counted list ({language.Code})", $"the rule \"{language.ToText(rule)}\" refuses \"{language.ToText(w)}\", a word hunspell knows that the list neither names nor has as a form");
+        }
+        string notCountedFile = $"words/{language.Code}.notcounted.txt";
+        var expected = search.Refused.Concat(named).ToHashSet(StringComparer.Ordinal);
+        if (RefereeSample <= 1)
+            foreach (var w in expected.Where(w => !notCounted.Contains(w)).Order(StringComparer.Ordinal))
+                Add(notCountedFile, $"lacks the never-counted word \"{language.ToText(w)}\" that a level spells");
+        foreach (var w in notCounted.Where(w => !expected.Contains(w) && (!referee.IsNeverCounted(w) || !spellable.Contains(LetterBag.Key(w)))).Order(StringComparer.Ordinal))
+            Add(notCountedFile, $"\"{language.ToText(w)}\" is no never-counted word that a level spells");
+        stats.NotCountedSize = notCounted.Count;
+
+        var boardUses = stats.Boards.SelectMany(b => b).ToList();
+        stats.InflectedUses = boardUses.AsParallel().Count(referee.IsOnlyAForm);
+        stats.AlsoFormUses = boardUses.AsParallel().Count(w => !referee.IsOnlyAForm(w) && referee.IsInflected(w));
+        referee.Trim();
     }
 
-    /// <summary>A pack or category name: none of its words may be on the block list.</summary>
+    /// <summary>A pack or category name: none of its words may be never counted.</summary>
     private void CheckName(LanguageProfile language, string file, string what, string name, LanguageStats stats)
     {
         var referee = referees?.Invoke(language);
@@ -270,10 +350,10 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
         {
             var w = language.Lower(part);
             if (w.Length == 0) continue;
-            if (language.Blocklist.Blocks(w) || (referee is not null && referee.IsBlocked(w)))
+            if (language.NeverCounted.Blocks(w) || (referee is not null && referee.IsNeverCounted(w)))
             {
-                stats.BlockListHits++;
-                Add(file, $"{what} \"{name}\" holds the blocked word \"{part}\"");
+                stats.NeverCountedAccepted++;
+                Add(file, $"{what} \"{name}\" holds the never-counted word \"{part}\"");
             }
         }
     }
@@ -283,10 +363,17 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
 
     private HashSet<string>? LoadDictionary(LanguageProfile language, LanguageStats stats)
     {
-        string file = $"words/{language.Code}.txt";
+        var words = LoadWordList(language, $"words/{language.Code}.txt", required: true);
+        if (words is not null) stats.DictionarySize = words.Count;
+        return words;
+    }
+
+    /// <summary>A word file (the dictionary, or the never-counted words): UTF-8, one lower-case word a line, sorted, unique.</summary>
+    private HashSet<string>? LoadWordList(LanguageProfile language, string file, bool required)
+    {
         if (!File.Exists(Full(file)))
         {
-            Add(file, "dictionary missing");
+            if (required) Add(file, "dictionary missing");
             return null;
         }
         string text;
@@ -319,7 +406,6 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
             previous = w;
         }
         if (bad > 20) Add(file, $"{bad - 20} more bad lines");
-        stats.DictionarySize = words.Count;
         return words;
     }
 
@@ -378,11 +464,12 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
             if (language.Lower(word) != word) Add(file, $"{label} is not lower case");
             if (!language.IsBoardLetters(word)) Add(file, $"{label} holds characters that are not single letters of the alphabet");
             if (!LetterBag.CanSpell(word, letters)) Add(file, $"{label} cannot be spelled from \"{letters}\"");
-            if (language.Blocklist.Blocks(word) || (referees?.Invoke(language)?.IsBlocked(word) ?? false))
+            if (language.NeverCounted.Blocks(word) || (referees?.Invoke(language)?.IsNeverCounted(word) ?? false))
             {
-                stats.BlockListHits++;
-                Add(file, $"{label} is on the block list");
+                stats.NeverCountedAccepted++;
+                Add(file, $"{label} is never counted");
             }
+            else if (language.NotOnBoards.Contains(word)) Add(file, $"{label} is kept off boards");
             if (dictionary is not null && !dictionary.Contains(word)) Add(file, $"{label} is not in the dictionary");
             if (wordObject.TryGetProperty("awardCoins", out var award) && award.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
                 Add(file, $"{label} awardCoins is not true or false");
@@ -421,6 +508,8 @@ public sealed partial class ContentChecker(string assetsRoot, Func<LanguageProfi
         stats.Levels++;
         stats.Words += count;
         stats.Boards.Add(seen.Select(language.ToLetters).ToArray());
+        stats.BoardsById[expectedId] = stats.Boards[^1];
+        stats.LettersById[expectedId] = letters;
         if (!file.Contains("/daily/", StringComparison.Ordinal)) stats.LetterCounts.Add(letters.Length);
         if (type == Level.List)
         {

@@ -55,12 +55,80 @@ public static class ContentStats
             var (pairs, levels) = NearRepeats(s.Boards);
             output.WriteLine(Line($"near repeats     {pairs} board pairs share {NearRepeat:P0} or more of the larger board's words; {(levels / (double)Math.Max(1, s.Boards.Count)).ToString("P2", CultureInfo.InvariantCulture)} of boards are in one"));
             output.WriteLine(s.RefusedRealWords is int refused
-                ? Line($"referee          {refused} real words refused, {s.NotRealWords} word-file entries not real words; word file {s.DictionarySize} words")
+                ? Line($"referee          {refused} clean real words refused, {s.NotRealWords} word-file entries not real words; word file {s.DictionarySize} words")
                 : Line($"referee          n/a (native hunspell or the dictionary missing); word file {s.DictionarySize} words"));
-            output.WriteLine(Line($"block list       {s.BlockListHits} hits ({language.Blocklist.Count} entries)"));
+            if (s.RefereeRan)
+            {
+                string rules = s.RefusalsByRule.Count == 0 ? "none"
+                    : string.Join(", ", s.RefusalsByRule.OrderByDescending(r => r.Value.Count).ThenBy(r => r.Key, StringComparer.Ordinal)
+                        .Select(r => $"{language.ToText(r.Key)} {r.Value.Count}"));
+                output.WriteLine(Line($"refused by rule  {s.RefusalsByRule.Sum(r => r.Value.Count)} words hunspell knows that the never-counted list refuses, by entry: {rules}"));
+            }
+            output.WriteLine(Line($"never counted    {s.NeverCountedAccepted} accepted (on boards, in the word file or in names); list of {language.NeverCounted.Count} entries; not-counted file {s.NotCountedSize} words"));
             if (language.Code == "uz")
+            {
                 output.WriteLine(Line($"oʻ/gʻ            {P(uses.Count(w => w.IndexOfAny([UzbekLetters.O, UzbekLetters.G]) >= 0))} of board-word uses have oʻ or gʻ"));
+                int digraphLevels = s.LettersById.Values.Count(l => l.IndexOfAny([UzbekLetters.Sh, UzbekLetters.Ch]) >= 0);
+                var entries = CuratedList.Entries(language.Code);
+                var nonVerbs = entries.Where(e => e.Topic != "verbs").Select(e => e.Word).ToHashSet(StringComparer.Ordinal);
+                var verbs = entries.Where(e => e.Topic == "verbs" && !nonVerbs.Contains(e.Word)).Select(e => e.Word).ToHashSet(StringComparer.Ordinal);
+                int bare = uses.Count(verbs.Contains), passive = uses.Count(w => verbs.Contains(w) && WordSourceLoader.IsPassiveStem(w, verbs));
+                output.WriteLine(Line($"verbs            {P(bare)} of board-word uses are bare verb stems (imperatives), {passive} bare passive stems; {P(uses.Count(w => w.EndsWith("moq", StringComparison.Ordinal)))} are infinitives"));
+                output.WriteLine(Line($"sh/ch            {P(uses.Count(w => w.IndexOfAny([UzbekLetters.Sh, UzbekLetters.Ch]) >= 0))} of board-word uses have sh or ch, each one letter; {digraphLevels} levels ({(digraphLevels / (double)Math.Max(1, s.LettersById.Count)).ToString("P1", CultureInfo.InvariantCulture)}) show an Sh or Ch tile; {s.LettersById.Values.Count(l => l.Contains('c', StringComparison.Ordinal))} a lone C"));
+            }
+            output.WriteLine(Line($"word counts      {WordCounts(s)}"));
+            if (ranks is not null)
+            {
+                var missed = MissedAnagrams(language, s, ranks, referees(language));
+                string examples = missed.Count == 0 ? "" : ": " + string.Join(", ", missed.Take(12));
+                output.WriteLine(Line($"full anagrams    {missed.Count} levels miss a common board word of all the wheel's letters{examples}"));
+            }
+            output.WriteLine(Sample(s));
         }
+    }
+
+    /// <summary>
+    /// The share of main levels by their word count, and the levels under the floor: fewer than 3 words after the first
+    /// category of the first pack, fewer than 4 on a wheel of 6 or 7 letters (daily levels too).
+    /// </summary>
+    private static string WordCounts(LanguageStats s)
+    {
+        var main = s.BoardsById.Where(b => !b.Key.Contains("-daily-", StringComparison.Ordinal)).ToList();
+        int total = Math.Max(1, main.Count);
+        var shares = main.GroupBy(b => b.Value.Length).OrderBy(g => g.Key)
+            .Select(g => $"{g.Key}:{(g.Count() / (double)total).ToString("P1", CultureInfo.InvariantCulture)}");
+        int thin = main.Count(b => !b.Key.Contains("-p01-c01-", StringComparison.Ordinal) && b.Value.Length < 3);
+        int thinDeep = s.BoardsById.Count(b => s.LettersById[b.Key].Length >= 6 && b.Value.Length < 4);
+        var lastPack = main.Where(b => b.Key.Contains($"-p{main.Max(m => m.Key[4..6])}-", StringComparison.Ordinal)).ToList();
+        return $"main levels by word count {string.Join(" ", shares)}; {thin} main levels under 3 words after the first category; "
+            + $"{thinDeep} levels of 6 or 7 letters under 4 words; last pack {(lastPack.Count == 0 ? 0 : lastPack.Average(b => b.Value.Length)).ToString("0.00", CultureInfo.InvariantCulture)} words per level";
+    }
+
+    /// <summary>
+    /// Levels whose wheel spells, with all its letters, a common word of the word file that may stand on a board (not
+    /// kept off boards) but is not on this one: "level id: word".
+    /// </summary>
+    private static List<string> MissedAnagrams(LanguageProfile language, LanguageStats s, IReadOnlyDictionary<string, int> ranks, Referee? referee)
+    {
+        if (s.WordFile is null) return [];
+        // A form of another word (tired, named) is no board word; hand-picked lists name their base words themselves.
+        bool IsForm(string w) => referee is not null && !language.HandPickedBoardWords && (language.Code == "en" ? referee.IsRegularForm(w) : referee.IsOnlyAForm(w));
+        var byKey = s.WordFile.Where(w => ranks.TryGetValue(w, out int r) && r < CommonTop && !language.NotOnBoards.Contains(w) && !IsForm(w)).GroupBy(LetterBag.Key)
+            .ToDictionary(g => g.Key, g => g.ToList(), StringComparer.Ordinal);
+        var missed = new List<string>();
+        foreach (var (id, board) in s.BoardsById)
+            if (byKey.TryGetValue(LetterBag.Key(s.LettersById[id]), out var full))
+                missed.AddRange(full.Where(w => !board.Contains(w)).Select(w => $"{id}: {language.ToText(w)}"));
+        return missed;
+    }
+
+    /// <summary>The native reader's verdicts on the sample of board-word uses.</summary>
+    private static string Sample(LanguageStats s)
+    {
+        if (s.Sample.Count == 0) return "native sample    none";
+        int good = s.Sample.Count(v => v.Verdict is "everyday" or "common");
+        var counts = ContentChecker.Verdicts.Select(v => $"{v} {s.Sample.Count(x => x.Verdict == v)}");
+        return $"native sample    {s.Sample.Count} uses: {string.Join(", ", counts)}; everyday or common {(good / (double)s.Sample.Count).ToString("P1", CultureInfo.InvariantCulture)}";
     }
 
     /// <summary>The common share of board-word uses for levels of each letter count, and of their longest words.</summary>
@@ -125,8 +193,8 @@ public static class ContentStats
     {
         if (language.CyrillicSource)
         {
-            name = "the curated list (all of it)";
-            var curated = CuratedList.Load(language.Code);
+            name = "the curated list (all of it; verbs by their infinitive)";
+            var curated = WordSourceLoader.UzbekBoardList(CuratedList.Entries(language.Code));
             if (curated.Count == 0) return null;
             var all = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var w in curated) all.TryAdd(w, 0);

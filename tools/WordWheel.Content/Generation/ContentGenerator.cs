@@ -34,7 +34,8 @@ public sealed class GenerationOptions
 }
 
 /// <summary>What a level slot asks for: letter count and the range of board words.</summary>
-public readonly record struct SlotPlan(int Letters, int MinWords, int MaxWords, int TargetWords);
+/// <param name="Floor">The fewest board words the level may have, whatever else gives way.</param>
+public readonly record struct SlotPlan(int Letters, int MinWords, int MaxWords, int TargetWords, int Floor = 2);
 
 public sealed class GenerationReport
 {
@@ -135,10 +136,11 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
         for (int d = 0; d < daily.Count; d++)
             WriteLevel(assetsRoot, $"levels/{code}/daily/{d + 1:000}.json", daily[d]);
 
-        var dictionary = BuildDictionary(levels.Concat(daily).Where(l => l is not null).Select(l => l!));
+        var (dictionary, notCounted) = BuildWordFiles(levels.Concat(daily).Where(l => l is not null).Select(l => l!));
         string wordsFolder = Path.Combine(assetsRoot, "words");
         Directory.CreateDirectory(wordsFolder);
         File.WriteAllText(Path.Combine(wordsFolder, code + ".txt"), string.Concat(dictionary.Select(w => w + "\n")), ContentJson.Utf8);
+        File.WriteAllText(Path.Combine(wordsFolder, code + ".notcounted.txt"), string.Concat(notCounted.Select(w => w + "\n")), ContentJson.Utf8);
         report.DictionaryWords = dictionary.Count;
         report.Elapsed = clock.Elapsed;
         return report;
@@ -291,11 +293,23 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
         for (int letters = plan.Letters - 1; letters >= minLetters; letters--) tries.Add(plan with { Letters = letters, MinWords = 2 });
         // Last of all a larger wheel with fewer words, for a slot that could not be filled with fewer letters.
         for (int letters = plan.Letters + 1; letters <= WordSourceLoader.MaxBoardWord; letters++) tries.Add(plan with { Letters = letters, MinWords = 2 });
-        foreach (var attempt in tries)
+        // Every level past the first category has three words at least, and a wheel of 6 or 7 letters four.
+        int levelsFirst = options.LevelsPerCategory;
+        var floored = tries.Select(t =>
+        {
+            int floor = g < levelsFirst ? 2 : t.Letters >= 6 ? 4 : 3;
+            int min = Math.Max(t.MinWords, floor);
+            return t with { MinWords = min, TargetWords = Math.Max(t.TargetWords, min), Floor = floor };
+        }).Distinct().ToList();
+        // Only where nothing else can be made, a smaller level than that (reported).
+        floored.AddRange(tries.Where(t => t.Letters == plan.Letters || t.MinWords == 2).Select(t => t with { Floor = 2 }).Distinct());
+        foreach (var attempt in floored)
         {
             var level = TryMakeLevel(id, type, g, total, attempt);
             if (level is null) continue;
-            if (attempt != plan) report.Notes.Add($"{id}: made with {attempt.Letters} letters and {level.Words.Count} words (planned {plan.Letters} letters, {plan.MinWords}-{plan.MaxWords} words)");
+            if (level.Words.Count < (g < levelsFirst ? 2 : attempt.Letters >= 6 ? 4 : 3))
+                report.Notes.Add($"{id}: only {level.Words.Count} words on {attempt.Letters} letters");
+            if (attempt.Letters != plan.Letters || attempt.MinWords != plan.MinWords) report.Notes.Add($"{id}: made with {attempt.Letters} letters and {level.Words.Count} words (planned {plan.Letters} letters, {plan.MinWords}-{plan.MaxWords} words)");
             return level;
         }
         return null;
@@ -330,6 +344,13 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
                 subs = subs.Take(least + 1).ToList();
                 target = least;
             }
+            // A full-length anagram the player knows is always on the board, first in line.
+            var anagrams = FullAnagrams(baseWord, source.Language.HandPickedBoardWords ? Spellable(baseWord) : all);
+            if (anagrams.Count > 0)
+            {
+                subs = anagrams.Concat(subs.Where(w => !anagrams.Contains(w))).ToList();
+                target = Math.Max(target, 1 + anagrams.Count);
+            }
 
             List<LevelWord> words;
             int rows = 0, cols = 0;
@@ -338,7 +359,7 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
                 var pool = new List<string> { baseWord };
                 pool.AddRange(subs.Take(target + 6));
                 var layout = placer.Build(pool, target, random);
-                if (layout is null || layout.Words.Count < least) continue;
+                if (layout is null || layout.Words.Count < least || anagrams.Any(a => layout.Words.All(w => w.Word != a))) continue;
                 words = layout.Words.Select(w => new LevelWord { Word = w.Word, Vertical = w.Vertical, Row = w.Row, Col = w.Col }).ToList();
                 rows = layout.Rows;
                 cols = layout.Cols;
@@ -389,7 +410,14 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
     /// letter more, see <see cref="MakeLevel"/>).
     /// </summary>
     private int Least(SlotPlan plan) =>
-        Math.Max(source.Language.KeepsThreeWords ? Math.Min(3, plan.MinWords) : 2, plan.MinWords - Slack);
+        Math.Max(plan.Floor, Math.Max(source.Language.KeepsThreeWords ? Math.Min(3, plan.MinWords) : 2, plan.MinWords - Slack));
+
+    /// <summary>
+    /// The other board words spelled with exactly the base word's letters that a player would know (common ones; for a
+    /// hand-picked list, all of its words): each goes on the board with the base word (marital and martial).
+    /// </summary>
+    private List<string> FullAnagrams(string baseWord, IEnumerable<string> spellable) =>
+        spellable.Where(w => w.Length == baseWord.Length && (IsCommon(w) || source.Language.HandPickedBoardWords)).ToList();
 
     /// <summary>How many base words of each length (most common first) the generator weighs for each level.</summary>
     public const int BaseWindow = 1500;
@@ -472,32 +500,62 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
         foreach (var w in candidates.Take(words.Count >= 7 ? 2 : 1)) w.AwardCoins = true;
     }
 
-    /// <summary>The base word's letters in an order that spells none of the board words.</summary>
-    private static string Scramble(string baseWord, List<LevelWord> words, DeterministicRandom random)
+    /// <summary>
+    /// The base word's letters in an order that spells none of the board words and that reads back as the same
+    /// letters when written out (an Uzbek s just before an h would read as the letter sh).
+    /// </summary>
+    private string Scramble(string baseWord, List<LevelWord> words, DeterministicRandom random)
     {
         var letters = baseWord.ToCharArray();
-        string result = baseWord;
-        for (int attempt = 0; attempt < 20; attempt++)
+        string result = baseWord, fallback = baseWord;
+        bool found = false;
+        for (int attempt = 0; attempt < 200; attempt++)
         {
             random.Shuffle(letters);
             result = new string(letters);
-            if (words.All(w => w.Word != result)) break;
+            if (!ReadsBack(result)) continue;
+            fallback = result;
+            if (attempt >= 20 || words.All(w => w.Word != result))
+            {
+                found = true;
+                break;
+            }
         }
-        return result;
+        return found ? result : fallback;
+
+        bool ReadsBack(string l) => source.Language.ToLetters(source.Language.ToText(l)) == l;
     }
 
     /// <summary>
     /// The word file: every string of 3 letters or more that some level's letters spell and that the referee takes
-    /// as a real word (off the block list), plus the board words; as content text, sorted by code unit, no duplicates.
+    /// as a real word (no never-counted word), plus the board words; as content text, sorted by code unit, no duplicates.
     /// </summary>
-    public List<string> BuildDictionary(IEnumerable<Level> levels)
+    public List<string> BuildDictionary(IEnumerable<Level> levels) => BuildWordFiles(levels).Dictionary;
+
+    /// <summary>
+    /// The word file (see <see cref="BuildDictionary"/>) and the never-counted words the levels spell: those hunspell
+    /// knows that the never-counted list refuses, and the whole words it names, known or not (so the game can say
+    /// such a word is not counted); each as content text, sorted by code unit.
+    /// </summary>
+    public (List<string> Dictionary, List<string> NotCounted) BuildWordFiles(IEnumerable<Level> levels)
     {
         var list = levels.ToList();
-        var words = new HashSet<string>(source.Referee.WordsIn(list.Select(l => l.Letters)), StringComparer.Ordinal);
+        var search = source.Referee.Search(list.Select(l => l.Letters));
+        var words = new HashSet<string>(search.Words, StringComparer.Ordinal);
         foreach (var level in list)
             foreach (var w in level.Words) words.Add(w.Word);
-        var sorted = words.Select(source.Language.ToText).ToList();
-        sorted.Sort(StringComparer.Ordinal);
-        return sorted;
+        var spellable = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var key in list.Select(l => LetterBag.Key(l.Letters)).Distinct(StringComparer.Ordinal)) spellable.UnionWith(LetterBag.SubKeys(key, 3));
+        var language = source.Language;
+        var notCounted = new HashSet<string>(search.Refused, StringComparer.Ordinal);
+        notCounted.UnionWith(language.NeverCounted.Words.Where(w => w.Length >= 3 && language.IsBoardLetters(w) && language.HasVowel(w) && spellable.Contains(LetterBag.Key(w))));
+        return (Sorted(words), Sorted(notCounted));
+
+        List<string> Sorted(IEnumerable<string> letters)
+        {
+            var sorted = letters.Select(language.ToText).ToList();
+            sorted.Sort(StringComparer.Ordinal);
+            return sorted;
+        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using WordWheel.Content.Sources;
 using WordWheel.Content.Text;
 
@@ -96,6 +95,11 @@ public sealed class LanguageProfile
     /// made (Uzbek makes its daily levels in step with the main ones instead).
     /// </summary>
     public int DailyReserve { get; init; }
+    /// <summary>
+    /// The most levels (main and daily) one board word may be on: 8, more for a language whose hand-picked list is
+    /// short for 2,366 deep levels (Uzbek, Turkish), so that its last packs keep four words and more on their wheels.
+    /// </summary>
+    public int MaxUses { get; init; } = 8;
     /// <summary>Whether the plain word list of Debian's wamerican package also counts as a source.</summary>
     public bool UsesWamerican { get; init; }
 
@@ -136,11 +140,15 @@ public sealed class LanguageProfile
     /// Real words that are still no board words (NotOnBoards/&lt;code&gt;.txt): fragments of longer words, suffixes,
     /// interjections, abbreviations written in lower case, archaic and specialist words.
     /// </summary>
-    public IReadOnlySet<string> NotOnBoards => notOnBoards ??=
-        DataFiles.Lines($"notonboards.{Code}.txt").Select(w => ToLetters(Lower(w))).ToHashSet(StringComparer.Ordinal);
+    public IReadOnlySet<string> NotOnBoards => notOnBoards ??= DataFiles.Lines($"notonboards.{Code}.txt")
+        .Select(line => ToLetters(Lower(line.Split('\t')[0].Trim()))).Select(w => Code == "ru" ? w.Replace('ё', 'е') : w).ToHashSet(StringComparer.Ordinal);
 
-    private Blocklist? blocklist;
-    public Blocklist Blocklist => blocklist ??= Blocklist.Load(Code, Code switch { "ru" => w => w.Replace('ё', 'е'), "uz" => UzbekLetters.ToLetters, _ => null });
+    private NeverCountedList? neverCounted;
+    /// <summary>
+    /// Words that never count (NeverCounted/&lt;code&gt;.txt): obscenities, sexual terms, slurs and insults aimed at
+    /// people, in all their forms. Never on a board, never in a word file, never paid.
+    /// </summary>
+    public NeverCountedList NeverCounted => neverCounted ??= NeverCountedList.Load(Code, Code switch { "ru" => w => w.Replace('ё', 'е'), "uz" => UzbekLetters.ToLetters, _ => null });
 
     public static IReadOnlyList<LanguageProfile> All { get; } = [Uzbek(), Turkish(), Russian(), English()];
 
@@ -168,7 +176,8 @@ public sealed class LanguageProfile
         Vowels = "аеёиоуыэюя",
         FrequencyList = "russian.txt",
         CuratedBoardWords = true,
-        DailyReserve = 1,
+        DailyReserve = 2,
+        MaxUses = 9,
         BoardSlack = 1,
         KeepsThreeWords = true,
         Hunspell = "ru_RU",
@@ -182,43 +191,46 @@ public sealed class LanguageProfile
         Vowels = "aeıioöuüâîû",
         FrequencyList = "turkish.txt",
         CuratedBoardWords = true,
-        DailyReserve = 1,
+        DailyReserve = 3,
         BoardSlack = 1,
         KeepsThreeWords = true,
         Hunspell = "tr_TR",
+        MaxUses = 12,
     };
 
     private static LanguageProfile Uzbek() => new()
     {
         Code = "uz",
         CultureName = "uz-Latn-UZ",
-        Alphabet = "abcdefghijklmnopqrstuvxyz" + UzbekLetters.O + UzbekLetters.G,
+        // sh and ch are letters of their own; c is no Uzbek letter but in ch.
+        Alphabet = "abdefghijklmnopqrstuvxyz" + UzbekLetters.O + UzbekLetters.G + UzbekLetters.Sh + UzbekLetters.Ch,
         Vowels = "aeiou" + UzbekLetters.O,
         Hunspell = "uz_UZ",
         CyrillicSource = true,
         InterleavesDaily = true,
         KeepsThreeWords = true,
+        MaxUses = 20,
     };
 }
 
 /// <summary>
-/// Words kept off every board of a language: whole words, and stems written with a trailing * that
-/// block every word starting with them.
+/// The never-counted words of a language (NeverCounted/&lt;code&gt;.txt): whole words, and stems written with a
+/// trailing * that refuse every word starting with them. A line is the entry, then its reason after a tab.
 /// </summary>
-public sealed class Blocklist
+public sealed class NeverCountedList
 {
     private readonly HashSet<string> words = new(StringComparer.Ordinal);
     private readonly List<string> stems = [];
     private readonly Func<string, string> fold;
 
-    /// <param name="entries">Lines of a block list.</param>
+    /// <param name="entries">Lines of the list.</param>
     /// <param name="fold">Spelling folded away on both sides before comparing (Russian ё as е), or null.</param>
-    public Blocklist(IEnumerable<string> entries, Func<string, string>? fold = null)
+    public NeverCountedList(IEnumerable<string> entries, Func<string, string>? fold = null)
     {
         this.fold = fold ?? (w => w);
         foreach (var raw in entries)
         {
-            var entry = this.fold(raw.Trim());
+            var entry = this.fold(raw.Split('\t')[0].Trim());
             if (entry.Length == 0 || entry.StartsWith('#')) continue;
             if (entry.EndsWith('*')) stems.Add(entry[..^1]);
             else words.Add(entry);
@@ -227,20 +239,24 @@ public sealed class Blocklist
 
     public int Count => words.Count + stems.Count;
 
-    public bool Blocks(string word)
+    /// <summary>The whole words the list names (the stems' rules apart), in the tool's letters.</summary>
+    public IReadOnlyCollection<string> Words => words;
+
+    public bool Blocks(string word) => RuleFor(word) is not null;
+
+    /// <summary>Whether the list names the word itself as a whole-word entry.</summary>
+    public bool Names(string word) => words.Contains(fold(word));
+
+    /// <summary>The entry that refuses the word: the word itself, or "stem*" of the first stem it starts with; null when none.</summary>
+    public string? RuleFor(string word)
     {
         word = fold(word);
-        if (words.Contains(word)) return true;
+        if (words.Contains(word)) return word;
         foreach (var stem in stems)
-            if (word.StartsWith(stem, StringComparison.Ordinal)) return true;
-        return false;
+            if (word.StartsWith(stem, StringComparison.Ordinal)) return stem + "*";
+        return null;
     }
 
-    public static Blocklist Load(string code, Func<string, string>? fold = null)
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream($"blocklist.{code}.txt");
-        if (stream is null) return new Blocklist([], fold);
-        using var reader = new StreamReader(stream);
-        return new Blocklist(reader.ReadToEnd().Split('\n'), fold);
-    }
+    public static NeverCountedList Load(string code, Func<string, string>? fold = null) =>
+        new(DataFiles.Lines($"nevercounted.{code}.txt"), fold);
 }

@@ -7,7 +7,7 @@ namespace WordWheel.Content.Sources;
 /// One word of a curated list with its tier: 1 for everyday words, 2 for common ones, 3 for real words that are
 /// fine on a board but less common (taken only where the common ones run out).
 /// </summary>
-public sealed record CuratedWord(string Word, int Tier);
+public sealed record CuratedWord(string Word, int Tier, string Topic = "");
 
 /// <summary>
 /// A hand-made list of common words of a language (Curated/&lt;code&gt;.txt), in the tool's letters. A line is
@@ -40,7 +40,8 @@ public static class CuratedList
             var w = WordOf(language, line);
             if (w.Length == 0) continue;
             int tier = fields.Length > 1 && int.TryParse(fields[1], out int t) && t is >= 1 and <= 3 ? t : 1;
-            if (seen.Add(w)) words.Add(new CuratedWord(w, tier));
+            string topic = fields.Length > 1 && !int.TryParse(fields[^1], out _) ? fields[^1].Trim() : "";
+            if (seen.Add(w)) words.Add(new CuratedWord(w, tier, topic));
         }
         return words;
     }

@@ -38,6 +38,15 @@ public sealed partial class NativeHunspell : IDisposable
 
     public bool Check(string word) => Hunspell_spell(Handle, word) != 0;
 
+    /// <summary>The same test for a word held in a buffer, without making a string of it (for the letter-set search).</summary>
+    public unsafe bool Check(ReadOnlySpan<char> word)
+    {
+        Span<byte> bytes = stackalloc byte[word.Length * 3 + 1];
+        int n = System.Text.Encoding.UTF8.GetBytes(word, bytes);
+        bytes[n] = 0;
+        fixed (byte* text = bytes) return Hunspell_spell_utf8(Handle, text) != 0;
+    }
+
     /// <summary>The stems hunspell gives for a word (empty when it does not know the word).</summary>
     public IReadOnlyList<string> Stems(string word) => ReadList(word, stem: true);
 
@@ -63,6 +72,23 @@ public sealed partial class NativeHunspell : IDisposable
         handle = IntPtr.Zero;
     }
 
+    /// <summary>
+    /// Hands the memory of closed engines back to the system (glibc keeps freed blocks for the process otherwise,
+    /// so every language checked after another would add its dictionaries on top). Does nothing elsewhere.
+    /// </summary>
+    public static unsafe void ReleaseFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var libc)) return;
+        try
+        {
+            if (NativeLibrary.TryGetExport(libc, "malloc_trim", out var trim)) ((delegate* unmanaged<nuint, int>)trim)(0);
+        }
+        finally
+        {
+            NativeLibrary.Free(libc);
+        }
+    }
+
     private static void EnsureResolver()
     {
         if (Interlocked.Exchange(ref resolverSet, 1) == 1) return;
@@ -83,6 +109,9 @@ public sealed partial class NativeHunspell : IDisposable
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Hunspell_spell(IntPtr handle, string word);
+
+    [LibraryImport(Library, EntryPoint = "Hunspell_spell")]
+    private static unsafe partial int Hunspell_spell_utf8(IntPtr handle, byte* word);
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Hunspell_stem(IntPtr handle, out IntPtr list, string word);

@@ -25,7 +25,7 @@ public static class WordSourceLoader
     {
         if (language.CyrillicSource)
         {
-            var curated = CuratedList.Load(language.Code);
+            var curated = UzbekBoardList(CuratedList.Entries(language.Code));
             if (curated.Count > 0) return FromCuratedList(language, referee, curated);
             var (_, dic) = cache.FindHunspell(language.Hunspell)!.Value;
             return FromCyrillicFullForms(language, dic, referee);
@@ -37,6 +37,38 @@ public static class WordSourceLoader
         }
         return FromFrequencyList(language, referee, FrequencyWords(language, cache),
             language.UsesWamerican && File.Exists(cache.Wamerican) ? File.ReadLines(cache.Wamerican) : null);
+    }
+
+    /// <summary>
+    /// Uzbek board words from the curated list, in its order, as a speaker names them: a verb by its infinitive
+    /// (bilmoq, not the bare imperative bil), and no passive or reflexive stem (aytil, olin), which is never said
+    /// alone. A word the list also has under another topic (yoz: summer) stays as it is.
+    /// </summary>
+    public static List<string> UzbekBoardList(IReadOnlyList<CuratedWord> entries)
+    {
+        var nonVerbs = entries.Where(e => e.Topic != "verbs").Select(e => e.Word).ToHashSet(StringComparer.Ordinal);
+        var verbs = entries.Where(e => e.Topic == "verbs").Select(e => e.Word).ToHashSet(StringComparer.Ordinal);
+        var list = new List<string>();
+        foreach (var e in entries)
+        {
+            if (e.Topic != "verbs" || nonVerbs.Contains(e.Word))
+            {
+                list.Add(e.Word);
+                continue;
+            }
+            if (IsPassiveStem(e.Word, verbs)) continue;
+            list.Add(e.Word + "moq");
+        }
+        return list;
+    }
+
+    /// <summary>Whether a verb stem is the passive or reflexive of another verb of the list (aytil: ayt + il, olin: ol + in).</summary>
+    public static bool IsPassiveStem(string stem, IReadOnlySet<string> verbs)
+    {
+        foreach (var ending in new[] { "il", "in", "ul", "un", "l", "n" })
+            if (stem.Length - ending.Length >= 2 && stem.EndsWith(ending, StringComparison.Ordinal) && verbs.Contains(stem[..^ending.Length]))
+                return true;
+        return false;
     }
 
     /// <summary>
@@ -103,7 +135,7 @@ public static class WordSourceLoader
 
     /// <summary>
     /// A language with a frequency list: board words are base forms (hunspell gives the word as its own stem)
-    /// that hunspell accepts in lower case, off the block list and the language's list of words that are no board
+    /// that hunspell accepts in lower case, no never-counted word and off the language's list of words that are no board
     /// words, in the order of <see cref="LemmaRanking"/>. Where a plain word list exists, board words are in it too.
     /// </summary>
     public static WordSource FromFrequencyList(LanguageProfile language, Referee referee,
@@ -143,10 +175,10 @@ public static class WordSourceLoader
         if (w.Length < MinBoardWord || w.Length > MaxBoardWord) return $"{w.Length} letters (boards take {MinBoardWord} to {MaxBoardWord})";
         if (!language.IsBoardLetters(w)) return "a letter the wheel does not have";
         if (!language.HasVowel(w)) return "no vowel";
-        if (referee.IsBlocked(w)) return "on the block list, or a form of a word on it";
+        if (referee.IsNeverCounted(w)) return "never counted (on that list, or a form of a word on it)";
         if (!referee.Accepts(w))
             return language.CyrillicSource ? "neither hunspell-uz nor the curated list has it" : "hunspell refuses it in lower case";
-        if (!handPicked && referee.IsInflected(w))
+        if (!handPicked && (language.Code == "en" ? referee.IsRegularForm(w) : referee.IsInflected(w)))
         {
             var stems = referee.Stems(w).Where(s => s != w).ToList();
             return stems.Count > 0 ? "a form of " + string.Join(", ", stems) : "a form of another word (by its ending)";

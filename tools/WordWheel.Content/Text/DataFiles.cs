@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace WordWheel.Content.Text;
 
-/// <summary>The tool's own data files (block lists, curated lists, pack names), embedded in the assembly.</summary>
+/// <summary>The tool's own data files (word lists, curated lists, pack names, samples), embedded in the assembly.</summary>
 public static class DataFiles
 {
     /// <summary>The lines of an embedded data file without comments (#) and blank lines; empty when there is no such file.</summary>

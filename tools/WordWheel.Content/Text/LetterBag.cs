@@ -59,6 +59,71 @@ public static class LetterBag
         }
     }
 
+    /// <summary>Every distinct string that uses all of the letters once each (the arrangements of their full length).</summary>
+    public static List<string> Permutations(string letters)
+    {
+        var found = new List<string>();
+        var chars = letters.ToCharArray();
+        Array.Sort(chars);
+        var used = new bool[chars.Length];
+        var buffer = new char[chars.Length];
+        Walk(0);
+        return found;
+
+        void Walk(int depth)
+        {
+            if (depth == chars.Length)
+            {
+                found.Add(new string(buffer));
+                return;
+            }
+            for (int i = 0; i < chars.Length; i++)
+            {
+                if (used[i]) continue;
+                // Equal letters are taken in order, so each distinct string is built once.
+                if (i > 0 && chars[i] == chars[i - 1] && !used[i - 1]) continue;
+                used[i] = true;
+                buffer[depth] = chars[i];
+                Walk(depth + 1);
+                used[i] = false;
+            }
+        }
+    }
+
+    /// <summary>A test of one arrangement held in a buffer.</summary>
+    public delegate void SpanVisitor(ReadOnlySpan<char> arrangement);
+
+    /// <summary>
+    /// Calls <paramref name="visit"/> once with every distinct full-length arrangement of the letters, each held in
+    /// one reused buffer (no string is made): the allocation-free form of <see cref="Permutations"/>.
+    /// </summary>
+    public static void ForEachPermutation(string letters, SpanVisitor visit)
+    {
+        var chars = letters.ToCharArray();
+        Array.Sort(chars);
+        var used = new bool[chars.Length];
+        var buffer = new char[chars.Length];
+        Walk(0);
+
+        void Walk(int depth)
+        {
+            if (depth == chars.Length)
+            {
+                visit(buffer);
+                return;
+            }
+            for (int i = 0; i < chars.Length; i++)
+            {
+                if (used[i]) continue;
+                if (i > 0 && chars[i] == chars[i - 1] && !used[i - 1]) continue;
+                used[i] = true;
+                buffer[depth] = chars[i];
+                Walk(depth + 1);
+                used[i] = false;
+            }
+        }
+    }
+
     /// <summary>The keys of every sub-multiset of <paramref name="key"/>'s letters with at least <paramref name="minLength"/> letters.</summary>
     public static IEnumerable<string> SubKeys(string key, int minLength)
     {

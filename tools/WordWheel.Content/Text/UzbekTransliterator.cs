@@ -40,7 +40,9 @@ public static class UzbekTransliterator
                 'ъ' => afterConsonant && next is 'е' or 'ё' or 'ю' or 'я' ? "" : Apostrophe.ToString(),
                 'ь' => next == 'о' ? "y" : "",
                 'ы' => "i", 'э' => "e", 'ю' => "yu", 'я' => "ya",
-                'ў' => "o" + TurnedComma, 'қ' => "q", 'ғ' => "g" + TurnedComma, 'ҳ' => "h",
+                // с and ҳ are two sounds: the tutuq belgisi keeps them from reading as the letter sh (асҳоб → asʼhob).
+                'ҳ' => prev == 'с' ? Apostrophe + "h" : "h",
+                'ў' => "o" + TurnedComma, 'қ' => "q", 'ғ' => "g" + TurnedComma,
                 '\u2019' or '\'' => Apostrophe.ToString(),
                 _ => lower.ToString(),
             };

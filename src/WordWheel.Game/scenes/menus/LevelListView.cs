@@ -10,7 +10,7 @@ public sealed record LevelListParts
     public required LevelItemUI LevelTemplate { get; init; }
 }
 
-/// <summary>The level screen: a scrolling grid of level cards, three a row, each with a preview of its letters.</summary>
+/// <summary>The level screen: a scrolling grid of level cards, three a row (five in landscape), each with a preview of its letters.</summary>
 public static class LevelListView
 {
     /// <summary>The id of the current level's breathing animation.</summary>
@@ -26,6 +26,8 @@ public static class LevelListView
         grid.constraintCount = 3;
         grid.childAlignment = TextAnchor.UpperCenter;
         grid.padding = new RectOffset(0, 0, 40, 140);
+        // Three cards a row in portrait, five across the width in landscape.
+        OnShape(content.sceneObject, shape => grid.constraintCount = shape == ScreenShape.Landscape ? 5 : 3);
         return new LevelListParts { Content = content, LevelTemplate = BuildLevelTemplate(templates) };
     }
 
@@ -52,15 +54,14 @@ public static class LevelListView
         Disc(discInner, Color.white.WithAlpha(0.88f));
 
         var previewObj = Placed(disc.transform, "preview", centre, new Vector2(200, 200), Vector2.Zero, centre);
-        var previewLabel = Text(previewObj, "", 44, Theme.Ink, bold: true);
-        previewLabel.minFontSizeToFit = 0;
+        Letters(previewObj, Theme.TextSize.PreviewLetter, Theme.Ink);
         var preview = previewObj.AddComponent<LevelPreviewText>();
         preview.radius = 66;
 
         var lockObj = Placed(disc.transform, "locked", centre, new Vector2(96, 96), Vector2.Zero, centre);
         LockIcon(lockObj.transform, Theme.LockedTint, 1f);
 
-        var label = Text(Stretched(content.transform, "level_name", 14, 14, 22, 262), "", 42, Theme.Ink, bold: true);
+        var label = ScaledText.ShrinkToDesigned(Text(Stretched(content.transform, "level_name", 14, 14, 22, 262), "", Theme.TextSize.Body, Theme.Ink, bold: true));
 
         var doneObj = Placed(content.transform, "completed", new Vector2(1, 1), new Vector2(78, 78), new Vector2(10, 10), new Vector2(1, 1));
         Disc(doneObj, Theme.Green, Theme.GreenDeep, 5, Color.white);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using static WordWheel.Game.UI.Kit;
 
 namespace WordWheel.Game.Scenes.Menus;
@@ -11,6 +10,8 @@ public sealed record MainScreenParts
     public required Button Settings { get; init; }
     public required Button Rate { get; init; }
     public required SceneObject Play { get; init; }
+
+    /// <summary>The main answer: plays the next level.</summary>
     public required Button PlayButton { get; init; }
     public required Label PlayText { get; init; }
     public required Button Packs { get; init; }
@@ -20,87 +21,87 @@ public sealed record MainScreenParts
     public required LevelPreviewText WheelPreview { get; init; }
 }
 
+/// <summary>What the main screen's buttons raise.</summary>
+public sealed record MainScreenActions(Action Play, Action Daily, Action OpenSettings, Action OpenCalendar);
+
 /// <summary>
-/// The main screen: points, settings, calendar and rate, the title and tagline, a large wheel with the next level's
-/// letters, play, and packs beside the daily puzzle.
+/// The main screen: points and coins, rate, calendar and settings, the title and tagline, a large wheel with the
+/// next level's letters, play, and packs beside the daily puzzle. Portrait stacks them down the screen; landscape
+/// puts the title and the buttons left of the wheel.
 /// </summary>
 public static class MainScreenView
 {
-    public static MainScreenParts Build(Transform t, RateShare rateShare)
+    public static MainScreenParts Build(Transform t, RateShare rateShare, MainScreenActions actions)
     {
-        // Points badge, top left.
-        var badge = Placed(t, "points_badge", new Vector2(0, 1), new Vector2(300, 100), new Vector2(48, -60), new Vector2(0, 1));
-        Panel(badge, Theme.Glass, 46);
-        IconChild(badge.transform, "star", IconShape.Star, Theme.Gold, new Vector2(64, 64), new Vector2(0, 0.5f), new Vector2(56, 0));
-        var pointsObj = Stretched(badge.transform, "points", 100, 24, 0, 0);
-        var points = Text(pointsObj, "0", 50, Theme.OnColour, bold: true, align: TextAnchor.MiddleLeft);
+        // Points and coins, top left.
+        var badges = Responsive(t, "badges", Spot.At(Pin.TopLeft, 0, 100, x: 48, y: -60), Spot.At(Pin.TopLeft, 0, 100, x: 48, y: -40));
+        Row(badges, 20, align: TextAnchor.UpperLeft, fit: true);
+        FitContent(badges, height: true);
+        var points = Badge(badges.transform, "points_badge", 300);
+        Icon(Block(points.Row, "star", 64, 64), IconShape.Star, Theme.Gold);
+        var pointsText = BadgeText(points.Row, "points");
+        var coins = Badge(badges.transform, "coins_badge", 260);
+        CoinBadge(Block(coins.Row, "coin_icon", 64, 64).transform);
+        var coinsText = BadgeText(coins.Row, "coins");
+        coinsText.sceneObject.AddComponent<CoinTotalLabel>().label = coinsText;
 
-        // Coin balance, beside the points.
-        var coinBadge = Placed(t, "coins_badge", new Vector2(0, 1), new Vector2(260, 100), new Vector2(368, -60), new Vector2(0, 1));
-        Panel(coinBadge, Theme.Glass, 46);
-        CoinBadge(Placed(coinBadge.transform, "coin_icon", new Vector2(0, 0.5f), new Vector2(64, 64), new Vector2(24, 0), new Vector2(0, 0.5f)).transform);
-        var coinsObj = Stretched(coinBadge.transform, "coins", 104, 24, 0, 0);
-        var coinTotal = coinsObj.AddComponent<CoinTotalLabel>();
-        coinTotal.label = Text(coinsObj, "0", 50, Theme.OnColour, bold: true, align: TextAnchor.MiddleLeft);
-
-        // Settings, top right.
-        var settingsObj = Placed(t, "settings_button", new Vector2(1, 1), new Vector2(112, 112), new Vector2(-48, -54), new Vector2(1, 1));
-        var settings = RoundButton(settingsObj, IconShape.Gear, Theme.Glass, Theme.OnColour, 0.62f).Button;
-        settings.onClick.AddListener(() => PopupController.Instance?.Show(PopupController.SettingsPopupId));
-
-        // Title.
-        var titleObj = Placed(t, "title", new Vector2(0.5f, 1), new Vector2(960, 170), new Vector2(0, -250), new Vector2(0.5f, 1));
-        var title = Phrase(titleObj, Phrases.GameTitle, Theme.TextSize.Title, Theme.OnColour, bold: true);
-        title.shadowColor = Theme.TitleShadow;
-        title.shadowOffset = new Vector2(0, -8);
-        var tagline = PrefsSetup.CreateTaglineVideo(t, new Vector2(880, 84));
-        tagline.sceneObject.Rect.Place(new Vector2(0.5f, 1), new Vector2(880, 84), new Vector2(0, -430), new Vector2(0.5f, 1));
-
-        // The daily calendar, left of the settings.
-        var calendarObj = Placed(t, "calendar_button", new Vector2(1, 1), new Vector2(112, 112), new Vector2(-180, -54), new Vector2(1, 1));
-        var calendar = RoundButton(calendarObj, IconShape.Calendar, Theme.Glass, Theme.OnColour, 0.56f).Button;
-        calendar.onClick.AddListener(() => PopupController.Instance?.Show(PopupController.CalendarPopupId));
-
-        // Rate, left of the calendar; it hides once the game is rated.
-        var rateObj = Placed(t, "rate_button", new Vector2(1, 1), new Vector2(112, 112), new Vector2(-312, -54), new Vector2(1, 1));
-        var rate = RoundButton(rateObj, IconShape.Star, Theme.Glass, Theme.Gold, 0.6f).Button;
+        // Rate (hidden once the game is rated), the daily calendar and the settings, top right.
+        var corner = Responsive(t, "corner_buttons", Spot.At(Pin.TopRight, 0, 112, x: -48, y: -54), Spot.At(Pin.TopRight, 0, 112, x: -48, y: -34));
+        Row(corner, 20, align: TextAnchor.MiddleRight, fit: true);
+        var rate = RoundButton(Block(corner.transform, "rate_button", 112, 112), IconShape.Star, Theme.Glass, Theme.Gold, 0.6f).Button;
         PrefsSetup.BindRateControl(rate, rateShare);
+        var calendar = RoundButton(Block(corner.transform, "calendar_button", 112, 112), IconShape.Calendar, Theme.Glass, Theme.OnColour, 0.56f).Button;
+        calendar.onClick.AddListener(actions.OpenCalendar);
+        var settings = RoundButton(Block(corner.transform, "settings_button", 112, 112), IconShape.Gear, Theme.Glass, Theme.OnColour, 0.62f).Button;
+        settings.onClick.AddListener(actions.OpenSettings);
+
+        // The title and the tagline.
+        var header = Responsive(t, "header", Spot.At(Pin.Top, 960, 0, y: -250), Spot.Around(0.27f, 0.715f, 860, 0));
+        Column(header, 10, align: TextAnchor.UpperCenter, fit: true);
+        var title = FlowPhrase(header.transform, "title", Phrases.GameTitle, Theme.TextSize.Title, Theme.OnColour, bold: true, wrap: true);
+        title.shadowColor = Theme.TitleShadow;
+        title.shadowOffset = new System.Numerics.Vector2(0, -8);
+        Size(title.sceneObject, minHeight: 170);
+        var tagline = PrefsSetup.CreateTaglineVideo(header.transform, new System.Numerics.Vector2(880, 84));
+        Size(tagline.sceneObject, 880, 84, 880, 84);
 
         // The maker's other apps (first language only).
-        PrefsSetup.CreateOtherApps(t, rateShare, new Vector2(0, -850));
+        var otherApps = PrefsSetup.CreateOtherApps(t, rateShare, default);
+        Responsive(otherApps.sceneObject, Spot.At(Pin.Centre, 760, 120, y: -850), Spot.Around(0.27f, 0.1f, 760, 120));
 
         var (bubbles, preview) = BuildDecorativeWheel(t);
 
-        // Play button with the next level.
-        var play = Placed(t, "play_button", new Vector2(0.5f, 0), new Vector2(680, 190), new Vector2(0, 560), Theme.Centre);
-        var playButton = RaisedButton(play, Theme.GoldLight, Theme.GoldDeep, 90, 14);
-        playButton.Button.onClick.AddListener(() => UIController.Instance?.OnMainScreenPlayClicked());
-        var playFace = playButton.FaceTransform;
-        IconChild(playFace, "play_icon", IconShape.Play, Theme.OnGold, new Vector2(70, 70), new Vector2(0, 0.5f), new Vector2(110, 0));
-        var playTextObj = Stretched(playFace, "play_text", 170, 60, 0, 0);
-        var playText = Text(playTextObj, Localization.Get(Phrases.Play), 76, Theme.OnGold, bold: true);
-        playText.shadowColor = Theme.PlayTextShadow;
-
-        // Pack list entry and, beside it, today's daily puzzle.
-        var packs = Placed(t, "packs_button", new Vector2(0.5f, 0), new Vector2(444, 140), new Vector2(-234, 340), Theme.Centre);
-        var packsButton = RaisedButton(packs, Theme.VioletLight, Theme.VioletDeep, 66, 12);
-        var sb = packs.AddComponent<ScreenButton>();
-        sb.screenIdToShow = ScreenController.PackScreenId;
-        var packsFace = packsButton.FaceTransform;
-        IconChild(packsFace, "grid_icon", IconShape.Diamond, Theme.OnColour, new Vector2(50, 50), new Vector2(0, 0.5f), new Vector2(64, 0));
-        Phrase(Stretched(packsFace, "packs_text", 96, 22, 0, 0), Phrases.Packs, 54, Theme.OnColour, bold: true);
-        var daily = BuildDailyButton(t);
+        // Play with the next level, then packs beside today's daily puzzle.
+        var buttons = Responsive(t, "main_buttons", Spot.At(Pin.Bottom, 0, 0, y: 270), Spot.Around(0.27f, 0.33f, 0, 0));
+        var buttonsFlow = Column(buttons, 56, align: TextAnchor.UpperCenter, stretch: false, fit: true);
+        OnTextScale(buttons, factor => buttonsFlow.spacing = factor >= 1.5f ? 24 : 56);
+        FitContent(buttons, width: true);
+        var play = FlowButton(buttons.transform, "play_button", 680, 190, Theme.GoldLight, Theme.GoldDeep, textSize: Theme.TextSize.Display);
+        play.Button.onClick.AddListener(actions.Play);
+        play.Label.text = Localization.Get(Phrases.Play);
+        play.Label.color = Theme.OnGold;
+        play.Label.shadowColor = Theme.PlayTextShadow;
+        LeadingIcon(play, IconShape.Play, 70, Theme.OnGold);
+        // Packs beside the daily puzzle; one above the other once large text makes them too wide for the screen.
+        var rowFlow = RowChild(buttons.transform, "pack_and_daily", 24, align: TextAnchor.MiddleCenter);
+        OnTextScale(rowFlow.sceneObject, factor => rowFlow.vertical = factor >= 1.5f);
+        var row = rowFlow.transform;
+        var packs = FlowButton(row, "packs_button", 444, 140, Theme.VioletLight, Theme.VioletDeep, Phrases.Packs, Theme.TextSize.Action);
+        packs.Button.sceneObject.AddComponent<ScreenButton>().screenIdToShow = ScreenController.PackScreenId;
+        LeadingIcon(packs, IconShape.Diamond, 50);
+        var daily = DailyButton(row, actions.Daily);
+        PrimaryButton.Mark(t.sceneObject, play.Button);
 
         return new MainScreenParts
         {
-            Points = points,
-            Coins = coinTotal.label,
+            Points = pointsText,
+            Coins = coinsText,
             Settings = settings,
             Rate = rate,
-            Play = play,
-            PlayButton = playButton.Button,
-            PlayText = playText,
-            Packs = packsButton.Button,
+            Play = play.Button.sceneObject,
+            PlayButton = play.Button,
+            PlayText = play.Label,
+            Packs = packs.Button,
             Daily = daily,
             Calendar = calendar,
             WheelBubbles = bubbles,
@@ -108,52 +109,76 @@ public static class MainScreenView
         };
     }
 
-    /// <summary>The daily puzzle's button, with the current streak (or a tick once today is solved) on its corner.</summary>
-    private static Button BuildDailyButton(Transform t)
-    {
-        var daily = Placed(t, "daily_button", new Vector2(0.5f, 0), new Vector2(444, 140), new Vector2(234, 340), Theme.Centre);
-        var button = RaisedButton(daily, Theme.DailyTop, Theme.DailyBottom, 66, 12);
-        button.Button.onClick.AddListener(() => UIController.Instance?.OnMainScreenDailyClicked());
-        var face = button.FaceTransform;
-        IconChild(face, "calendar_icon", IconShape.Calendar, Theme.OnColour, new Vector2(54, 54), new Vector2(0, 0.5f), new Vector2(64, 0));
-        var label = Phrase(Stretched(face, "daily_text", 96, 22, 0, 0), Phrases.Daily, 54, Theme.OnColour, bold: true);
-        label.shadowColor = Theme.ButtonTextShadow;
+    private sealed record BadgeParts(Transform Row);
 
-        var badgeObj = Placed(daily.transform, "streak_badge", new Vector2(1, 1), new Vector2(72, 72), new Vector2(-6, 10), Theme.Centre);
+    /// <summary>A glass pill holding an icon and a figure; at least <paramref name="minWidth"/> wide, wider for a larger figure.</summary>
+    private static BadgeParts Badge(Transform parent, string name, float minWidth)
+    {
+        var o = new SceneObject(name, parent);
+        Row(o, 16, new RectOffset(24, 30, 12, 12), TextAnchor.MiddleLeft);
+        Size(o, minWidth: minWidth, minHeight: 100);
+        Panel(o, Theme.Glass, 46);
+        return new BadgeParts(o.transform);
+    }
+
+    private static Label BadgeText(Transform row, string name) =>
+        FlowText(row, name, "0", Theme.TextSize.Button, Theme.OnColour, bold: true, align: TextAnchor.MiddleLeft);
+
+    /// <summary>An icon before a button's label.</summary>
+    private static void LeadingIcon(PopupButtonParts button, IconShape shape, float size, Color? colour = null)
+    {
+        var holder = button.Button.sceneObject;
+        var icon = Block(holder.transform, shape + "_icon", size, size);
+        icon.transform.SetSiblingIndex(button.Label.transform.GetSiblingIndex());
+        Icon(icon, shape, colour ?? Theme.OnColour);
+        holder.GetComponent<FlowLayoutGroup>()!.spacing = 24;
+    }
+
+    /// <summary>The daily puzzle's button, with the current streak (or a tick once today is solved) on its corner.</summary>
+    private static Button DailyButton(Transform parent, Action onDaily)
+    {
+        var daily = FlowButton(parent, "daily_button", 444, 140, Theme.DailyTop, Theme.DailyBottom, Phrases.Daily, Theme.TextSize.Action);
+        daily.Button.onClick.AddListener(onDaily);
+        LeadingIcon(daily, IconShape.Calendar, 54);
+        var obj = daily.Button.sceneObject;
+        var badgeObj = At(obj.transform, "streak_badge", Pin.TopRight, 72, 72, x: -6, y: 10);
+        badgeObj.Rect.pivot = Theme.Centre;
+        badgeObj.AddComponent<LayoutElement>().ignoreLayout = true;
         Disc(badgeObj, Theme.Card, null, 5, Theme.DailyBottom).raycastTarget = false;
-        var badge = daily.AddComponent<DailyBadge>();
+        var badge = obj.AddComponent<DailyBadge>();
         badge.badge = badgeObj;
-        badge.streakText = Text(Stretched(badgeObj.transform, "streak"), "", 36, Theme.DailyBottom, bold: true);
-        badge.solvedMark = IconChild(badgeObj.transform, "solved", IconShape.Check, Theme.GreenDeep, new Vector2(40, 40), Theme.Centre).sceneObject;
-        return button.Button;
+        badge.streakText = Text(Stretched(badgeObj.transform, "streak", 6, 6, 6, 6), "", Theme.TextSize.Note, Theme.DailyBottom, bold: true);
+        badge.solvedMark = IconChild(badgeObj.transform, "solved", IconShape.Check, Theme.GreenDeep, new System.Numerics.Vector2(40, 40), Theme.Centre).sceneObject;
+        return daily.Button;
     }
 
     /// <summary>A large letter wheel on the main screen showing the next level's letters.</summary>
     private static (PreviewBubbles Bubbles, LevelPreviewText Preview) BuildDecorativeWheel(Transform t)
     {
-        var centre = Theme.Centre;
-        var wheel = Placed(t, "wheel", centre, new Vector2(640, 640), new Vector2(0, 90), centre);
-        var glow = Stretched(wheel.transform, "glow", -60, -60, -60, -60);
-        Disc(glow, Color.white.WithAlpha(0.06f));
-        var disc = Stretched(wheel.transform, "disc");
-        Disc(disc, Color.white.WithAlpha(0.93f), Theme.MainWheelBottom);
-        var ring = Stretched(wheel.transform, "ring", 26, 26, 26, 26);
-        Disc(ring, Color.clear, null, 4, Theme.Violet.WithAlpha(0.18f));
+        var wheel = Responsive(t, "wheel", Spot.At(Pin.Centre, 640, 640, y: 90), Spot.Around(0.72f, 0.47f, 640, 640, scale: 1.05f));
+        // In portrait, large text makes the title and the buttons taller: the wheel between them steps back.
+        var shape = wheel.GetComponent<ShapeLayout>()!;
+        OnTextScale(wheel, factor =>
+        {
+            shape.portrait = factor >= 1.5f ? Spot.At(Pin.Centre, 640, 640, y: 200, scale: 0.7f) : Spot.At(Pin.Centre, 640, 640, y: 90);
+            shape.ApplyShape(wheel.GetComponentInParent<ScreenShapeSwitcher>()?.Shape ?? ScreenShape.Portrait);
+        });
+        Disc(Stretched(wheel.transform, "glow", -60, -60, -60, -60), Color.white.WithAlpha(0.06f));
+        Disc(Stretched(wheel.transform, "disc"), Color.white.WithAlpha(0.93f), Theme.MainWheelBottom);
+        Disc(Stretched(wheel.transform, "ring", 26, 26, 26, 26), Color.clear, null, 4, Theme.Violet.WithAlpha(0.18f));
 
-        var bubblesObj = Placed(wheel.transform, "bubbles", centre, Vector2.Zero, Vector2.Zero, centre);
+        var bubblesObj = At(wheel.transform, "bubbles", Pin.Centre, 0, 0);
         var bubbles = bubblesObj.AddComponent<PreviewBubbles>();
         for (var i = 0; i < 10; i++)
         {
-            var b = Placed(bubblesObj.transform, "bubble_" + i, centre, new Vector2(150, 150), Vector2.Zero, centre);
+            var b = At(bubblesObj.transform, "bubble_" + i, Pin.Centre, 150, 150);
             Disc(b, Theme.VioletLight, Theme.VioletDeep);
-            var rim = Stretched(b.transform, "rim", 6, 6, 6, 6);
-            Disc(rim, Color.clear, null, 3, Color.white.WithAlpha(0.25f));
+            Disc(Stretched(b.transform, "rim", 6, 6, 6, 6), Color.clear, null, 3, Color.white.WithAlpha(0.25f));
             bubbles.bubbles.Add(b.Rect);
         }
 
-        var lettersObj = Placed(wheel.transform, "letters", centre, new Vector2(560, 560), Vector2.Zero, centre);
-        var letters = Text(lettersObj, "", 92, Theme.OnColour, bold: true);
-        letters.minFontSizeToFit = 0;
+        var lettersObj = At(wheel.transform, "letters", Pin.Centre, 560, 560);
+        Letters(lettersObj, Theme.TextSize.MainWheelLetter, Theme.OnColour);
         var preview = lettersObj.AddComponent<LevelPreviewText>();
         preview.radius = 200;
         return (bubbles, preview);

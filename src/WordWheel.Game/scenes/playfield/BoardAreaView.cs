@@ -16,14 +16,14 @@ public static class BoardAreaView
 {
     private const float CellTemplateSize = 100f;
 
+    /// <summary>Portrait: the upper half of the screen. Landscape: the left side, beside the wheel.</summary>
+    public static readonly Spot PortraitSpot = Spot.Span(yMin: 0.5f, left: 30, right: 30, bottom: 135, top: 15);
+
+    public static readonly Spot LandscapeSpot = Spot.Fill(left: 40, right: PlayfieldLayout.LandscapeInputWidth + 60, bottom: 40, top: 20);
+
     public static BoardAreaParts Build(Transform parent)
     {
-        var board = new SceneObject("board_area", parent);
-        board.Rect.anchorMin = new Vector2(0, 0.5f);
-        board.Rect.anchorMax = new Vector2(1, 1);
-        board.Rect.pivot = new Vector2(0.5f, 0.5f);
-        board.Rect.sizeDelta = new Vector2(-60, -150);
-        board.Rect.anchoredPosition = new Vector2(0, 60);
+        var board = Responsive(parent, "board_area", PortraitSpot, LandscapeSpot);
         var panel = Decor(board, Theme.BoardPanel, Theme.Radius.BoardArea);
         panel.outlineWidth = 2;
         panel.outlineColor = Theme.BoardPanelOutline;
@@ -48,6 +48,12 @@ public static class BoardAreaView
         list.wordBoardCellTemplate = CreateCellTemplate(listObj.transform, "list_cell_template");
         list.animationCurve = CellCurve();
 
+        // A grid laid out for one shape is sized anew for the other once the board has its new rectangle.
+        OnShape(board, _ =>
+        {
+            Canvas.ForceUpdateCanvases();
+            grid.Refit();
+        });
         return new BoardAreaParts { Area = board.Rect, Grid = grid, List = list };
     }
 
@@ -85,7 +91,7 @@ public static class BoardAreaView
 
         var letter = Stretched(obj.transform, "letter", 0, 0, 4, 0);
         var label = letter.AddComponent<Label>();
-        label.fontSize = 64;
+        label.fontSize = Theme.TextSize.CellLetter;
         label.fontStyle = FontStyle.Bold;
         label.alignment = TextAnchor.MiddleCenter;
         cell.letterText = label;

@@ -17,23 +17,16 @@ public static class CoinCounterView
         var icon = Placed(obj.transform, "coin_icon", new Vector2(0, 0.5f), new Vector2(68, 68), new Vector2(50, 0), Theme.Centre);
         CoinIcon(icon);
         var textObj = Stretched(obj.transform, "coins", 92, 22, 0, 0);
-        var label = textObj.AddComponent<Label>();
-        label.fontSize = 50;
-        label.fontStyle = FontStyle.Bold;
-        label.color = Theme.OnColour;
+        // The pill keeps its size: a larger text size grows the amount as far as the pill allows.
+        var label = ScaledText.ShrinkToDesigned(Text(textObj, "", Theme.TextSize.Button, Theme.OnColour, bold: true));
         label.shadowColor = Theme.TextShadow;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.minFontSizeToFit = 28;
 
         var template = Placed(flightLayer, "coin_template", Theme.Centre, new Vector2(60, 60));
         CoinIcon(template);
         template.SetActive(false);
 
         var controller = obj.AddComponent<CoinController>();
-        controller.coinsText = label;
-        controller.animateTo = icon.Rect;
-        controller.animationContainer = flightLayer;
-        controller.coinTemplate = template.Rect;
+        controller.Bind(new CoinCounterParts { Amount = label, Icon = icon.Rect, FlightLayer = flightLayer, CoinTemplate = template.Rect });
         controller.animationDuration = 0.65f;
         controller.delayBetweenCoins = 0.09f;
         return controller;

@@ -12,6 +12,9 @@ public sealed record SideButtonsParts
     public required SideButtonParts TargetHint { get; init; }
     public required SideButtonParts MultiHint { get; init; }
 
+    /// <summary>The column left of the wheel (extra words above shuffle, with room between them for one more).</summary>
+    public required Transform LeftColumn { get; init; }
+
     /// <summary>Shown around the target-hint button while the player is choosing a cell.</summary>
     public required SceneObject TargetHintActiveRing { get; init; }
 
@@ -23,16 +26,30 @@ public sealed record SideButtonsParts
 
 public static class SideButtonsView
 {
-    /// <summary>Where the left column's middle button goes (the video offer, when there is one).</summary>
-    public static readonly Vector2 LeftMiddle = new(120, 435);
+    /// <summary>The columns beside the wheel: from 82 above the input area's foot, the top button's centre 720 up.</summary>
+    private static readonly Spot LeftColumnSpot = Spot.At(Pin.BottomLeft, 136, 706, x: 52, y: 82);
+
+    private static readonly Spot RightColumnSpot = Spot.At(Pin.BottomRight, 136, 706, x: -52, y: 82);
 
     public static SideButtonsParts Build(Transform parent, LetterWheel wheel, GameController? controller)
     {
-        var extra = BuildExtraWordsCounter(parent, new Vector2(120, 720));
-        var shuffle = SideButton(parent, "shuffle_button", new Vector2(120, 150), GameIcon.Shape.Shuffle);
-        var letterHint = SideButton(parent, "letter_hint_button", new Vector2(-120, 720), GameIcon.Shape.Bulb, rightSide: true);
-        var targetHint = SideButton(parent, "target_hint_button", new Vector2(-120, 435), GameIcon.Shape.Target, rightSide: true);
-        var multiHint = SideButton(parent, "multi_hint_button", new Vector2(-120, 150), GameIcon.Shape.Sparkles, rightSide: true);
+        // Left: extra words at the top, shuffle at the foot; a third button (the video offer) goes between them.
+        var left = new SceneObject("left_buttons", parent);
+        LeftColumnSpot.ApplyTo(left.Rect);
+        Column(left, 0, align: TextAnchor.UpperCenter, stretch: false);
+        var extra = BuildExtraWordsCounter(left.transform);
+        Spacer(left.transform);
+        Spacer(left.transform);
+        var shuffle = SideButton(left.transform, "shuffle_button", GameIcon.Shape.Shuffle);
+        // Right: the three hints, evenly spaced.
+        var right = new SceneObject("right_buttons", parent);
+        RightColumnSpot.ApplyTo(right.Rect);
+        Column(right, 0, align: TextAnchor.UpperCenter, stretch: false);
+        var letterHint = SideButton(right.transform, "letter_hint_button", GameIcon.Shape.Bulb);
+        Spacer(right.transform);
+        var targetHint = SideButton(right.transform, "target_hint_button", GameIcon.Shape.Target);
+        Spacer(right.transform);
+        var multiHint = SideButton(right.transform, "multi_hint_button", GameIcon.Shape.Sparkles);
 
         var ring = Stretched(targetHint.transform, "active_ring", -14, -14, -14, -14);
         Disc(ring, Color.clear, null, 7, Theme.CoinGold);
@@ -45,7 +62,7 @@ public static class SideButtonsView
             return new SideButtonsParts
             {
                 ExtraWords = extra, Shuffle = shuffle, LetterHint = letterHint, TargetHint = targetHint, MultiHint = multiHint,
-                TargetHintActiveRing = ring,
+                TargetHintActiveRing = ring, LeftColumn = left.transform,
             };
         }
         letterHint.Button.onClick.AddListener(controller.ShowHint);
@@ -59,7 +76,7 @@ public static class SideButtonsView
         return new SideButtonsParts
         {
             ExtraWords = extra, Shuffle = shuffle, LetterHint = letterHint, TargetHint = targetHint, MultiHint = multiHint,
-            TargetHintActiveRing = ring,
+            TargetHintActiveRing = ring, LeftColumn = left.transform,
             LetterHintPrice = letterPrice, TargetHintPrice = targetPrice, MultiHintPrice = multiPrice,
         };
     }
@@ -75,12 +92,7 @@ public static class SideButtonsView
         bg.outlineWidth = 3;
         bg.outlineColor = Theme.CoinGold;
         var text = Stretched(obj.transform, "text", 36, 36, 0, 0);
-        var label = text.AddComponent<Label>();
-        label.fontSize = 44;
-        label.fontStyle = FontStyle.Bold;
-        label.color = Theme.OnColour;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.minFontSizeToFit = 26;
+        var label = ScaledText.ShrinkToDesigned(Text(text, "", Theme.TextSize.Body, Theme.OnColour, bold: true));
         label.raycastTarget = false;
         var localized = text.AddComponent<LocalizedText>();
         localized.phrase = Phrases.TapCellToReveal;
@@ -91,9 +103,19 @@ public static class SideButtonsView
         return obj;
     }
 
-    private static ExtraWords BuildExtraWordsCounter(Transform parent, Vector2 position)
+    /// <summary>Puts a button into the left column, between extra words and shuffle.</summary>
+    public static void AddToLeftColumn(SideButtonsParts side, SceneObject button)
     {
-        var obj = Placed(parent, "extra_words", new Vector2(0, 0), new Vector2(136, 136), position, Theme.Centre);
+        button.transform.SetParent(side.LeftColumn, false);
+        // Between the two spacers: extra words, spacer, [button], spacer, shuffle.
+        button.transform.SetSiblingIndex(2);
+    }
+
+    private static ExtraWords BuildExtraWordsCounter(Transform parent)
+    {
+        // The counter shakes along x inside a slot of the column, so the column's layout never fights the shake.
+        var slot = Block(parent, "extra_words_slot", 136, 136);
+        var obj = At(slot.transform, "extra_words", Pin.Centre, 136, 136);
         TightShadow(obj.transform, ImageType.Ellipse);
         var face = Stretched(obj.transform, "face");
         var img = Disc(face, Theme.Paper, Theme.PaperBottom, 3, Color.white.WithAlpha(0.8f));
@@ -111,12 +133,7 @@ public static class SideButtonsView
         badgeImg.outlineWidth = 3;
         badgeImg.outlineColor = Color.white;
         var countObj = Stretched(badge.transform, "count", 0, 0, 2, 0);
-        var label = countObj.AddComponent<Label>();
-        label.text = "0";
-        label.fontSize = 32;
-        label.fontStyle = FontStyle.Bold;
-        label.color = Theme.LetterInk;
-        label.alignment = TextAnchor.MiddleCenter;
+        var label = ScaledText.ShrinkToDesigned(Text(countObj, "0", Theme.TextSize.Tiny, Theme.LetterInk, bold: true));
 
         var extra = obj.AddComponent<ExtraWords>();
         extra.extraWordsText = label;

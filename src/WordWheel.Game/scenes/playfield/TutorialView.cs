@@ -10,7 +10,6 @@ public static class TutorialView
     {
         var root = Stretched(parent, "tutorial");
         var tutorial = root.AddComponent<FirstLevelTutorial>();
-        tutorial.wheel = wheel;
 
         // The hand: its pivot is the tip of the pointing finger, which rests on each letter in turn.
         var hand = Placed(root.transform, "tutorial_hand", Theme.Centre, new Vector2(130, 190), Vector2.Zero, new Vector2(0.36f, 0.97f));
@@ -37,7 +36,6 @@ public static class TutorialView
         Skin("palm", new Vector2(100, 96), new Vector2(6, -36), 0, 34);
         Skin("knuckles", new Vector2(30, 56), new Vector2(18, 8), 0, 15);
         Skin("knuckles2", new Vector2(30, 50), new Vector2(44, 2), 0, 15);
-        tutorial.hand = hand.Rect;
 
         // Calm mode's still path, in the wheel's own space just above the selection line, under the letters.
         var pathObj = Stretched(wheel.transform, "tutorial_path");
@@ -52,18 +50,14 @@ public static class TutorialView
 
         // Between the bottom side buttons and their price badges, on up to two lines.
         var note = Placed(root.transform, "keyboard_note", new Vector2(0.5f, 0), new Vector2(640, 100), new Vector2(0, 60), Theme.Centre);
-        var noteLabel = note.AddComponent<Label>();
+        var noteLabel = ScaledText.ShrinkToDesigned(Text(note, "", Theme.TextSize.Caption, Theme.OnColour));
         noteLabel.wrap = true;
-        noteLabel.fontSize = Theme.TextSize.Caption;
-        noteLabel.minFontSizeToFit = 24;
-        noteLabel.color = Theme.OnColour;
         noteLabel.shadowColor = Color.black.WithAlpha(0.45f);
-        noteLabel.alignment = TextAnchor.MiddleCenter;
         noteLabel.raycastTarget = false;
         var localized = note.AddComponent<LocalizedText>();
         localized.phrase = Phrases.KeyboardTip;
         localized.label = noteLabel;
-        tutorial.keyboardNote = note;
+        tutorial.Bind(new TutorialParts { Hand = hand.Rect, KeyboardNote = note, Wheel = wheel });
         return tutorial;
     }
 }

@@ -83,7 +83,7 @@ public static class WheelView
 
         var text = Stretched(obj.transform, "letter", 0, 0, 6, 0);
         var label = text.AddComponent<Label>();
-        label.fontSize = 100;
+        label.fontSize = Theme.TextSize.WheelLetter;
         label.fontStyle = FontStyle.Bold;
         label.alignment = TextAnchor.MiddleCenter;
         label.color = Theme.LetterInk;
@@ -120,15 +120,13 @@ public static class WheelView
 
         var text = new SceneObject("text", container.transform);
         var label = text.AddComponent<Label>();
-        label.fontSize = 66;
+        label.fontSize = Theme.TextSize.SpelledWord;
         label.fontStyle = FontStyle.Bold;
         label.color = Theme.OnColour;
         label.shadowColor = Theme.ButtonTextShadow;
         label.alignment = TextAnchor.MiddleCenter;
 
-        selected.container = container;
-        selected.backgroundImage = bgImg;
-        selected.selectedLettersText = label;
+        selected.Bind(new SpelledTileParts { Container = container, Background = bgImg, Text = label });
         BuildVerdictCaption(obj.transform, selected);
         return selected;
     }
@@ -163,6 +161,8 @@ public static class WheelView
         label.fontStyle = FontStyle.Bold;
         label.color = Theme.OnColour;
         label.alignment = TextAnchor.MiddleCenter;
+        // A message: it grows with the text size as far as the pill's height allows.
+        ScaledText.ShrinkToDesigned(label);
         caption.SetActive(false);
         selected.verdictCaption = caption;
         selected.verdictText = label;

@@ -9,66 +9,82 @@ namespace WordWheel.Game.Scenes.Popups;
 /// </summary>
 public static class CalendarPopupView
 {
-    private const float CardWidth = 920f;
     private const float Cell = 112f;
 
-    public static CalendarPopup Build(Transform parent, PopupController popups)
+    public static PopupView<CalendarPopup, CalendarPopupParts> Build(Transform parent, PopupController popups)
     {
-        var frame = PopupCard.Build<CalendarPopup>(parent, PopupController.CalendarPopupId, new Vector2(CardWidth, 1500), popups);
+        var frame = PopupCard.Build<CalendarPopup>(parent, PopupController.CalendarPopupId, 920, popups, landscapeWidth: 1800);
         var card = frame.Card;
         var popup = frame.Popup;
-        Heading(card, "title", Phrases.Calendar, -56, 68);
+        PopupCard.Heading(card, Phrases.Calendar);
         PopupCard.CloseCross(card, popup);
+        var sections = PopupCard.Sections(card);
 
-        var prev = Placed(card, "previous_month", new Vector2(0, 1), new Vector2(100, 100), new Vector2(56, -190), new Vector2(0, 1));
-        popup.previousButton = RoundButton(prev, IconShape.ChevronLeft, Theme.CardMuted, Theme.Violet, 0.46f).Button;
-        popup.previousButton.onClick.AddListener(popup.ShowPreviousMonth);
-        var next = Placed(card, "next_month", new Vector2(1, 1), new Vector2(100, 100), new Vector2(-56, -190), new Vector2(1, 1));
-        popup.nextButton = RoundButton(next, IconShape.ChevronRight, Theme.CardMuted, Theme.Violet, 0.46f).Button;
-        popup.nextButton.onClick.AddListener(popup.ShowNextMonth);
-        popup.monthText = Text(Placed(card, "month", new Vector2(0.5f, 1), new Vector2(560, 100), new Vector2(0, -190), new Vector2(0.5f, 1)), "", 52, Theme.Ink, bold: true);
+        // The month between its arrows.
+        var month = RowChild(sections.First, "month_row", 20, align: TextAnchor.MiddleCenter, stretch: false).transform;
+        var previous = RoundButton(Block(month, "previous_month", 100, 100), IconShape.ChevronLeft, Theme.CardMuted, Theme.Violet, 0.46f).Button;
+        var monthText = FlowText(month, "month", "", Theme.TextSize.Subheading, Theme.Ink, bold: true, wrap: true);
+        Size(monthText.sceneObject, width: 0, flexWidth: 1, minHeight: 100);
+        var next = RoundButton(Block(month, "next_month", 100, 100), IconShape.ChevronRight, Theme.CardMuted, Theme.Violet, 0.46f).Button;
 
-        var gridLeft = (CardWidth - Cell * CalendarMonth.Columns) / 2f;
+        // Weekday names over six weeks of days; a number too large for its day shrinks to fit it.
+        var weekdays = new SceneObject("weekdays", sections.First);
+        Grid(weekdays, new Vector2(Cell, 60), Vector2.Zero, CalendarMonth.Columns);
+        var weekdayTexts = new List<Label>();
         for (var c = 0; c < CalendarMonth.Columns; c++)
         {
-            var o = Placed(card, "weekday_" + c, new Vector2(0, 1), new Vector2(Cell, 60), new Vector2(gridLeft + c * Cell, -316), new Vector2(0, 1));
-            popup.weekdayTexts.Add(Text(o, "", 32, Theme.InkSoft, bold: true));
+            var label = ScaledText.ShrinkToDesigned(Text(new SceneObject("weekday_" + c, weekdays.transform), "", Theme.TextSize.Tiny, Theme.InkSoft, bold: true));
+            weekdayTexts.Add(label);
         }
-        for (var i = 0; i < CalendarMonth.Cells; i++)
+        var days = new SceneObject("days", sections.First);
+        Grid(days, new Vector2(Cell, Cell), Vector2.Zero, CalendarMonth.Columns);
+        var dayCells = new List<CalendarDayCell>();
+        for (var i = 0; i < CalendarMonth.Cells; i++) dayCells.Add(DayCell(days.transform, i));
+
+        // The streaks side by side, and today's puzzle.
+        var streaks = RowChild(sections.Second, "streaks", 30, align: TextAnchor.UpperCenter, stretch: true).transform;
+        var current = StreakBox(streaks, "current_streak", Phrases.CurrentStreak, Theme.CalendarSolved);
+        var best = StreakBox(streaks, "best_streak", Phrases.BestStreak, Theme.Violet);
+        var play = FlowButton(PopupCard.Buttons(sections.Second), "play_today", 560, 130, Theme.DailyTop, Theme.DailyBottom);
+        var parts = new CalendarPopupParts
         {
-            var position = new Vector2(gridLeft + i % CalendarMonth.Columns * Cell, -386 - i / CalendarMonth.Columns * Cell);
-            popup.dayCells.Add(DayCell(card, i, position));
-        }
-
-        popup.currentStreakText = StreakBox(card, "current_streak", Phrases.CurrentStreak, -205, Theme.CalendarSolved);
-        popup.bestStreakText = StreakBox(card, "best_streak", Phrases.BestStreak, 205, Theme.Violet);
-
-        var play = PopupButton(card, "play_today", new Vector2(560, 130), new Vector2(0.5f, 0), new Vector2(0, 96), Theme.DailyTop, Theme.DailyBottom);
-        popup.playButtonText = play.Label;
-        play.Button.onClick.AddListener(popup.PlayToday);
-        return popup;
+            Month = monthText,
+            Previous = previous,
+            Next = next,
+            Weekdays = weekdayTexts,
+            Days = dayCells,
+            CurrentStreak = current,
+            BestStreak = best,
+            PlayToday = play.Button,
+            PlayTodayText = play.Label,
+        };
+        popup.Bind(parts);
+        PopupCard.Primary(popup, play.Button);
+        return new PopupView<CalendarPopup, CalendarPopupParts>(popup, parts);
     }
 
     /// <summary>One day: a disc tinted by its state, a ring for today and the day's number.</summary>
-    private static CalendarDayCell DayCell(Transform card, int index, Vector2 position)
+    private static CalendarDayCell DayCell(Transform days, int index)
     {
-        var o = Placed(card, "day_" + index, new Vector2(0, 1), new Vector2(Cell, Cell), position, new Vector2(0, 1));
+        var o = new SceneObject("day_" + index, days);
         var day = o.AddComponent<CalendarDayCell>();
-        day.disc = Disc(Placed(o.transform, "disc", Theme.Centre, new Vector2(94, 94), Vector2.Zero, Theme.Centre), Theme.CalendarMissed);
-        day.todayRing = Disc(Placed(o.transform, "today_ring", Theme.Centre, new Vector2(104, 104), Vector2.Zero, Theme.Centre), Color.clear, null, 7, Theme.CalendarToday);
-        day.dayText = Text(Stretched(o.transform, "number"), "", 40, Theme.Ink, bold: true);
+        day.disc = Disc(At(o.transform, "disc", Pin.Centre, 94, 94), Theme.CalendarMissed);
+        day.todayRing = Disc(At(o.transform, "today_ring", Pin.Centre, 104, 104), Color.clear, null, 7, Theme.CalendarToday);
+        day.dayText = ScaledText.ShrinkToDesigned(Text(Stretched(o.transform, "number", 8, 8, 8, 8), "", Theme.TextSize.Body, Theme.Ink, bold: true));
         return day;
     }
 
     /// <summary>A streak: its number large beside a star, its caption below. Returns the number's label.</summary>
-    private static Label StreakBox(Transform card, string name, string phrase, float x, Color accent)
+    private static Label StreakBox(Transform parent, string name, string phrase, Color accent)
     {
-        var box = Placed(card, name, new Vector2(0.5f, 0), new Vector2(390, 200), new Vector2(x, 270), Theme.Centre);
-        Decor(box, Theme.CardMuted, Theme.Radius.Row);
-        IconChild(box.transform, "star", IconShape.Star, accent, new Vector2(56, 56), new Vector2(0, 1), new Vector2(58, -62));
-        var value = Text(Placed(box.transform, "value", new Vector2(0, 1), new Vector2(260, 90), new Vector2(100, -18), new Vector2(0, 1)), "0", 72, Theme.Ink, bold: true, align: TextAnchor.MiddleLeft);
-        var caption = Placed(box.transform, "caption", new Vector2(0.5f, 0), new Vector2(350, 80), new Vector2(0, 16), new Vector2(0.5f, 0));
-        WordFitLabel.Attach(Phrase(caption, phrase, 36, Theme.InkSoft, bold: true));
+        var box = new SceneObject(name, parent);
+        Column(box, 6, new RectOffset(24, 24, 20, 20), TextAnchor.UpperCenter);
+        Size(box, width: 0, flexWidth: 1);
+        Decor(Overlay(box.transform, "panel"), Theme.CardMuted, Theme.Radius.Row);
+        var top = RowChild(box.transform, "figure", 16, align: TextAnchor.MiddleCenter).transform;
+        Icon(Block(top, "star", 56, 56), IconShape.Star, accent);
+        var value = FlowText(top, "value", "0", Theme.TextSize.Figure, Theme.Ink, bold: true, align: TextAnchor.MiddleLeft);
+        FlowPhrase(box.transform, "caption", phrase, Theme.TextSize.Note, Theme.InkSoft, bold: true, wrap: true);
         return value;
     }
 }

@@ -1,38 +1,36 @@
-using System.Numerics;
 using static WordWheel.Game.UI.Kit;
 
 namespace WordWheel.Game.Scenes.Popups;
 
+/// <summary>The not-enough-coins popup's parts.</summary>
+public sealed record NotEnoughCoinsParts
+{
+    public required NotEnoughCoinsPopup Popup { get; init; }
+    public required Button WatchVideo { get; init; }
+
+    /// <summary>The main answer.</summary>
+    public required Button Ok { get; init; }
+}
+
 /// <summary>The not-enough-coins popup: a coin, the message (with or without the video offer), watch a video, OK and close.</summary>
 public static class NotEnoughCoinsPopupView
 {
-    public static NotEnoughCoinsPopup Build(Transform parent, PopupController popups)
+    public static NotEnoughCoinsParts Build(Transform parent, PopupController popups)
     {
-        var frame = PopupCard.Build<NotEnoughCoinsPopup>(parent, PopupController.NotEnoughCoinsPopupId, new Vector2(860, 960), popups);
+        var frame = PopupCard.Build<NotEnoughCoinsPopup>(parent, PopupController.NotEnoughCoinsPopupId, 860, popups);
         var card = frame.Card;
         var popup = frame.Popup;
-        var coin = Placed(card, "coin", new Vector2(0.5f, 1), new Vector2(180, 180), new Vector2(0, -60), new Vector2(0.5f, 1));
-        CoinBadge(coin.transform);
-        Heading(card, "title", Phrases.NotEnoughCoins, -270, 62);
-        popup.videoMessage = PopupCard.Message(card, "message", Phrases.NotEnoughCoinsMessage, new Vector2(720, 180), -390).sceneObject;
-        var otherMsg = PopupCard.Message(card, "message_no_video", Phrases.NotEnoughCoinsNoVideo, new Vector2(720, 180), -390).sceneObject;
-        otherMsg.SetActive(false);
-        popup.noVideoMessage = otherMsg;
-        // Each button sits in a holder of its own with its shadow, so hiding or moving the holder takes both.
-        var watchHolder = Stretched(card, "watch_video");
-        var watch = PopupButton(watchHolder.transform, "watch_video_button", new Vector2(600, 150), new Vector2(0.5f, 0), new Vector2(0, 270), Theme.Green, Theme.GreenDeep, Phrases.WatchVideo);
-        watch.Button.onClick.AddListener(popup.WatchVideo);
-        popup.watchVideoButton = watchHolder;
-        var okHolder = Stretched(card, "ok");
-        var ok = PopupButton(okHolder.transform, "ok_button", new Vector2(440, 120), new Vector2(0.5f, 0), new Vector2(0, 100), Theme.Violet, Theme.VioletDeep, Phrases.Ok);
-        ok.Button.onClick.AddListener(() => popup.Hide(false));
-        popup.okHolder = okHolder.Rect;
-        // Without the video the OK button follows the message at once: the card loses the video button's room.
-        popup.okRaiseWithoutVideo = 0;
-        popup.card = (RectTransform)card;
-        popup.cardShadow = frame.Shadow;
-        popup.cardShrinkWithoutVideo = 190;
+        CoinBadge(Block(card, "coin", 180, 180).transform);
+        PopupCard.Heading(card, Phrases.NotEnoughCoins);
+        var videoMessage = PopupCard.Message(card, "message", Phrases.NotEnoughCoinsMessage).sceneObject;
+        var noVideoMessage = PopupCard.Message(card, "message_no_video", Phrases.NotEnoughCoinsNoVideo).sceneObject;
+        noVideoMessage.SetActive(false);
+        var buttons = PopupCard.Buttons(card);
+        var watch = FlowButton(buttons, "watch_video", 600, 150, Theme.Green, Theme.GreenDeep, Phrases.WatchVideo);
+        var ok = FlowButton(buttons, "ok_button", 440, 120, Theme.Violet, Theme.VioletDeep, Phrases.Ok);
         PopupCard.CloseCross(card, popup);
-        return popup;
+        popup.Bind(new NotEnoughCoinsPopupParts { VideoMessage = videoMessage, NoVideoMessage = noVideoMessage, WatchVideo = watch.Button, Ok = ok.Button });
+        PopupCard.Primary(popup, ok.Button);
+        return new NotEnoughCoinsParts { Popup = popup, WatchVideo = watch.Button, Ok = ok.Button };
     }
 }
