@@ -39,6 +39,10 @@ public static class Program
         // and the game's, filled in by the start options.
         EngineContext.Current = new EngineContext();
         GameContext.Current = new GameContext();
+        // The desktop's wish for less motion and its speech service, found once at start; neither is needed.
+        GameContext.Current.SystemReducedMotion = DesktopMotion.ReducedMotionRequested();
+        using var speech = new SpeechDispatcher();
+        GameContext.Current.Speech = speech;
         using var logFile = OpenLogFile(o.DataDir);
         try
         {

@@ -45,6 +45,16 @@ public static class FocusNavigator
     /// <summary>What the pad points at outside the focus (the letter under the stick); drawn with the same ring.</summary>
     public static Component? Pointed => S.Pointed;
 
+    /// <summary>
+    /// The focus moved to a target while its ring shows (keys, the pad, a scope coming on top, <see cref="Focus"/>);
+    /// told once per target, after the frame's navigation, so a listener can say what now has the focus.
+    /// </summary>
+    public static event Action<Component>? FocusMoved
+    {
+        add => S.FocusMoved += value;
+        remove => S.FocusMoved -= value;
+    }
+
     public static FocusRingStyle Ring
     {
         get => S.Ring;
@@ -100,6 +110,8 @@ public static class FocusNavigator
         s.Open.Clear();
         s.Top = null;
         s.Focused = null;
+        s.Announced = null;
+        s.FocusMoved = null;
         s.Pointed = null;
         s.Visible = false;
         s.InitialPending = false;
@@ -164,8 +176,23 @@ public static class FocusNavigator
 
     // ---- the frame ----------------------------------------------------------------------------------------------
 
-    /// <summary>Acts on the frame's navigation keys and pad buttons (after the updates).</summary>
+    /// <summary>Acts on the frame's navigation keys and pad buttons (after the updates), then tells where the focus went.</summary>
     internal static void Process()
+    {
+        ProcessKeys();
+        AnnounceMove();
+    }
+
+    private static void AnnounceMove()
+    {
+        var s = S;
+        // Told only while the ring shows (keyboard or pad use): a focus the player cannot see is not news.
+        if (!s.Visible || ReferenceEquals(s.Focused, s.Announced)) return;
+        s.Announced = s.Focused;
+        if (s.Focused is { IsDestroyed: false } target) s.FocusMoved?.Invoke(target);
+    }
+
+    private static void ProcessKeys()
     {
         var s = S;
         UpdateTop();

@@ -14,6 +14,10 @@ internal sealed class FocusState
     public bool PointedRound;
     public FocusRingStyle Ring = FocusRingStyle.Default;
 
+    // The target last told to the focus listeners, and those listeners.
+    public Component? Announced;
+    public Action<Component>? FocusMoved;
+
     // The held pad direction (D-pad or stick) and when it fires again.
     public MoveDirection? PadDirection;
     public float PadRepeatIn;

@@ -36,7 +36,9 @@ public sealed class Image : Graphic, ILayoutElement
     internal override void Emit(DrawList list, in Matrix3x2 world, float alpha)
     {
         var c = color;
-        if (c.a * alpha <= 0.001f && (outlineWidth <= 0 || outlineColor.a * alpha <= 0.001f)) return;
+        // A gradient from a clear top still draws its lower part.
+        var bottomShows = gradientBottom is { } below && below.a * alpha > 0.001f;
+        if (c.a * alpha <= 0.001f && !bottomShows && (outlineWidth <= 0 || outlineColor.a * alpha <= 0.001f)) return;
         var r = rectTransform.rect;
         if (fillAmount < 1f) r.width *= Math.Clamp(fillAmount, 0f, 1f);
         if (r.width <= 0 || r.height <= 0) return;

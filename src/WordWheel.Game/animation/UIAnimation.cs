@@ -99,6 +99,19 @@ public sealed class UIAnimation : Component
     protected override void Update()
     {
         if (!isPlaying) return;
+        if (loopType != LoopType.None && ComfortSettings.CalmMode)
+        {
+            // Calm mode: a looping animation (a breathing item, a pulsing glow) stands still in its resting pose.
+            if (loopReversed)
+            {
+                Utilities.SwapValue(ref fromValue, ref toValue);
+                Utilities.SwapValue(ref fromColor, ref toColor);
+                loopReversed = false;
+            }
+            UpdateAnimation(0f);
+            isPlaying = false;
+            return;
+        }
         if (loopHeld)
         {
             if (Input.SecondsSinceInput >= LoopRestSeconds) return;

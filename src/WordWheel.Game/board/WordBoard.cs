@@ -87,6 +87,8 @@ public abstract class WordBoard : UIComponent
     /// <summary>The colour the found tiles of a word flash to when it is spelled again.</summary>
     public Color flashColor = Theme.FlashFound;
 
+    private double lastFlashAt = double.NegativeInfinity;
+
     /// <summary>Length of that flash, in seconds.</summary>
     public float flashDuration = 0.45f;
 
@@ -94,13 +96,17 @@ public abstract class WordBoard : UIComponent
     public virtual void ShakeWord(WordData wordData)
     {
         FlashWord(wordData);
-        StartSequence(ShakeWordOnBoard(wordData));
+        if (!ComfortSettings.CalmMode) StartSequence(ShakeWordOnBoard(wordData));
     }
 
     /// <summary>Flashes the found tiles of the word to <see cref="flashColor"/> and back to the pack colour.</summary>
     public void FlashWord(WordData wordData)
     {
-        var rest = GameController.Instance?.CurrentActiveLevel?.packInfo.color;
+        // At most three flashes a second, however fast the player repeats words.
+        if (Time.unscaledTime - lastFlashAt < SelectedLetters.MinFlashInterval) return;
+        lastFlashAt = Time.unscaledTime;
+        var pack = GameController.Instance?.CurrentActiveLevel?.packInfo.color;
+        Color? rest = pack is { } packColour ? Theme.PackSurface(packColour) : null;
         var cells = GetWordGridCells(wordData);
         for (var i = 0; i < cells.Count; i++)
         {

@@ -15,6 +15,9 @@ public class WordBoardCell : UIComponent, IPointerDownHandler, IPointerClickHand
     public Image? letterBackground;
     public SceneObject? coinObject;
 
+    /// <summary>The corner mark of a letter shown by a hint (optional): hinted and found letters differ by more than colour.</summary>
+    public SceneObject? hintMark;
+
     /// <summary>A soft glow over a hidden cell while the player picks a cell to reveal (optional).</summary>
     public Image? hintHighlight;
 
@@ -35,6 +38,7 @@ public class WordBoardCell : UIComponent, IPointerDownHandler, IPointerClickHand
     {
         CurrentState = state;
         letterBackground?.sceneObject.SetActive(state == State.Found);
+        hintMark?.SetActive(state == State.Hint);
         if (letterText != null)
         {
             var baseColor = state == State.Found ? foundTextColor : normalTextColor;
@@ -55,6 +59,12 @@ public class WordBoardCell : UIComponent, IPointerDownHandler, IPointerClickHand
         hintHighlight.sceneObject.SetActive(on);
         if (!on) return;
         var c = hintHighlight.color;
+        if (ComfortSettings.CalmMode)
+        {
+            // Calm mode: a steady glow, no pulse.
+            hintHighlight.color = c.WithAlpha(0.6f);
+            return;
+        }
         var pulse = UIAnimation.Color(hintHighlight, c.WithAlpha(0.15f), c.WithAlpha(0.6f), 0.8f);
         pulse.loopType = UIAnimation.LoopType.Reverse;
         pulse.style = UIAnimation.Style.EaseOut;

@@ -213,7 +213,7 @@ public class WordBoardGrid : WordBoard
                     continue;
                 }
                 if (cell.letterText != null) cell.letterText.text = DisplayLetters.Of(word[k]);
-                if (cell.letterBackground != null) cell.letterBackground.color = level.packInfo.color;
+                if (cell.letterBackground != null) cell.letterBackground.color = Theme.PackSurface(level.packInfo.color);
                 if (!cell.HasCoin)
                 {
                     var has = wordData.CoinIndices.Contains(k) && !level.levelSaveData.completed;

@@ -179,7 +179,7 @@ public class WordBoardList : WordBoard
         var word = wordData.Word;
         for (var i = 0; i < word.Length; i++)
         {
-            var cell = CreateWordBoardCell(parent, word[i], wordData.AwardCoins, level.packInfo.color);
+            var cell = CreateWordBoardCell(parent, word[i], wordData.AwardCoins, Theme.PackSurface(level.packInfo.color));
             if (cell == null) continue;
             cell.Row = wordIndex;
             cell.Col = i;

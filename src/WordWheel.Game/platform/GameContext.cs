@@ -63,6 +63,18 @@ public sealed class GameContext
     /// <summary>The save file's cipher key setting.</summary>
     public string SaveKey { get; set; } = GameController.DefaultJsonKey;
 
+    /// <summary>The desktop asks for less motion (read once at start); calm mode is then on whatever the setting says.</summary>
+    public bool SystemReducedMotion { get; set; }
+
+    /// <summary>Listeners to the comfort settings (<see cref="Comfort.ComfortSettings.Changed"/>).</summary>
+    public Action? ComfortChanged { get; set; }
+
+    /// <summary>The speech service the spoken mode talks through; silent until the program finds one.</summary>
+    public Comfort.ISpeechService Speech { get; set; } = Comfort.SilentSpeech.Instance;
+
+    /// <summary>The caption shown last for a sound heard while the sound is off (<see cref="Comfort.SoundCaptions"/>).</summary>
+    public string? LastSoundCaption { get; set; }
+
     /// <summary>Where links open and what sharing does (<see cref="Outreach"/>).</summary>
     public ILinkLauncher Links { get; set; } = new DesktopLinkLauncher();
     public IShareSheet Share { get; set; } = new ClipboardShareSheet();

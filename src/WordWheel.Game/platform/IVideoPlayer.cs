@@ -154,6 +154,12 @@ public sealed class VideoPlayer : UIComponent, IVideoPlayer
     protected override void Update()
     {
         if (!isPlaying) return;
+        // Calm mode: the shapes stay where the clip starts them.
+        if (ComfortSettings.CalmMode)
+        {
+            pace = 0f;
+            return;
+        }
         var dt = Time.deltaTime;
         var quiet = Math.Min(Input.SecondsSinceInput, Time.unscaledTime - playedAt);
         // Only a real-time window rests; fixed-step runs (screenshots, benches) keep the clip drifting.
@@ -170,15 +176,17 @@ public sealed class VideoPlayer : UIComponent, IVideoPlayer
         var c = clipField;
         if (c == null || gradient == null) return;
         var k = Math.Clamp(gradientOpacity, 0f, 1f);
-        gradient.color = c.top.WithAlpha(c.top.a * k);
-        gradient.gradientBottom = c.bottom.WithAlpha(c.bottom.a * k);
-        gradient.sceneObject.SetActive(k > 0f);
+        // The high-contrast theme shows no moving picture: one solid colour and no shapes.
+        var solid = Theme.HighContrast;
+        gradient.color = solid ? Theme.HighContrastBackground : c.top.WithAlpha(c.top.a * k);
+        gradient.gradientBottom = solid ? Theme.HighContrastBackground : c.bottom.WithAlpha(c.bottom.a * k);
+        gradient.sceneObject.SetActive(solid || k > 0f);
         var rng = new Random(c.seed);
         var count = Math.Clamp(c.shapeCount, 0, MaxShapes);
         for (var i = 0; i < shapes.Count; i++)
         {
             var img = shapes[i];
-            var on = i < count;
+            var on = i < count && !solid;
             img.sceneObject.SetActive(on);
             if (!on) continue;
             img.type = c.shape;

@@ -200,6 +200,24 @@ public static class Phrases
     public const string StatCoinsEarned = "StatCoinsEarned";
     public const string StatCoinsSpent = "StatCoinsSpent";
 
+    // Comfort: the settings, the verdict of a word that counts, the spoken texts and the sound captions.
+    public const string HighContrast = "HighContrast";
+    public const string CalmMode = "CalmMode";
+    public const string SpokenMode = "SpokenMode";
+    public const string WordFound = "WordFound";
+    /// <summary>"Letters: {0}" (the wheel's letters, spoken).</summary>
+    public const string SpeakLetters = "SpeakLetters";
+    /// <summary>"Words left: {0}".</summary>
+    public const string SpeakWordsLeft = "SpeakWordsLeft";
+    /// <summary>"Lengths: {0}" (the letter counts of the words left).</summary>
+    public const string SpeakLengths = "SpeakLengths";
+    /// <summary>"Word {0}: {1}" (a word's number and its letters, found ones said, hidden ones "blank").</summary>
+    public const string SpeakFocusedWord = "SpeakFocusedWord";
+    public const string SpeakBlank = "SpeakBlank";
+    public const string CaptionCompletion = "CaptionCompletion";
+    /// <summary>"Sound: {0}-day streak".</summary>
+    public const string CaptionStreak = "CaptionStreak";
+
     // Volumes.
     public const string MusicVolume = "MusicVolume";
     public const string SoundVolume = "SoundVolume";
@@ -387,6 +405,19 @@ public static class PhraseTable
         new(Phrases.StatMultiHints, "Koʻp harf yordamlari", "Çoklu ipuçları", "Подсказки: несколько", "Multi hints"),
         new(Phrases.StatCoinsEarned, "Olingan tangalar", "Kazanılan altın", "Получено монет", "Coins earned"),
         new(Phrases.StatCoinsSpent, "Sarflangan tangalar", "Harcanan altın", "Потрачено монет", "Coins spent"),
+
+        // Comfort.
+        new(Phrases.HighContrast, "Yuqori kontrast", "Yüksek kontrast", "Высокий контраст", "High contrast"),
+        new(Phrases.CalmMode, "Tinch rejim", "Sakin mod", "Без движения", "Calm mode"),
+        new(Phrases.SpokenMode, "Ovozli rejim", "Sesli mod", "Озвучивание", "Spoken mode"),
+        new(Phrases.WordFound, "Topildi!", "Bulundu!", "Найдено!", "Found!"),
+        new(Phrases.SpeakLetters, "Harflar: {0}", "Harfler: {0}", "Буквы: {0}", "Letters: {0}"),
+        new(Phrases.SpeakWordsLeft, "Qolgan soʻzlar: {0}", "Kalan kelimeler: {0}", "Осталось слов: {0}", "Words left: {0}"),
+        new(Phrases.SpeakLengths, "Harflar soni: {0}", "Harf sayıları: {0}", "Длина слов: {0}", "Lengths: {0}"),
+        new(Phrases.SpeakFocusedWord, "{0}-soʻz: {1}", "{0}. kelime: {1}", "Слово {0}: {1}", "Word {0}: {1}"),
+        new(Phrases.SpeakBlank, "boʻsh", "boş", "пусто", "blank"),
+        new(Phrases.CaptionCompletion, "Ovoz: bosqich yakunlandi", "Ses: seviye tamamlandı", "Звук: уровень пройден", "Sound: level complete"),
+        new(Phrases.CaptionStreak, "Ovoz: {0} kunlik seriya", "Ses: {0} günlük seri", "Звук: серия {0} дн.", "Sound: {0}-day streak"),
 
         // Volumes.
         new(Phrases.MusicVolume, "Musiqa balandligi", "Müzik sesi", "Громкость музыки", "Music volume"),

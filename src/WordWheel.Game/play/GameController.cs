@@ -89,6 +89,8 @@ public class GameController : SingletonComponent<GameController>
     public int NumLevelsTillRatePopupShows => Cadence.NumLevelsTillRatePopupShows;
     public bool PlayerSelectingHint => Session.PlayerSelectingHint;
     public bool LastLevelCompleted => Catalogue.LastLevelCompleted;
+    public Action<ActiveLevel>? OnLevelStarted;
+    public Action<string, WordVerdict>? OnWordJudged;
 
     public bool LevelFinished => Session.LevelFinished;
 

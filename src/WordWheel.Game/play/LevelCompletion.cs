@@ -99,6 +99,7 @@ public sealed class LevelCompletion
         yield return new WaitForSeconds(LevelCompletePopupDelay);
         PopupController.Instance?.Show(PopupController.LevelCompletePopupId, data.ToArray(), OnLevelCompletePopupClosed);
         AudioManager.Instance?.OnClickConfirm();
+        SoundCaptions.Completion();
     }
 
     private void OnLevelCompletePopupClosed(bool cancelled, object[]? outData)

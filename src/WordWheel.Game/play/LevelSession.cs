@@ -129,6 +129,8 @@ public sealed class LevelSession
         game.letterWheel?.Setup(level);
         game.tutorial?.OnLevelStarted(level);
         UIController.Instance?.OnNewLevelStarted();
+        // The level's board and wheel are set up and it can be played.
+        game.OnLevelStarted?.Invoke(level);
     }
 
     // ----- Verdict -----
@@ -137,7 +139,7 @@ public sealed class LevelSession
     {
         var level = CurrentActiveLevel;
         if (level == null) return;
-        game.selectedLetters?.SetSelectedLetters(letters, level.packInfo.color);
+        game.selectedLetters?.SetSelectedLetters(letters, Theme.PackSurface(level.packInfo.color));
     }
 
     /// <summary>What this word, spelled on the wheel, is in the level being played. Nothing is recorded.</summary>
@@ -165,6 +167,8 @@ public sealed class LevelSession
         var level = CurrentActiveLevel;
         if (level == null || LevelFinished || string.IsNullOrEmpty(word)) return;
         var verdict = Judge(level, word, out var wordData);
+        // Told before the verdict's outcome plays (the spoken mode says it).
+        game.OnWordJudged?.Invoke(word, verdict);
 
         var audio = AudioManager.Instance;
         var selectedLetters = game.selectedLetters;
@@ -181,12 +185,14 @@ public sealed class LevelSession
             case WordVerdict.BoardWord:
                 audio?.OnBoardWord();
                 FoundWord(level, wordData!);
+                selectedLetters?.ShowVerdict(verdict);
                 selectedLetters?.FadeOutBackground();
                 selectedLetters?.FadeUpText();
                 break;
             case WordVerdict.ExtraWord:
                 audio?.OnExtraWord();
                 FoundExtraWord(level, word);
+                selectedLetters?.ShowVerdict(verdict);
                 selectedLetters?.FadeOutBackground();
                 selectedLetters?.FadeTextTo(extraWords?.RectT);
                 break;

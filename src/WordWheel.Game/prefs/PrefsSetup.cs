@@ -321,7 +321,7 @@ public static class PrefsSetup
         var loc = new TableLocalization();
         for (var i = 0; i < 4; i++)
         {
-            var v = PrefsArt.Box(holder.transform, "tagline_" + Localization.LanguageCodes[i], Color.black.WithAlpha(0.18f), size.Y * 0.4f);
+            var v = PrefsArt.Box(holder.transform, "tagline_" + Localization.LanguageCodes[i], Theme.TaglinePanel, size.Y * 0.4f);
             v.Rect.Stretch();
             v.AddComponent<RectMask2D>();
             var clipObj = new SceneObject("clip", v.transform);

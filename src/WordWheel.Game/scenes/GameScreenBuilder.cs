@@ -75,6 +75,7 @@ public static class GameScreenBuilder
             controller.letterWheel = wheel.Wheel;
             controller.selectedLetters = selected;
             controller.extraWords = side.ExtraWords;
+            SpokenGame.Attach(root, controller, wheel.Wheel);
         }
         return new GameScreen
         {

@@ -152,6 +152,7 @@ public static class MainGridScene
         FocusNavigator.Ring = FocusNavigator.Ring with { Color = Theme.FocusRing, Edge = Theme.FocusRingEdge };
 
         canvas.AddComponent<StartupOpener>();
+        canvas.AddComponent<SpokenFocus>();
         // Last: it lays everything above out for the window's shape when the scene wakes.
         var shapes = canvas.AddComponent<ScreenShapeSwitcher>();
         var p = new Parts

@@ -17,6 +17,8 @@ public static class BackgroundPictures
     public static Texture? TextureFor(PackBackground? background)
     {
         if (background == null) return null;
+        // The high-contrast theme draws no picture behind text: every background is one solid colour.
+        if (Theme.HighContrast) background = Theme.MainBackground;
         if (Cache.TryGetValue(background, out var tex)) return tex;
         var glow = Color.Lerp(background.bottom, Color.white, 0.35f);
         tex = Gradient(background.top, background.bottom, glow);

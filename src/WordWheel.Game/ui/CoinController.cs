@@ -166,6 +166,12 @@ public class CoinController : SingletonComponent<CoinController>
             ShowCoins();
             return;
         }
+        if (ComfortSettings.CalmMode)
+        {
+            // Calm mode: no coin takes off; the counter counts each share up in place when it would have landed.
+            StartSequence(WaitThenSetCoinsText(share, animationDuration + startDelay));
+            return;
+        }
         var coin = coinPool.GetObject();
         var rect = coin.Rect;
         UIAnimation.DestroyAllAnimations(coin);

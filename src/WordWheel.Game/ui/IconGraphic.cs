@@ -4,7 +4,7 @@ using static WordWheel.Engine.UI.MeshShapes;
 namespace WordWheel.Game.UI;
 
 /// <summary>The small icons of the menus, drawn as triangle meshes that fill the object's rectangle.</summary>
-public enum IconShape { Play, Check, ChevronLeft, ChevronRight, Star, Gear, Diamond, Cross, Note, Speaker, Globe, Shield, Home, Lock, Calendar, Chart, TextSize }
+public enum IconShape { Play, Check, ChevronLeft, ChevronRight, Star, Gear, Diamond, Cross, Note, Speaker, Globe, Shield, Home, Lock, Calendar, Chart, Again, Ban, TooShort, TextSize }
 
 /// <summary>A code-drawn icon: filled shapes and thick strokes, in the graphic's colour.</summary>
 public sealed class IconGraphic : MeshGraphic
@@ -57,6 +57,21 @@ public sealed class IconGraphic : MeshGraphic
             case IconShape.Cross:
                 Stroke(vh, col, sw, P(-0.6f, 0.6f), P(0.6f, -0.6f));
                 Stroke(vh, col, sw, P(-0.6f, -0.6f), P(0.6f, 0.6f));
+                break;
+            case IconShape.Again:
+                // A circular arrow: found before, come round again.
+                Arc(vh, col, c, half * 0.62f, sw, 0.35f, MathF.Tau - 0.35f, 28);
+                ArrowHead(vh, col, P(0.62f * MathF.Cos(0.35f) + 0.12f, 0.62f * MathF.Sin(0.35f) + 0.38f), new Vector2(0.2f, 1f), sw * 1.6f);
+                break;
+            case IconShape.Ban:
+                // A ring with a bar across: does not count.
+                Ring(vh, col, c, half * 0.72f, sw, 32);
+                Stroke(vh, col, sw, P(-0.5f, -0.5f), P(0.5f, 0.5f));
+                break;
+            case IconShape.TooShort:
+                // Two letters' worth of line: too short.
+                Stroke(vh, col, sw, P(-0.6f, -0.35f), P(-0.1f, -0.35f));
+                Stroke(vh, col, sw, P(0.2f, -0.35f), P(0.35f, -0.35f));
                 break;
             case IconShape.Star:
                 Star(vh, col, c, half * 0.95f, half * 0.42f, 5);

@@ -441,7 +441,7 @@ public static class Kit
         var face = Decor(faceObj, top, radius, bottom);
         var gloss = Stretched(faceObj.transform, "gloss", 12, 12, 0, 6);
         gloss.Rect.anchorMin = new Vector2(0, 0.55f);
-        Decor(gloss, Color.white.WithAlpha(0.18f), MathF.Max(4, radius * 0.45f - 6));
+        Decor(gloss, Theme.ButtonGloss, MathF.Max(4, radius * 0.45f - 6));
         var button = o.AddComponent<Button>();
         button.targetGraphic = face;
         return new RaisedButtonParts(button, face);

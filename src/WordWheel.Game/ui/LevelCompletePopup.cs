@@ -138,7 +138,7 @@ public sealed class LevelCompletePopup : Popup
         var from = ProgressValue(n - 1, total);
         var to = ProgressValue(n, total);
         if (categoryProgressSlider != null) categoryProgressSlider.value = from;
-        if (categoryProgressBar != null) categoryProgressBar.color = level.packInfo.color;
+        if (categoryProgressBar != null) categoryProgressBar.color = Theme.PackSurface(level.packInfo.color);
 
         if (animationEnumerator != null) StopSequence(animationEnumerator);
         animationEnumerator = StartSequence(Animate(level, pointsBefore, pointsAwarded, from, to,
@@ -151,6 +151,7 @@ public sealed class LevelCompletePopup : Popup
     /// </summary>
     private void ShowDaily(ActiveLevel level, DailyResult daily)
     {
+        SoundCaptions.Streak(daily.Streak);
         if (backgroundImage != null)
         {
             var picture = BackgroundPictures.TextureFor(level.packInfo.background);

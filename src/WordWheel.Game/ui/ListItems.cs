@@ -25,7 +25,7 @@ public class ClickableListItem : UIComponent, IPointerClickHandler
     /// <summary>Shakes <paramref name="target"/> (a sequence run by <paramref name="owner"/>) and shows the reason.</summary>
     internal static void RefuseLocked(Component owner, RectTransform? target, string reason)
     {
-        if (target != null && owner.isActiveAndEnabled) owner.StartSequence(ShakeLocked(target));
+        if (target != null && owner.isActiveAndEnabled && !ComfortSettings.CalmMode) owner.StartSequence(ShakeLocked(target));
         Toast.Show(reason);
         AudioManager.Instance?.OnAlreadyFound();
     }
@@ -176,7 +176,7 @@ public sealed class PackItemUI : UIComponent, IPointerClickHandler
             row.Data = pack;
             row.OnListItemClicked = OnCategoryListItemClicked;
         }
-        ClickableListItem.Tint(coloredGraphics, pack.color);
+        ClickableListItem.Tint(coloredGraphics, Theme.PackSurface(pack.color));
         lockedIndicator?.SetActive(isPackLocked);
         completedIndicator?.SetActive(isPackCompleted);
         if (progressText != null)
@@ -228,8 +228,8 @@ public sealed class CategoryItemUI : ClickableListItem
         lockedIcon?.SetActive(isCategoryLocked);
         completedIcon?.SetActive(isCategoryCompleted);
         SetInteractable(!isCategoryLocked);
-        Tint(coloredGraphics, pack.color);
-        if (contentGroup != null) contentGroup.alpha = isCategoryLocked ? 0.72f : 1f;
+        Tint(coloredGraphics, Theme.PackSurface(pack.color));
+        if (contentGroup != null) contentGroup.alpha = isCategoryLocked ? Theme.LockedOpacity : 1f;
         if (progressText != null)
         {
             // Only the category being played counts its levels: the others are all done or all locked, and
@@ -330,7 +330,7 @@ public sealed class LevelItemUI : ClickableListItem
         }
 
         Tint(coloredGraphics, color);
-        if (contentGroup != null) contentGroup.alpha = isLocked ? 0.78f : 1f;
+        if (contentGroup != null) contentGroup.alpha = isLocked ? Theme.LockedOpacity : 1f;
 
         if (isLocked || isCompleted)
         {

@@ -102,6 +102,11 @@ public sealed class Screen : UIComponent
     {
         var rt = RectT;
         if (rt == null) return;
+        if (Comfort.ComfortSettings.CalmMode)
+        {
+            CrossFade(rt, show, duration);
+            return;
+        }
         var w = rt.rect.width;
         float from, to;
         if (show)
@@ -119,6 +124,18 @@ public sealed class Screen : UIComponent
         anim.animationCurve = info.animationCurve;
         anim.startOnFirstFrame = true;
         anim.Play();
+    }
+
+    /// <summary>Calm mode's transition: the screen stays in place and fades in or out over the slide's time.</summary>
+    private void CrossFade(RectTransform rt, bool show, float duration)
+    {
+        UIAnimation.DestroyAllAnimations(sceneObject);
+        rt.anchoredPosition = new System.Numerics.Vector2(0, rt.anchoredPosition.Y);
+        EnsureCanvasGroup();
+        var fade = UIAnimation.Alpha(sceneObject, show ? 0f : 1f, show ? 1f : 0f, duration);
+        fade.style = UIAnimation.Style.Linear;
+        fade.startOnFirstFrame = true;
+        fade.Play();
     }
 
     public IEnumerator WaitThenHideScreen(float waitTime)

@@ -39,7 +39,7 @@ public sealed class SettingsPopup : Popup
     /// <summary>The text size choices; the current one is lit.</summary>
     public List<TextSizeChoice> textSizeChoices = new();
 
-    public Color chosenColor = Theme.Violet;
+    public Color chosenColor = Theme.VioletDeep;
     public Color choiceColor = Theme.Card;
     public Color chosenTextColor = Theme.OnColour;
     public Color choiceTextColor = Theme.Ink;

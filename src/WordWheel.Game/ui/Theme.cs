@@ -15,7 +15,8 @@ public static class Theme
     public static readonly Color Ink = Color.FromRgb(0x2A, 0x2F, 0x4F);
 
     /// <summary>Secondary text on light surfaces: captions, counts, states.</summary>
-    public static readonly Color InkSoft = Color.FromRgb(0x6B, 0x71, 0x94);
+    public static Color InkSoft => HighContrast ? Ink : StandardInkSoft;
+    private static readonly Color StandardInkSoft = Color.FromRgb(0x5E, 0x64, 0x88);
 
     /// <summary>Letters on the board cells and the wheel, and the game screen's icons.</summary>
     public static readonly Color LetterInk = Color.FromRgb(0x2A, 0x24, 0x4E);
@@ -44,8 +45,8 @@ public static class Theme
     /// <summary>The game title's deep violet drop shadow.</summary>
     public static readonly Color TitleShadow = new(0.1f, 0.02f, 0.25f, 0.55f);
 
-    /// <summary>The play button label's amber drop shadow.</summary>
-    public static readonly Color PlayTextShadow = new(0.55f, 0.25f, 0, 0.5f);
+    /// <summary>The play button label's light drop shadow (its text is dark on the gold face).</summary>
+    public static readonly Color PlayTextShadow = new(1f, 0.95f, 0.8f, 0.45f);
 
     // ---- Surfaces ----
 
@@ -59,7 +60,8 @@ public static class Theme
     public static readonly Color CardMuted = Color.FromRgb(0xEE, 0xF0, 0xF7);
 
     /// <summary>Locked items, chevrons and other quiet marks on cards.</summary>
-    public static readonly Color LockedTint = Color.FromRgb(0xB8, 0xBD, 0xD3);
+    public static Color LockedTint => HighContrast ? Color.FromRgb(0x4A, 0x4F, 0x6A) : StandardLockedTint;
+    private static readonly Color StandardLockedTint = Color.FromRgb(0x7E, 0x84, 0x9F);
 
     /// <summary>A locked category's disc, top and bottom.</summary>
     public static readonly Color LockedDisc = Color.FromRgb(0xC4, 0xC8, 0xDA);
@@ -86,8 +88,12 @@ public static class Theme
     /// <summary>The glow on a cell a target hint can reveal.</summary>
     public static readonly Color HintGlow = new(1f, 0.86f, 0.4f, 0.6f);
 
+    /// <summary>The corner mark of a letter a hint revealed.</summary>
+    public static readonly Color HintMark = Color.FromRgb(0xB4, 0x5A, 0x00);
+
     /// <summary>The target hint's prompt behind its text.</summary>
-    public static readonly Color PromptBackground = new(0.1f, 0.07f, 0.25f, 0.78f);
+    public static Color PromptBackground => HighContrast ? HighContrastBackground : StandardPromptBackground;
+    private static readonly Color StandardPromptBackground = new(0.1f, 0.07f, 0.25f, 0.78f);
 
     /// <summary>The tutorial hand's skin, top and bottom.</summary>
     public static readonly Color Skin = Color.FromRgb(0xFF, 0xF1, 0xE2);
@@ -96,24 +102,30 @@ public static class Theme
     // ---- Glass (translucent layers over the background picture) ----
 
     /// <summary>Round buttons and badges over the background.</summary>
-    public static readonly Color Glass = new(0, 0, 0, 0.22f);
+    public static Color Glass => HighContrast ? Color.FromRgb(0x22, 0x25, 0x3A) : StandardGlass;
+    private static readonly Color StandardGlass = new(0, 0, 0, 0.22f);
 
     /// <summary>The coin counter's pill.</summary>
-    public static readonly Color GlassDeep = new(0, 0, 0, 0.28f);
+    public static Color GlassDeep => HighContrast ? Color.FromRgb(0x22, 0x25, 0x3A) : StandardGlassDeep;
+    private static readonly Color StandardGlassDeep = new(0, 0, 0, 0.28f);
 
     /// <summary>The back button on the top bar.</summary>
-    public static readonly Color GlassLight = new(1, 1, 1, 0.2f);
+    public static Color GlassLight => HighContrast ? Color.FromRgb(0x22, 0x25, 0x3A) : StandardGlassLight;
+    private static readonly Color StandardGlassLight = new(1, 1, 1, 0.2f);
 
     /// <summary>The board area's panel and its outline.</summary>
     public static readonly Color BoardPanel = new(1, 1, 1, 0.10f);
     public static readonly Color BoardPanelOutline = new(1, 1, 1, 0.16f);
 
     /// <summary>The top bar, fading out downwards.</summary>
-    public static readonly Color BarTop = new(0.08f, 0.05f, 0.2f, 0.34f);
-    public static readonly Color BarBottom = new(0.08f, 0.05f, 0.2f, 0.0f);
+    public static Color BarTop => HighContrast ? HighContrastBackground : StandardBarTop;
+    private static readonly Color StandardBarTop = new(0.08f, 0.05f, 0.2f, 0.34f);
+    public static Color BarBottom => HighContrast ? HighContrastBackground : StandardBarBottom;
+    private static readonly Color StandardBarBottom = new(0.08f, 0.05f, 0.2f, 0.0f);
 
     /// <summary>Where a banner advert goes on the list screens.</summary>
-    public static readonly Color BannerPlacement = new(0.08f, 0.05f, 0.2f, 0.55f);
+    public static Color BannerPlacement => HighContrast ? Color.FromRgb(0x22, 0x25, 0x3A) : StandardBannerPlacement;
+    private static readonly Color StandardBannerPlacement = new(0.08f, 0.05f, 0.2f, 0.55f);
 
     /// <summary>The dim behind a popup.</summary>
     public static readonly Color Dim = new(0.04f, 0.03f, 0.12f, 0.62f);
@@ -126,19 +138,26 @@ public static class Theme
     /// <summary>The play button's face.</summary>
     public static readonly Color GoldLight = Color.FromRgb(0xFF, 0xD5, 0x4F);
 
-    public static readonly Color Green = Color.FromRgb(0x4C, 0xD1, 0x7A);
-    public static readonly Color GreenDeep = Color.FromRgb(0x22, 0xA0, 0x58);
+    public static Color Green => HighContrast ? Color.FromRgb(0x13, 0x6B, 0x38) : StandardGreen;
+    private static readonly Color StandardGreen = Color.FromRgb(0x25, 0x93, 0x4F);
+    public static Color GreenDeep => HighContrast ? Color.FromRgb(0x0E, 0x5A, 0x2E) : StandardGreenDeep;
+    private static readonly Color StandardGreenDeep = Color.FromRgb(0x1B, 0x7A, 0x40);
     public static readonly Color Coral = Color.FromRgb(0xFF, 0x6F, 0x61);
     public static readonly Color CoralDeep = Color.FromRgb(0xE0, 0x3E, 0x52);
-    public static readonly Color Violet = Color.FromRgb(0x7B, 0x5C, 0xFF);
-    public static readonly Color VioletDeep = Color.FromRgb(0x55, 0x38, 0xD9);
+    public static Color Violet => HighContrast ? Color.FromRgb(0x3F, 0x2B, 0xB0) : StandardViolet;
+    private static readonly Color StandardViolet = Color.FromRgb(0x7B, 0x5C, 0xFF);
+    public static Color VioletDeep => HighContrast ? Color.FromRgb(0x2E, 0x1F, 0x8A) : StandardVioletDeep;
+    private static readonly Color StandardVioletDeep = Color.FromRgb(0x55, 0x38, 0xD9);
 
     /// <summary>The pack-list button and the main wheel's bubbles.</summary>
-    public static readonly Color VioletLight = Color.FromRgb(0x8F, 0x75, 0xFF);
+    public static Color VioletLight => HighContrast ? Color.FromRgb(0x3F, 0x2B, 0xB0) : StandardVioletLight;
+    private static readonly Color StandardVioletLight = Color.FromRgb(0x8F, 0x75, 0xFF);
 
     /// <summary>Quiet answers in popups ("Back", "Later"), top and bottom.</summary>
-    public static readonly Color Quiet = Color.FromRgb(0x9D, 0xA3, 0xC4);
-    public static readonly Color QuietDeep = Color.FromRgb(0x76, 0x7C, 0xA3);
+    public static Color Quiet => HighContrast ? Color.FromRgb(0x45, 0x4A, 0x66) : StandardQuiet;
+    private static readonly Color StandardQuiet = Color.FromRgb(0x6F, 0x75, 0x99);
+    public static Color QuietDeep => HighContrast ? Color.FromRgb(0x36, 0x3A, 0x52) : StandardQuietDeep;
+    private static readonly Color StandardQuietDeep = Color.FromRgb(0x58, 0x5E, 0x80);
 
     /// <summary>The language screen's accent (buttons, arrows).</summary>
     public static readonly Color PrefsAccent = Color.FromRgb(0x2E, 0xB8, 0x72);
@@ -154,23 +173,27 @@ public static class Theme
     // ---- Daily puzzle ----
 
     /// <summary>The daily puzzle's buttons (the main screen's "Daily", the calendar's "Play today"), top and bottom.</summary>
-    public static readonly Color DailyTop = Color.FromRgb(0xFF, 0x94, 0x66);
-    public static readonly Color DailyBottom = Color.FromRgb(0xE0, 0x57, 0x3A);
+    public static Color DailyTop => HighContrast ? Color.FromRgb(0x8E, 0x2E, 0x10) : StandardDailyTop;
+    private static readonly Color StandardDailyTop = Color.FromRgb(0xD4, 0x53, 0x2F);
+    public static Color DailyBottom => HighContrast ? Color.FromRgb(0x7A, 0x26, 0x0C) : StandardDailyBottom;
+    private static readonly Color StandardDailyBottom = Color.FromRgb(0xB8, 0x40, 0x1F);
 
     /// <summary>The daily puzzle's own colour on the game screen (its found-word tiles).</summary>
     public static readonly Color DailyTile = Color.FromRgb(0xE0, 0x67, 0x3A);
 
     /// <summary>The daily puzzle's background on the game screen and in its popup.</summary>
-    public static readonly PackBackground DailyBackground = new(Color.FromRgb(0x3B, 0x2A, 0x6B), Color.FromRgb(0xC4, 0x57, 0x7A));
+    public static PackBackground DailyBackground => HighContrast ? HighContrastPicture : StandardDailyBackground;
+    private static readonly PackBackground StandardDailyBackground = new(Color.FromRgb(0x3B, 0x2A, 0x6B), Color.FromRgb(0xC4, 0x57, 0x7A));
 
     /// <summary>A solved day on the calendar, and the number on it.</summary>
-    public static readonly Color CalendarSolved = GoldDeep;
+    public static Color CalendarSolved => HighContrast ? Color.FromRgb(0x7A, 0x3E, 0x00) : StandardCalendarSolved;
+    private static readonly Color StandardCalendarSolved = Color.FromRgb(0xA3, 0x56, 0x00);
 
     /// <summary>A past day of the calendar that was not solved.</summary>
     public static readonly Color CalendarMissed = CardMuted;
 
     /// <summary>The ring round today on the calendar.</summary>
-    public static readonly Color CalendarToday = Violet;
+    public static Color CalendarToday => Violet;
 
     /// <summary>The volume sliders' empty track.</summary>
     public static readonly Color SliderTrack = Color.FromRgb(0xD9, 0xD4, 0xEE);
@@ -190,11 +213,14 @@ public static class Theme
     // ---- Backgrounds ----
 
     /// <summary>The background of the main and pack screens.</summary>
-    public static readonly PackBackground MainBackground = new(Color.FromRgb(0x34, 0x1D, 0x7A), Color.FromRgb(0x8E, 0x4D, 0xD8));
+    public static PackBackground MainBackground => HighContrast ? HighContrastPicture : StandardMainBackground;
+    private static readonly PackBackground StandardMainBackground = new(Color.FromRgb(0x34, 0x1D, 0x7A), Color.FromRgb(0x8E, 0x4D, 0xD8));
 
     /// <summary>The stand-alone game screen's background, top and bottom.</summary>
-    public static readonly Color TestSceneTop = Color.FromRgb(0x1E, 0x2A, 0x5A);
-    public static readonly Color TestSceneBottom = Color.FromRgb(0x4B, 0x7B, 0xD6);
+    public static Color TestSceneTop => HighContrast ? HighContrastBackground : StandardTestSceneTop;
+    private static readonly Color StandardTestSceneTop = Color.FromRgb(0x1E, 0x2A, 0x5A);
+    public static Color TestSceneBottom => HighContrast ? HighContrastBackground : StandardTestSceneBottom;
+    private static readonly Color StandardTestSceneBottom = Color.FromRgb(0x4B, 0x7B, 0xD6);
 
     // ---- Shadows ----
 
@@ -313,6 +339,9 @@ public static class Theme
     /// <summary>The warm shapes drifting behind the tagline.</summary>
     public static readonly Color TaglineGlow = new(1f, 0.9f, 0.6f, 0.10f);
 
+    /// <summary>Calm mode's tutorial: the still line through the first word's letters.</summary>
+    public static readonly Color TutorialPath = new(1f, 1f, 1f, 0.75f);
+
     /// <summary>A word found again flashes its cells in this colour.</summary>
     public static readonly Color FlashFound = Color.FromRgb(0xFF, 0xE4, 0x8A);
     /// <summary>A wrong word's tile flashes in this colour.</summary>
@@ -334,6 +363,53 @@ public static class Theme
     public static readonly Color LanguageEntryTurkish = Color.FromRgb(0xE0, 0x93, 0x4F);
     public static readonly Color LanguageEntryRussian = Color.FromRgb(0x6B, 0x86, 0xD6);
     public static readonly Color LanguageEntryEnglish = Color.FromRgb(0x8E, 0x7C, 0xC3);
+
+    // ---- High contrast ----
+
+    /// <summary>The panel behind the tagline over the moving background: dark enough for its white text over the lightest picture.</summary>
+    public static Color TaglinePanel => HighContrast ? HighContrastBackground : StandardTaglinePanel;
+    private static readonly Color StandardTaglinePanel = Color.black.WithAlpha(0.6f);
+
+    /// <summary>The shade laid over the lower part of a picture behind text (the level-complete banner).</summary>
+    public static Color PictureShade => HighContrast ? Color.black.WithAlpha(0.8f) : StandardPictureShade;
+    private static readonly Color StandardPictureShade = Color.black.WithAlpha(0.75f);
+
+    /// <summary>The gloss over the upper half of a raised button; none in the high-contrast theme.</summary>
+    public static Color ButtonGloss => HighContrast ? Color.clear : Color.white.WithAlpha(0.18f);
+
+    /// <summary>The pill behind a pack card's progress ("3 / 10"): a shade of the card's own colour.</summary>
+    public static Color ProgressPill => HighContrast ? Color.black.WithAlpha(0.45f) : Color.black.WithAlpha(0.22f);
+
+    /// <summary>A locked item's content does not fade: its lock and grey disc say it is locked, and its texts stay readable.</summary>
+    public static float LockedOpacity => 1f;
+
+    /// <summary>Text on gold buttons (the play button).</summary>
+    public static readonly Color OnGold = Color.FromRgb(0x2A, 0x24, 0x4E);
+
+    /// <summary>The high-contrast theme's solid background behind every screen.</summary>
+    public static readonly Color HighContrastBackground = Color.FromRgb(0x0B, 0x0D, 0x1A);
+
+    /// <summary>The high-contrast theme's background in place of every picture: one solid colour.</summary>
+    private static readonly PackBackground HighContrastPicture = new(HighContrastBackground, HighContrastBackground);
+
+
+    /// <summary>The high-contrast theme is on (a setting; the screens are built again when it changes).</summary>
+    public static bool HighContrast => Comfort.ComfortSettings.HighContrast;
+
+    /// <summary>
+    /// A pack colour as a surface under white letters (the spelled word's tile, found cells): the pack's own hue,
+    /// darkened just enough for the letters to hold 4.5:1, or 7:1 in the high-contrast theme, with a little to spare.
+    /// </summary>
+    public static Color PackSurface(Color pack) => PackSurface(pack, HighContrast);
+
+    public static Color PackSurface(Color pack, bool highContrast)
+    {
+        // A little to spare over the needed ratio: cards lay a faint sheen over their colour.
+        var needed = (highContrast ? Comfort.Contrast.HighContrastText : Comfort.Contrast.BodyText) + 0.5f;
+        var c = pack;
+        for (var i = 0; i < 60 && Comfort.Contrast.Ratio(OnColour, c) < needed; i++) c = Darken(c, 0.95f);
+        return c;
+    }
 
     // ---- Colours of pictures rather than of the interface: the background clips, the flags, the test adverts ----
 

@@ -225,7 +225,7 @@ public sealed class UIController : SingletonComponent<UIController>
             var isLocked = level.PackIndex >= game.NextPackIndex && level.CategoryIndex >= game.NextCategoryIndex
                 && i > game.NextLevelIndex && !game.DebugDisableLocking;
             var isCompleted = record != null && record.completed;
-            cell.Setup(level, selectedPackInfo.color, isLocked, isCompleted);
+            cell.Setup(level, Theme.PackSurface(selectedPackInfo.color), isLocked, isCompleted);
             cell.LockedReason = isLocked && next != null ? Localization.Format(Phrases.FinishFirst, LevelTitle(next)) : null;
             cell.Index = i;
             cell.Data = level;

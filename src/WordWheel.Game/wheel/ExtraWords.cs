@@ -37,7 +37,8 @@ public class ExtraWords : UIComponent
     public virtual void Shake()
     {
         if (shake != null) StopSequence(shake);
-        shake = isActiveAndEnabled ? StartSequence(ShakeContainer()) : null;
+        // Calm mode holds the counter still; the spelled word's caption says the word was found before.
+        shake = isActiveAndEnabled && !ComfortSettings.CalmMode ? StartSequence(ShakeContainer()) : null;
     }
 
     protected override void OnDisable()

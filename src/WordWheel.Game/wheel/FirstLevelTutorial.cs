@@ -20,6 +20,12 @@ public sealed class FirstLevelTutorial : Component
 
     public LetterWheel? wheel;
 
+    /// <summary>Calm mode's lesson: a still line through the word's letters, drawn in the wheel, with the hand at rest on the first.</summary>
+    public UILine? stillPath;
+
+    /// <summary>The lesson shows as a still line (calm mode) rather than a moving hand.</summary>
+    public bool ShowsStillPath => handOn && stillPath != null && stillPath.sceneObject.activeSelf;
+
     /// <summary>Takes the hand, the note and the wheel the lesson plays over.</summary>
     public void Bind(TutorialParts parts)
     {
@@ -76,7 +82,23 @@ public sealed class FirstLevelTutorial : Component
         clock = 0;
         hand?.sceneObject.SetActive(true);
         keyboardNote?.SetActive(true);
-        Place();
+        if (ComfortSettings.CalmMode) ShowStillPath();
+        else Place();
+    }
+
+    private void ShowStillPath()
+    {
+        if (stillPath == null || hand == null) return;
+        var points = new List<Vector2>(path.Count);
+        foreach (var letter in path)
+        {
+            var p = letter.transform.localPosition;
+            points.Add(new Vector2(p.X, p.Y));
+        }
+        stillPath.SetPoints(points);
+        stillPath.sceneObject.SetActive(true);
+        hand.position = path[0].transform.position;
+        if (handGroup != null) handGroup.alpha = 1f;
     }
 
     /// <summary>A board word was found: the lesson is learnt and not shown again.</summary>
@@ -86,6 +108,7 @@ public sealed class FirstLevelTutorial : Component
         Services.Preferences.SetInt(ShownKey, 1);
         handOn = false;
         hand?.sceneObject.SetActive(false);
+        stillPath?.sceneObject.SetActive(false);
     }
 
     /// <summary>The level ended or another one starts: the note goes too.</summary>
@@ -93,12 +116,13 @@ public sealed class FirstLevelTutorial : Component
     {
         handOn = false;
         hand?.sceneObject.SetActive(false);
+        stillPath?.sceneObject.SetActive(false);
         keyboardNote?.SetActive(false);
     }
 
     protected override void Update()
     {
-        if (!handOn) return;
+        if (!handOn || ShowsStillPath) return;
         // The hand waits while the player drags or the letters shuffle.
         if (wheel != null && (wheel.state == LetterWheel.State.Selecting || wheel.isAnimatingLetters))
         {

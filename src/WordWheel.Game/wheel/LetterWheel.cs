@@ -47,6 +47,9 @@ public class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPoin
     public Action<string>? OnWordSelected;
     public Action<string>? OnSelectedLettersUpdated;
 
+    /// <summary>The letters were shuffled; given the letters in their new order round the wheel, from the top.</summary>
+    public Action<string>? OnShuffled;
+
     private const float ShuffleDuration = 0.35f;
 
     // Reused buffers: selection, line updates and shuffles allocate nothing once warmed up.
@@ -71,7 +74,7 @@ public class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPoin
     public virtual void Setup(ActiveLevel level)
     {
         var letters = level.levelData.Letters;
-        var packColor = level.packInfo.color;
+        var packColor = Theme.PackSurface(level.packInfo.color);
         locked = false;
         ResetLetterWheel();
         if (uiLine != null) uiLine.color = packColor;
@@ -166,6 +169,8 @@ public class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPoin
         // A word being typed keeps its letters where the line joins them.
         if (typing && selectedLetterUIs.Count > 0) return;
         var positions = PickRandomPositionsForLetters();
+        // Only the player's shuffle is news; a level's first placement is told by its start.
+        if (animate) OnShuffled?.Invoke(LettersInWheelOrder(positions));
         if (animate)
         {
             StartSequence(AnimateLettersToPositions(positions));
@@ -193,6 +198,30 @@ public class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPoin
             Swap(positions, 0, Services.Random.Range(1, n));
         }
         return positions;
+    }
+
+    /// <summary>
+    /// The letters in order round the wheel from the top, as the player reads them: by the places given (one per
+    /// letter, as a shuffle picks them) or, without them, where the letters stand now.
+    /// </summary>
+    public string LettersInWheelOrder(IReadOnlyList<Vector2>? places = null)
+    {
+        var n = letterUIs.Count;
+        if (n == 0) return "";
+        var slots = GetLetterPositions(n);
+        var bySlot = new char[n];
+        for (var i = 0; i < n; i++)
+        {
+            var at = places != null && i < places.Count ? places[i] : letterUIs[i].RectT?.anchoredPosition ?? Vector2.Zero;
+            var best = 0;
+            for (var k = 1; k < n; k++)
+            {
+                if (Vector2.Distance(slots[k], at) < Vector2.Distance(slots[best], at)) best = k;
+            }
+            while (bySlot[best] != '\0') best = (best + 1) % n;
+            bySlot[best] = letterUIs[i].character;
+        }
+        return new string(bySlot);
     }
 
     /// <summary>Evenly spaced points on the largest circle in the wheel's rectangle, the first at the top, counter-clockwise.</summary>

@@ -23,6 +23,9 @@ public class SelectedLetters : UIComponent
     public SceneObject? verdictCaption;
     public Label? verdictText;
 
+    /// <summary>The caption's mark: a shape of its own for each verdict, so no verdict is told by colour alone.</summary>
+    public IconGraphic? verdictMark;
+
     /// <summary>Takes the tile the view built.</summary>
     public void Bind(SpelledTileParts parts)
     {
@@ -100,6 +103,25 @@ public class SelectedLetters : UIComponent
 
     public virtual void SetAlreadyFound() => FadeOutContainer();
 
+    /// <summary>The short text a verdict is shown (and said) with.</summary>
+    public static string CaptionPhrase(WordVerdict verdict) => verdict switch
+    {
+        WordVerdict.BoardWord => Phrases.WordFound,
+        WordVerdict.ExtraWord => Phrases.ExtraWordFound,
+        _ => VerdictPhrase(verdict) ?? Phrases.NotAWord,
+    };
+
+    /// <summary>The mark a verdict is shown with: a tick, a star, a circular arrow, a cross, a barred ring, a short line.</summary>
+    public static IconShape VerdictMarkShape(WordVerdict verdict) => verdict switch
+    {
+        WordVerdict.BoardWord => IconShape.Check,
+        WordVerdict.ExtraWord => IconShape.Star,
+        WordVerdict.AlreadyFound => IconShape.Again,
+        WordVerdict.NotCounted => IconShape.Ban,
+        WordVerdict.TooShort => IconShape.TooShort,
+        _ => IconShape.Cross,
+    };
+
     /// <summary>The phrase that says why a word with this verdict does not count, or null for a word that counts.</summary>
     public static string? VerdictPhrase(WordVerdict verdict) => verdict switch
     {
@@ -111,16 +133,15 @@ public class SelectedLetters : UIComponent
     };
 
     /// <summary>
-    /// Says on the tile why the word does not count, for <see cref="VerdictReadDuration"/> seconds and a fade. A word
-    /// that counts shows nothing. Called with the outcome's animation; the next letters hide it at once.
+    /// Says on the tile what the word was, with its mark, for <see cref="VerdictReadDuration"/> seconds and a fade:
+    /// found, extra word, or why it does not count. Called with the outcome's animation; the next letters hide it at once.
     /// </summary>
     public virtual void ShowVerdict(WordVerdict verdict)
     {
-        var phrase = VerdictPhrase(verdict);
         HideVerdict();
-        if (phrase == null) return;
         ShownVerdict = verdict;
-        if (verdictText != null) verdictText.text = Localization.Get(phrase);
+        if (verdictText != null) verdictText.text = Localization.Get(CaptionPhrase(verdict));
+        if (verdictMark != null) verdictMark.shape = VerdictMarkShape(verdict);
         if (verdictCaption == null) return;
         verdictCaption.SetActive(true);
         var group = verdictCaption.GetComponent<CanvasGroup>();
@@ -270,6 +291,13 @@ public class SelectedLetters : UIComponent
     public virtual IEnumerator Shake()
     {
         FlashWrong();
+        if (ComfortSettings.CalmMode)
+        {
+            // Calm mode: the tile stays where it is for as long as the shake would take.
+            yield return new WaitForSeconds(ShakeAnimDuration * 5);
+            FadeOutContainer();
+            yield break;
+        }
         ShakeLeft(ShakeAnimDuration);
         yield return new WaitForSeconds(ShakeAnimDuration);
         ShakeRight(ShakeAnimDuration);
@@ -286,10 +314,17 @@ public class SelectedLetters : UIComponent
     /// <summary>The colour the tile of a wrong word flashes to while it shakes.</summary>
     public static readonly Color WrongColor = Theme.WrongWord;
 
+    /// <summary>Effects flash at most three times a second, however fast words come: a flash waits this long after the last.</summary>
+    public const float MinFlashInterval = 1f / 3f;
+
+    private double lastFlashAt = double.NegativeInfinity;
+
     // The tile turns red at once and eases back to its colour over the shake.
     private void FlashWrong()
     {
         if (backgroundImage == null) return;
+        if (Time.unscaledTime - lastFlashAt < MinFlashInterval) return;
+        lastFlashAt = Time.unscaledTime;
         UIAnimation.DestroyAllAnimations(backgroundImage.sceneObject);
         var rest = backgroundImage.color;
         var flash = UIAnimation.Color(backgroundImage, WrongColor.WithAlpha(rest.a), rest, ShakeAnimDuration * 5);

@@ -72,6 +72,30 @@ public class FocusTests
         Assert.True(FocusNavigator.RingVisible);
     }
 
+    [Fact]
+    public void Each_move_of_a_shown_focus_is_told_once_and_a_hidden_one_waits_for_the_ring()
+    {
+        var (host, screen) = Open();
+        using var _ = host;
+        var told = new List<string>();
+        FocusNavigator.FocusMoved += c => told.Add(c.sceneObject.name);
+
+        // Put there by code with the ring hidden: nothing yet; told once the keyboard shows the ring.
+        FocusNavigator.Focus(screen.Buttons["d"]);
+        host.Frame();
+        Assert.Empty(told);
+        host.PressKey(Key.Tab);
+        Assert.Equal(new[] { "wide" }, told);
+
+        // A key that leaves the focus where it is tells nothing; each real move is told once.
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Up);
+        host.Frame();
+        Assert.Equal(new[] { "wide", "c" }, told);
+        host.PressShifted(Key.Tab);
+        Assert.Equal(new[] { "wide", "c", "b" }, told);
+    }
+
     [Theory]
     [InlineData("a", Key.Right, "b")]
     [InlineData("a", Key.Down, "c")]

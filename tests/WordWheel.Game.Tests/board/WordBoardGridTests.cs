@@ -72,7 +72,7 @@ public class WordBoardGridTests
         Assert.Null(grid.wordBoardCells[2][2]);
         Assert.Equal(5, grid.wordBoardCells.Sum(r => r.Count(c => c != null)));
         Assert.All(cat.Concat(act), c => Assert.Equal(WordBoardCell.State.Blank, c.CurrentState));
-        Assert.All(cat, c => Assert.Equal(PackColor, c.letterBackground!.color));
+        Assert.All(cat, c => Assert.Equal(Theme.PackSurface(PackColor), c.letterBackground!.color));
     }
 
     [Fact]

@@ -63,12 +63,12 @@ public class LevelPlayTests
     public static TheoryData<string, string[], string[], int> Verdicts => new()
     {
         // spelled words, calls after the last one, found words, extra-word count
-        { "board word", new[] { "cat" }, new[] { "list.ShowWord cat", "letters.FadeOutBackground", "letters.FadeUpText" }, 1 },
-        { "letter case ignored", new[] { "CAT" }, new[] { "list.ShowWord cat", "letters.FadeOutBackground", "letters.FadeUpText" }, 1 },
+        { "board word", new[] { "cat" }, new[] { "list.ShowWord cat", "letters.Verdict BoardWord", "letters.FadeOutBackground", "letters.FadeUpText" }, 1 },
+        { "letter case ignored", new[] { "CAT" }, new[] { "list.ShowWord cat", "letters.Verdict BoardWord", "letters.FadeOutBackground", "letters.FadeUpText" }, 1 },
         { "board word again", new[] { "cat", "cat" }, new[] { "letters.Verdict AlreadyFound", "letters.FadeOutContainer", "list.ShakeWord cat" }, 1 },
         // The level's own spelling is what is recorded, whatever case the wheel offers its letters in.
         { "board word again in another case", new[] { "CAT", "CAT" }, new[] { "letters.Verdict AlreadyFound", "letters.FadeOutContainer", "list.ShakeWord cat" }, 1 },
-        { "extra word", new[] { "act" }, new[] { "extra.Set 1", "letters.FadeOutBackground", "letters.FadeTextTo extraCounter" }, 1 },
+        { "extra word", new[] { "act" }, new[] { "extra.Set 1", "letters.Verdict ExtraWord", "letters.FadeOutBackground", "letters.FadeTextTo extraCounter" }, 1 },
         { "extra word again", new[] { "act", "act" }, new[] { "letters.Verdict AlreadyFound", "letters.FadeOutContainer", "extra.ShakeContainer" }, 1 },
         { "wrong word", new[] { "tca" }, new[] { "letters.Verdict NotAWord", "letters.Shake" }, 0 },
         { "never counted", new[] { "cta" }, new[] { "letters.Verdict NotCounted", "letters.Shake" }, 0 },
@@ -77,7 +77,7 @@ public class LevelPlayTests
         { "too short", new[] { "ta" }, new[] { "letters.Verdict TooShort", "letters.Shake" }, 0 },
         { "one letter", new[] { "c" }, new[] { "letters.Verdict TooShort", "letters.Shake" }, 0 },
         // A short board word is a board word.
-        { "short board word", new[] { "at" }, new[] { "list.ShowWord at", "letters.FadeOutBackground", "letters.FadeUpText" }, 1 },
+        { "short board word", new[] { "at" }, new[] { "list.ShowWord at", "letters.Verdict BoardWord", "letters.FadeOutBackground", "letters.FadeUpText" }, 1 },
     };
 
     [Theory]
@@ -125,7 +125,7 @@ public class LevelPlayTests
         scene.wheel.OnSelectedLettersUpdated!("ca");
         scene.wheel.Spell("cat");
 
-        Assert.Equal("letters.Set ca " + new Color(1f, 0.5f, 0f, 1f), scene.log.Calls[^4]);
+        Assert.Equal("letters.Set ca " + Theme.PackSurface(new Color(1f, 0.5f, 0f, 1f)), scene.log.Calls[^5]);
         Assert.Equal(new[] { "cat" }, scene.Record.foundWords);
         Assert.Equal(0, scene.Record.extraWords);
     }

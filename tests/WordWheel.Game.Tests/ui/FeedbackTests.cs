@@ -121,7 +121,7 @@ public sealed class FeedbackTests : IDisposable
         Spell("ta");
         Assert.True(tile.color.r > 0.8f && tile.color.g < 0.45f && tile.color.b < 0.45f, "the tile is red: " + tile.color);
         scene.Host.RunSeconds(0.5f);
-        var pack = scene.Game.CurrentActiveLevel!.packInfo.color;
+        var pack = Theme.PackSurface(scene.Game.CurrentActiveLevel!.packInfo.color);
         Assert.Equal(pack.r, tile.color.r, 2);
         Assert.Equal(pack.g, tile.color.g, 2);
     }
@@ -133,7 +133,7 @@ public sealed class FeedbackTests : IDisposable
         scene.Host.RunSeconds(1f);
         var board = scene.Game.wordBoardList!;
         var word = scene.Game.CurrentActiveLevel!.levelData.GetLevelWordData("at")!;
-        var pack = scene.Game.CurrentActiveLevel!.packInfo.color;
+        var pack = Theme.PackSurface(scene.Game.CurrentActiveLevel!.packInfo.color);
         var cells = board.GetWordGridCells(word);
         Assert.All(cells, c => Assert.Equal(pack.g, c.letterBackground!.color.g, 2));
 

@@ -62,7 +62,7 @@ public class LevelCompletePopupTests
         Assert.Equal(Localization.Get(Phrases.Bosqich) + " 6", p.nextLevelButtonText!.text);
         Assert.Equal("100", p.gamePointsText!.text);
         Assert.Equal(0.276f, p.categoryProgressSlider!.value, 4);
-        Assert.Equal(level.packInfo.color, p.categoryProgressBar!.color);
+        Assert.Equal(Theme.PackSurface(level.packInfo.color), p.categoryProgressBar!.color);
         Assert.True(p.extraWordsText.sceneObject.activeInHierarchy);
 
         // Fade in and pause, then 500 ms of counting.

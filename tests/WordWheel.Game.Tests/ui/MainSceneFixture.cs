@@ -20,9 +20,15 @@ internal sealed class MainSceneFixture : IDisposable
     }
 
     /// <param name="files">Asset files the scene reads (e.g. "settings/links.json"), by path.</param>
-    public MainSceneFixture(IReadOnlyDictionary<string, string>? files, params int[][] shape)
+    public MainSceneFixture(IReadOnlyDictionary<string, string>? files, params int[][] shape) : this(files, null, shape)
+    {
+    }
+
+    /// <param name="prepare">Run on the fresh engine before the scene is built (preferences the scene reads).</param>
+    public MainSceneFixture(IReadOnlyDictionary<string, string>? files, Action? prepare, params int[][] shape)
     {
         Host = new HeadlessHost();
+        prepare?.Invoke();
         DataFolder.Override(dataDir);
         var assets = new MemoryAssetStore();
         if (files != null)

@@ -99,8 +99,8 @@ public class LetterWheelTests
         using var w = new Wheel("abcde", new List<ScaleInfo> { new(5, 0.8f, 420) });
         Assert.Equal(new Vector2(420, 420), w.wheel.RectT!.sizeDelta);
         Assert.All(w.wheel.letterUIs, l => Assert.Equal(new Vector3(0.8f, 0.8f, 1), l.transform.localScale));
-        Assert.All(w.wheel.letterUIs, l => Assert.Equal(PackColor, l.selectedIndicator!.color));
-        Assert.Equal(PackColor, w.screen.uiLine.color);
+        Assert.All(w.wheel.letterUIs, l => Assert.Equal(Theme.PackSurface(PackColor), l.selectedIndicator!.color));
+        Assert.Equal(Theme.PackSurface(PackColor), w.screen.uiLine.color);
 
         using var bare = new Wheel("abc", new List<ScaleInfo>());
         Assert.Null(bare.wheel.GetScaleInfo(3));

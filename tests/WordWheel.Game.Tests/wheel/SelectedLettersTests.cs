@@ -160,7 +160,7 @@ public class VerdictCaptionTests
     }
 
     [Fact]
-    public void The_next_letters_hide_the_caption_at_once_and_a_word_that_counts_shows_none()
+    public void The_next_letters_hide_the_caption_at_once_and_a_word_that_counts_says_so_too()
     {
         using var host = new HeadlessHost();
         var s = Screen().selectedLetters;
@@ -175,20 +175,24 @@ public class VerdictCaptionTests
         host.RunSeconds(2f);
         Assert.False(Caption(s).activeSelf);
 
-        foreach (var counts in new[] { WordVerdict.BoardWord, WordVerdict.ExtraWord })
+        Localization.SetLanguage("English");
+        foreach (var (counts, english) in new[] { (WordVerdict.BoardWord, "Found!"), (WordVerdict.ExtraWord, "Extra word!") })
         {
             s.SetSelectedLetters("cat", PackColor);
             s.ShowVerdict(counts);
-            Assert.False(Caption(s).activeSelf);
+            Assert.True(Caption(s).activeSelf);
+            Assert.Equal(english, s.verdictText!.text);
+            Assert.Equal(SelectedLetters.VerdictMarkShape(counts), s.verdictMark!.shape);
             Assert.Null(SelectedLetters.VerdictPhrase(counts));
         }
     }
 
     [Fact]
-    public void Each_reason_has_its_own_text_in_every_language()
+    public void Each_verdict_has_its_own_text_in_every_language_and_its_own_mark()
     {
-        var reasons = new[] { WordVerdict.NotAWord, WordVerdict.NotCounted, WordVerdict.TooShort, WordVerdict.AlreadyFound };
-        var rows = reasons.Select(v => PhraseTable.Rows.Single(r => r.Key == SelectedLetters.VerdictPhrase(v))).ToList();
+        var reasons = Enum.GetValues<WordVerdict>();
+        Assert.Equal(reasons.Length, reasons.Select(SelectedLetters.VerdictMarkShape).Distinct().Count());
+        var rows = reasons.Select(v => PhraseTable.Rows.Single(r => r.Key == SelectedLetters.CaptionPhrase(v))).ToList();
         foreach (var texts in new Func<PhraseRow, string>[] { r => r.Uzbek, r => r.Turkish, r => r.Russian, r => r.English })
         {
             var inLanguage = rows.Select(texts).ToList();

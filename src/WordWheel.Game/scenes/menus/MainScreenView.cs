@@ -79,8 +79,9 @@ public static class MainScreenView
         var play = FlowButton(buttons.transform, "play_button", 680, 190, Theme.GoldLight, Theme.GoldDeep, textSize: Theme.TextSize.Display);
         play.Button.onClick.AddListener(actions.Play);
         play.Label.text = Localization.Get(Phrases.Play);
+        play.Label.color = Theme.OnGold;
         play.Label.shadowColor = Theme.PlayTextShadow;
-        LeadingIcon(play, IconShape.Play, 70);
+        LeadingIcon(play, IconShape.Play, 70, Theme.OnGold);
         // Packs beside the daily puzzle; one above the other once large text makes them too wide for the screen.
         var rowFlow = RowChild(buttons.transform, "pack_and_daily", 24, align: TextAnchor.MiddleCenter);
         OnTextScale(rowFlow.sceneObject, factor => rowFlow.vertical = factor >= 1.5f);
@@ -124,12 +125,12 @@ public static class MainScreenView
         FlowText(row, name, "0", Theme.TextSize.Button, Theme.OnColour, bold: true, align: TextAnchor.MiddleLeft);
 
     /// <summary>An icon before a button's label.</summary>
-    private static void LeadingIcon(PopupButtonParts button, IconShape shape, float size)
+    private static void LeadingIcon(PopupButtonParts button, IconShape shape, float size, Color? colour = null)
     {
         var holder = button.Button.sceneObject;
         var icon = Block(holder.transform, shape + "_icon", size, size);
         icon.transform.SetSiblingIndex(button.Label.transform.GetSiblingIndex());
-        Icon(icon, shape, Theme.OnColour);
+        Icon(icon, shape, colour ?? Theme.OnColour);
         holder.GetComponent<FlowLayoutGroup>()!.spacing = 24;
     }
 

@@ -66,7 +66,7 @@ public static class PackListView
         var progressObj = new SceneObject("progress", header.transform);
         Row(progressObj, 0, new RectOffset(24, 24, 10, 10), TextAnchor.MiddleCenter);
         Size(progressObj, minWidth: 190, minHeight: 76);
-        Decor(progressObj, Color.white.WithAlpha(0.26f), 34);
+        Decor(progressObj, Theme.ProgressPill, 34);
         var progressText = FlowText(progressObj.transform, "progress_text", "", Theme.TextSize.Caption, Theme.OnColour, bold: true);
 
         var list = new SceneObject("categories", card.transform);

@@ -98,6 +98,12 @@ public static class BoardAreaView
         cell.normalTextColor = Theme.LetterInk;
         cell.foundTextColor = Theme.OnColour;
 
+        // A hinted letter carries a small corner notch, so that it differs from a found one by shape as well.
+        var hintMark = Placed(obj.transform, "hint_mark", new Vector2(0, 1), new Vector2(26, 26), new Vector2(8, -8), new Vector2(0, 1));
+        IconChild(hintMark.transform, "mark", IconShape.Diamond, Theme.HintMark, new Vector2(26, 26), Theme.Centre);
+        hintMark.SetActive(false);
+        cell.hintMark = hintMark;
+
         // Pivots of coin pictures are centred: a flying coin lands with its pivot on the counter's.
         var coin = Placed(obj.transform, "coin", new Vector2(1, 1), new Vector2(38, 38), new Vector2(-11, -11), Theme.Centre);
         CoinIcon(coin);

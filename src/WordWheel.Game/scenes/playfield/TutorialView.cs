@@ -37,6 +37,17 @@ public static class TutorialView
         Skin("knuckles", new Vector2(30, 56), new Vector2(18, 8), 0, 15);
         Skin("knuckles2", new Vector2(30, 50), new Vector2(44, 2), 0, 15);
 
+        // Calm mode's still path, in the wheel's own space just above the selection line, under the letters.
+        var pathObj = Stretched(wheel.transform, "tutorial_path");
+        if (wheel.uiLine != null) pathObj.transform.SetSiblingIndex(wheel.uiLine.transform.GetSiblingIndex() + 1);
+        var still = pathObj.AddComponent<UILine>();
+        still.thickness = 22;
+        still.lineRoundness = 8;
+        still.color = Theme.TutorialPath;
+        still.raycastTarget = false;
+        pathObj.SetActive(false);
+        tutorial.stillPath = still;
+
         // Between the bottom side buttons and their price badges, on up to two lines.
         var note = Placed(root.transform, "keyboard_note", new Vector2(0.5f, 0), new Vector2(640, 100), new Vector2(0, 60), Theme.Centre);
         var noteLabel = ScaledText.ShrinkToDesigned(Text(note, "", Theme.TextSize.Caption, Theme.OnColour));

@@ -147,6 +147,14 @@ public static class WheelView
         var pill = Stretched(caption.transform, "background");
         pill.AddComponent<LayoutElement>().ignoreLayout = true;
         Decor(pill, Theme.PromptBackground, 31);
+        var markObj = new SceneObject("mark", caption.transform);
+        var markSize = markObj.AddComponent<LayoutElement>();
+        markSize.preferredWidth = 40;
+        markSize.preferredHeight = 40;
+        var mark = markObj.AddComponent<IconGraphic>();
+        mark.color = Theme.OnColour;
+        layout.spacing = 12;
+        layout.childAlignment = TextAnchor.MiddleCenter;
         var text = new SceneObject("text", caption.transform);
         var label = text.AddComponent<Label>();
         label.fontSize = 40;
@@ -158,5 +166,6 @@ public static class WheelView
         caption.SetActive(false);
         selected.verdictCaption = caption;
         selected.verdictText = label;
+        selected.verdictMark = mark;
     }
 }

@@ -98,7 +98,7 @@ public static class LevelCompletePopupView
         Size(banner, minHeight: 330);
         var picture = Decor(Overlay(banner.transform, "picture"), Color.white, 0);
         var stars = new List<SceneObject>();
-        Decor(Overlay(banner.transform, "shade"), Color.clear, 0, Color.black.WithAlpha(0.4f));
+        Decor(Overlay(banner.transform, "shade"), Color.clear, 0, Theme.PictureShade);
         var frameImg = Decor(Overlay(banner.transform, "frame"), Color.clear, 0);
         frameImg.outlineWidth = 4;
         frameImg.outlineColor = Color.white.WithAlpha(0.5f);

@@ -4,7 +4,7 @@ using static WordWheel.Game.UI.Kit;
 namespace WordWheel.Game.Scenes.Popups;
 
 /// <summary>
-/// The settings popup: music and sound switches with their volume sliders, the next track, the text size, the
+/// The settings popup: music and sound switches with their volume sliders, the next track, the comfort switches, the text size, the
 /// statistics, background, language and privacy rows, rate and share, close. In landscape the sound and text
 /// settings stand left of the rows that lead elsewhere.
 /// </summary>
@@ -32,6 +32,8 @@ public static class SettingsPopupView
         // Next music track, with the current track's name on the right.
         var trackRow = ButtonRow(left, "track_row", IconShape.ChevronRight, Phrases.NextMusic);
         var trackName = FlowText(trackRow.Texts, "track", "", Theme.TextSize.Caption, Theme.InkSoft, align: TextAnchor.MiddleRight);
+        // Comfort: high contrast, calm mode, spoken mode.
+        ComfortRowView.Build(left);
 
         var textSize = TextSizeRow(right);
         var stats = LinkRow(right, "stats_row", Phrases.Statistics, IconShape.Chart);
