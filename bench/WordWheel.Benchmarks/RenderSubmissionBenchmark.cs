@@ -80,8 +80,14 @@ public class RenderSubmissionBenchmark
             glyph = new PlacedGlyph
             {
                 Texture = bold ? 3u : 2u,
-                U0 = 0.1f, V0 = 0.1f, U1 = 0.2f, V1 = 0.2f,
-                OffsetX = 4, OffsetY = 10, Width = 38, Height = 48,
+                U0 = 0.1f,
+                V0 = 0.1f,
+                U1 = 0.2f,
+                V1 = 0.2f,
+                OffsetX = 4,
+                OffsetY = 10,
+                Width = 38,
+                Height = 48,
                 AtlasEmPixels = 64,
             };
             return true;

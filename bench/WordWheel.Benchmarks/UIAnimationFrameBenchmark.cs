@@ -75,8 +75,12 @@ public class UIAnimationFrameBenchmark
         {
             Advertising.Service = new SimulatedAdService
             {
-                BannerLoadSeconds = 0.1f, InterstitialLoadSeconds = 0.1f, RewardedLoadSeconds = 0.1f,
-                BannerFailureRate = 0, InterstitialFailureRate = 0, RewardedFailureRate = 0,
+                BannerLoadSeconds = 0.1f,
+                InterstitialLoadSeconds = 0.1f,
+                RewardedLoadSeconds = 0.1f,
+                BannerFailureRate = 0,
+                InterstitialFailureRate = 0,
+                RewardedFailureRate = 0,
             };
             var ads = AdsSetup.Create(canvas.transform);
             host.RunFrames(30);

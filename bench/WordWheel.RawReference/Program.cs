@@ -135,7 +135,8 @@ public static class Program
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"idle_seconds={seconds:0.00} cpu_seconds={(cpu1 - cpu0).TotalSeconds:0.000} frames_drawn=0"));
                 Environment.Exit(0);
-            }) { IsBackground = true };
+            })
+            { IsBackground = true };
             timer.Start();
         }
         else if (!ownSleep) Raylib.SetTargetFPS(60);

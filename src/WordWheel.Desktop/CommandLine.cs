@@ -127,143 +127,143 @@ public static class CommandLine
                     o.Fullscreen = true;
                     break;
                 case "--data-dir":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    if (string.IsNullOrWhiteSpace(v) || v.Contains('\0')) return Fail("--data-dir needs a folder path");
-                    o.DataDir = v;
-                    break;
-                }
-                case "--language":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    var code = v!.Trim().ToLowerInvariant();
-                    if (!Languages.Contains(code)) return Fail($"--language must be one of uz, tr, ru, en (got '{v}')");
-                    o.Language = code;
-                    break;
-                }
-                case "--level":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    if (string.IsNullOrWhiteSpace(v)) return Fail("--level needs a level id");
-                    o.LevelId = v.Trim();
-                    break;
-                }
-                case "--open":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    if (string.IsNullOrWhiteSpace(v)) return Fail("--open needs a screen or popup id");
-                    if (!OpenTargets.Contains(v.Trim())) return Fail($"--open must be one of {string.Join(", ", OpenTargets)} (got '{v}')");
-                    o.Open = v.Trim();
-                    break;
-                }
-                case "--date":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    if (!WordWheel.Game.Play.DailyPuzzle.TryParseDate(v, out var date)) return Fail($"--date must be a day written YYYY-MM-DD, e.g. 2026-12-23 (got '{v}')");
-                    if (WordWheel.Game.Play.DailyPuzzle.Clamp(date) != date)
                     {
-                        return Fail("--date must be a day from " + WordWheel.Game.Play.DailyPuzzle.FormatDate(WordWheel.Game.Play.DailyPuzzle.FirstDate)
-                            + " to " + WordWheel.Game.Play.DailyPuzzle.FormatDate(WordWheel.Game.Play.DailyPuzzle.LastDate) + $", the days the daily puzzle has (got '{v}')");
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (string.IsNullOrWhiteSpace(v) || v.Contains('\0')) return Fail("--data-dir needs a folder path");
+                        o.DataDir = v;
+                        break;
                     }
-                    o.Date = date;
-                    break;
-                }
+                case "--language":
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        var code = v!.Trim().ToLowerInvariant();
+                        if (!Languages.Contains(code)) return Fail($"--language must be one of uz, tr, ru, en (got '{v}')");
+                        o.Language = code;
+                        break;
+                    }
+                case "--level":
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (string.IsNullOrWhiteSpace(v)) return Fail("--level needs a level id");
+                        o.LevelId = v.Trim();
+                        break;
+                    }
+                case "--open":
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (string.IsNullOrWhiteSpace(v)) return Fail("--open needs a screen or popup id");
+                        if (!OpenTargets.Contains(v.Trim())) return Fail($"--open must be one of {string.Join(", ", OpenTargets)} (got '{v}')");
+                        o.Open = v.Trim();
+                        break;
+                    }
+                case "--date":
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (!WordWheel.Game.Play.DailyPuzzle.TryParseDate(v, out var date)) return Fail($"--date must be a day written YYYY-MM-DD, e.g. 2026-12-23 (got '{v}')");
+                        if (WordWheel.Game.Play.DailyPuzzle.Clamp(date) != date)
+                        {
+                            return Fail("--date must be a day from " + WordWheel.Game.Play.DailyPuzzle.FormatDate(WordWheel.Game.Play.DailyPuzzle.FirstDate)
+                                + " to " + WordWheel.Game.Play.DailyPuzzle.FormatDate(WordWheel.Game.Play.DailyPuzzle.LastDate) + $", the days the daily puzzle has (got '{v}')");
+                        }
+                        o.Date = date;
+                        break;
+                    }
                 case "--write-icon":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    if (string.IsNullOrWhiteSpace(v) || v.Contains('\0') || !IconExtensions.Any(e => v.EndsWith(e, StringComparison.OrdinalIgnoreCase)))
-                        return Fail($"--write-icon writes a PNG, a Windows icon or a macOS icon; the file name must end in .png, .ico or .icns (got '{v}')");
-                    o.WriteIconPath = v;
-                    break;
-                }
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (string.IsNullOrWhiteSpace(v) || v.Contains('\0') || !IconExtensions.Any(e => v.EndsWith(e, StringComparison.OrdinalIgnoreCase)))
+                            return Fail($"--write-icon writes a PNG, a Windows icon or a macOS icon; the file name must end in .png, .ico or .icns (got '{v}')");
+                        o.WriteIconPath = v;
+                        break;
+                    }
                 case "--icon-size":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    if (!int.TryParse(v!.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n is < 16 or > 1024)
-                        return Fail($"--icon-size must be a whole number from 16 to 1024 (got '{v}')");
-                    o.IconSize = n;
-                    iconSizeGiven = true;
-                    break;
-                }
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (!int.TryParse(v!.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n is < 16 or > 1024)
+                            return Fail($"--icon-size must be a whole number from 16 to 1024 (got '{v}')");
+                        o.IconSize = n;
+                        iconSizeGiven = true;
+                        break;
+                    }
                 case "--window":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    if (!TryParseSize(v!, out var w, out var h)) return Fail($"--window must look like 540x960, each side 100 to 10000 pixels (got '{v}')");
-                    o.WindowWidth = w;
-                    o.WindowHeight = h;
-                    break;
-                }
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (!TryParseSize(v!, out var w, out var h)) return Fail($"--window must look like 540x960, each side 100 to 10000 pixels (got '{v}')");
+                        o.WindowWidth = w;
+                        o.WindowHeight = h;
+                        break;
+                    }
                 case "--screenshot":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    if (string.IsNullOrWhiteSpace(v) || v.Contains('\0')) return Fail("--screenshot needs a file name");
-                    if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot writes a PNG; the file name must end in .png (got '{v}')");
-                    o.ScreenshotPath = v;
-                    break;
-                }
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (string.IsNullOrWhiteSpace(v) || v.Contains('\0')) return Fail("--screenshot needs a file name");
+                        if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot writes a PNG; the file name must end in .png (got '{v}')");
+                        o.ScreenshotPath = v;
+                        break;
+                    }
                 case "--frames":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    if (!TryParseCount(v!, out var n)) return Fail($"--frames must be a whole number from 1 to {MaxFrames} (got '{v}')");
-                    o.Frames = n;
-                    framesGiven = true;
-                    break;
-                }
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (!TryParseCount(v!, out var n)) return Fail($"--frames must be a whole number from 1 to {MaxFrames} (got '{v}')");
+                        o.Frames = n;
+                        framesGiven = true;
+                        break;
+                    }
                 case "--bench-frames":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    if (!TryParseCount(v!, out var n)) return Fail($"--bench-frames must be a whole number from 1 to {MaxFrames} (got '{v}')");
-                    o.BenchFrames = n;
-                    break;
-                }
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (!TryParseCount(v!, out var n)) return Fail($"--bench-frames must be a whole number from 1 to {MaxFrames} (got '{v}')");
+                        o.BenchFrames = n;
+                        break;
+                    }
                 case "--exit-after-frames":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    if (!TryParseCount(v!, out var n)) return Fail($"--exit-after-frames must be a whole number from 1 to {MaxFrames} (got '{v}')");
-                    o.ExitAfterFrames = n;
-                    break;
-                }
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (!TryParseCount(v!, out var n)) return Fail($"--exit-after-frames must be a whole number from 1 to {MaxFrames} (got '{v}')");
+                        o.ExitAfterFrames = n;
+                        break;
+                    }
                 case "--idle-seconds":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    if (!TryParseCount(v!, out var n) || n > MaxIdleSeconds) return Fail($"--idle-seconds must be a whole number from 1 to {MaxIdleSeconds} (got '{v}')");
-                    o.IdleSeconds = n;
-                    break;
-                }
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (!TryParseCount(v!, out var n) || n > MaxIdleSeconds) return Fail($"--idle-seconds must be a whole number from 1 to {MaxIdleSeconds} (got '{v}')");
+                        o.IdleSeconds = n;
+                        break;
+                    }
                 case "--play-words":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    if (!TryParseCount(v!, out var n) || n > MaxPlayWords) return Fail($"--play-words must be a whole number from 1 to {MaxPlayWords} (got '{v}')");
-                    o.PlayWords = n;
-                    break;
-                }
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (!TryParseCount(v!, out var n) || n > MaxPlayWords) return Fail($"--play-words must be a whole number from 1 to {MaxPlayWords} (got '{v}')");
+                        o.PlayWords = n;
+                        break;
+                    }
                 case "--hold-drag":
                     o.HoldDrag = true;
                     break;
                 case "--text-scale":
-                {
-                    var v = Value(out err);
-                    if (err != null) return Fail(err);
-                    var text = v!.Trim().TrimEnd('%').Trim();
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) || !WordWheel.Game.UI.TextScale.IsChoice(percent))
-                        return Fail($"--text-scale must be 100, 125, 150 or 200 (got '{v}')");
-                    o.TextScale = percent;
-                    break;
-                }
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        var text = v!.Trim().TrimEnd('%').Trim();
+                        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) || !WordWheel.Game.UI.TextScale.IsChoice(percent))
+                            return Fail($"--text-scale must be 100, 125, 150 or 200 (got '{v}')");
+                        o.TextScale = percent;
+                        break;
+                    }
                 default:
                     return Fail(arg.StartsWith('-') ? $"Unknown option '{arg}'" : $"Unexpected argument '{arg}'");
             }

@@ -19,7 +19,7 @@ public sealed class CommittedContent : IDisposable
     {
         string repo = Program.FindRepoRoot();
         referees = new RefereeSet(new SourceCache(SourceCache.DefaultFor(repo)));
-        Checker = new ContentChecker(Path.Combine(repo, "assets"), referees.For) 
+        Checker = new ContentChecker(Path.Combine(repo, "assets"), referees.For)
         {
             ExpectedDailyLevels = GenerationOptions.DailyCount,
             CheckSamples = true,

@@ -9,13 +9,19 @@ public sealed class ContentFixture : IDisposable
 
     public Level Grid { get; set; } = new()
     {
-        Id = "en-p01-c01-001", Type = Level.Grid, Letters = "tac", Rows = 3, Cols = 3,
+        Id = "en-p01-c01-001",
+        Type = Level.Grid,
+        Letters = "tac",
+        Rows = 3,
+        Cols = 3,
         Words = [W("cat", false, 0, 0), W("act", true, 0, 1)],
     };
 
     public Level List { get; set; } = new()
     {
-        Id = "en-p01-c02-001", Type = Level.List, Letters = "tsap",
+        Id = "en-p01-c02-001",
+        Type = Level.List,
+        Letters = "tsap",
         Words = [new LevelWord { Word = "pat" }, new LevelWord { Word = "tap", AwardCoins = true }, new LevelWord { Word = "past" }],
     };
 

@@ -21,7 +21,11 @@ public sealed class RefereeCheckTests : IDisposable
 
     private static Level Daily(string id, string letters, int type = Level.Grid) => new()
     {
-        Id = id, Type = type, Letters = letters, Rows = type == Level.Grid ? 1 : 0, Cols = type == Level.Grid ? letters.Length : 0,
+        Id = id,
+        Type = type,
+        Letters = letters,
+        Rows = type == Level.Grid ? 1 : 0,
+        Cols = type == Level.Grid ? letters.Length : 0,
         Words = [ContentFixture.W(letters == "stone" ? "stone" : letters, false, 0, 0)],
     };
 

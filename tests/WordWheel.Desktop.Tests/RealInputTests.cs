@@ -132,31 +132,31 @@ public sealed class RealInputTests : IDisposable
                         }
                         return;
                     case Step.InLevel:
-                    {
-                        // As soon as the letters stand still on the opened level, the first word is dragged in one go.
-                        var wheel = parts.game.letterWheel;
-                        var positions = string.Join(";", wheel.letterUIs.Select(l => HeadlessHost.ScreenCenter(l.sceneObject)));
-                        var still = positions == lastPositions;
-                        lastPositions = positions;
-                        if (!still || wheel.letterUIs.Count == 0) return;
-                        var word = parts.game.CurrentActiveLevel!.levelData.Words[0].Word;
-                        expected.Add(word);
-                        var args = new List<string>();
-                        var used = new HashSet<LetterUI>();
-                        foreach (var c in word)
                         {
-                            var letter = wheel.letterUIs.First(l => l.character == c && !used.Contains(l));
-                            used.Add(letter);
-                            var at = HeadlessHost.ScreenCenter(letter.sceneObject);
-                            args.AddRange(new[] { "mousemove", "--window", window, X(at), Y(at) });
-                            if (used.Count == 1) args.AddRange(new[] { "mousedown", "1" });
+                            // As soon as the letters stand still on the opened level, the first word is dragged in one go.
+                            var wheel = parts.game.letterWheel;
+                            var positions = string.Join(";", wheel.letterUIs.Select(l => HeadlessHost.ScreenCenter(l.sceneObject)));
+                            var still = positions == lastPositions;
+                            lastPositions = positions;
+                            if (!still || wheel.letterUIs.Count == 0) return;
+                            var word = parts.game.CurrentActiveLevel!.levelData.Words[0].Word;
+                            expected.Add(word);
+                            var args = new List<string>();
+                            var used = new HashSet<LetterUI>();
+                            foreach (var c in word)
+                            {
+                                var letter = wheel.letterUIs.First(l => l.character == c && !used.Contains(l));
+                                used.Add(letter);
+                                var at = HeadlessHost.ScreenCenter(letter.sceneObject);
+                                args.AddRange(new[] { "mousemove", "--window", window, X(at), Y(at) });
+                                if (used.Count == 1) args.AddRange(new[] { "mousedown", "1" });
+                            }
+                            args.AddRange(new[] { "mouseup", "1" });
+                            Run(xdotool, args.ToArray());
+                            Thread.Sleep(60);
+                            Go(Step.Dragged);
+                            return;
                         }
-                        args.AddRange(new[] { "mouseup", "1" });
-                        Run(xdotool, args.ToArray());
-                        Thread.Sleep(60);
-                        Go(Step.Dragged);
-                        return;
-                    }
                     case Step.Dragged:
                         if (words.Count < expected.Count && waited < 60) return;
                         if (words.Count < expected.Count) words.Add("(nothing)");
@@ -251,28 +251,28 @@ public sealed class RealInputTests : IDisposable
                         Next();
                         return;
                     case 1:
-                    {
-                        if (parts.screens.CurrentScreenId != ScreenController.GameScreenId) return;
-                        var positions = string.Join(";", wheel.letterUIs.Select(l => HeadlessHost.ScreenCenter(l.sceneObject)));
-                        var still = positions == lastPositions && waited > 30;
-                        lastPositions = positions;
-                        if (!still) return;
-                        // The word, then one letter too many, then back onto the word's last letter.
-                        var used = new List<LetterUI>();
-                        foreach (var c in word!) used.Add(wheel.letterUIs.First(l => l.character == c && !used.Contains(l)));
-                        var extra = wheel.letterUIs.First(l => !used.Contains(l));
-                        var args = new List<string>();
-                        foreach (var l in used.Append(extra).Append(used[^1]))
                         {
-                            var at = HeadlessHost.ScreenCenter(l.sceneObject);
-                            args.AddRange(new[] { "mousemove", "--window", window, X(at), Y(at), "sleep", "0.05" });
-                            if (args.Count == 7) args.AddRange(new[] { "mousedown", "1" });
+                            if (parts.screens.CurrentScreenId != ScreenController.GameScreenId) return;
+                            var positions = string.Join(";", wheel.letterUIs.Select(l => HeadlessHost.ScreenCenter(l.sceneObject)));
+                            var still = positions == lastPositions && waited > 30;
+                            lastPositions = positions;
+                            if (!still) return;
+                            // The word, then one letter too many, then back onto the word's last letter.
+                            var used = new List<LetterUI>();
+                            foreach (var c in word!) used.Add(wheel.letterUIs.First(l => l.character == c && !used.Contains(l)));
+                            var extra = wheel.letterUIs.First(l => !used.Contains(l));
+                            var args = new List<string>();
+                            foreach (var l in used.Append(extra).Append(used[^1]))
+                            {
+                                var at = HeadlessHost.ScreenCenter(l.sceneObject);
+                                args.AddRange(new[] { "mousemove", "--window", window, X(at), Y(at), "sleep", "0.05" });
+                                if (args.Count == 7) args.AddRange(new[] { "mousedown", "1" });
+                            }
+                            args.AddRange(new[] { "mouseup", "1" });
+                            Run(xdotool, args.ToArray());
+                            Next();
+                            return;
                         }
-                        args.AddRange(new[] { "mouseup", "1" });
-                        Run(xdotool, args.ToArray());
-                        Next();
-                        return;
-                    }
                     case 2:
                         if (waited < 30) return;
                         log.Add("found " + parts.game.CurrentActiveLevel!.levelSaveData.foundWords.Contains(word!));

@@ -23,13 +23,21 @@ public class OverlayBakerTests
 
     private static DrawCommand Sprite(EngineTexture t) => new()
     {
-        kind = DrawKind.Sprite, texture = t, color = Color.white, world = Matrix3x2.Identity, rect = new Rect(0, 0, 100, 200),
+        kind = DrawKind.Sprite,
+        texture = t,
+        color = Color.white,
+        world = Matrix3x2.Identity,
+        rect = new Rect(0, 0, 100, 200),
     };
 
     private static DrawCommand Tint() => new()
     {
-        kind = DrawKind.Box, color = new Color(0, 0, 1, 0.5f), color2 = new Color(0, 0, 1, 0.5f), gradient = true,
-        world = Matrix3x2.Identity, rect = new Rect(0, 0, 100, 200),
+        kind = DrawKind.Box,
+        color = new Color(0, 0, 1, 0.5f),
+        color2 = new Color(0, 0, 1, 0.5f),
+        gradient = true,
+        world = Matrix3x2.Identity,
+        rect = new Rect(0, 0, 100, 200),
     };
 
     public static TheoryData<string, bool> Pairs => new()

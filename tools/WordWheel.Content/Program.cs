@@ -97,66 +97,66 @@ public static class Program
             case "sources":
                 return new SourceFetcher(cache, output).Run();
             case "generate":
-            {
-                if (!options.TryGetValue("--language", out var code))
                 {
-                    error.WriteLine("error: generate needs --language uz|tr|ru|en|all");
-                    return 1;
-                }
-                var languages = code == "all" ? LanguageProfile.All.ToList() : [LanguageProfile.Find(code)!];
-                if (languages[0] is null)
-                {
-                    error.WriteLine($"error: unknown language {code}");
-                    return 1;
-                }
-                int packs = 25;
-                if (options.TryGetValue("--packs", out var packText) && (!int.TryParse(packText, out packs) || packs < 1 || packs > 99))
-                {
-                    error.WriteLine($"error: --packs needs a whole number from 1 to 99, not {packText}");
-                    return 1;
-                }
-                int? perCategory = null;
-                if (options.TryGetValue("--levels-per-category", out var perText))
-                {
-                    if (!int.TryParse(perText, out int n) || n < 1 || n > 999)
+                    if (!options.TryGetValue("--language", out var code))
                     {
-                        error.WriteLine($"error: --levels-per-category needs a whole number from 1 to 999, not {perText}");
+                        error.WriteLine("error: generate needs --language uz|tr|ru|en|all");
                         return 1;
                     }
-                    perCategory = n;
+                    var languages = code == "all" ? LanguageProfile.All.ToList() : [LanguageProfile.Find(code)!];
+                    if (languages[0] is null)
+                    {
+                        error.WriteLine($"error: unknown language {code}");
+                        return 1;
+                    }
+                    int packs = 25;
+                    if (options.TryGetValue("--packs", out var packText) && (!int.TryParse(packText, out packs) || packs < 1 || packs > 99))
+                    {
+                        error.WriteLine($"error: --packs needs a whole number from 1 to 99, not {packText}");
+                        return 1;
+                    }
+                    int? perCategory = null;
+                    if (options.TryGetValue("--levels-per-category", out var perText))
+                    {
+                        if (!int.TryParse(perText, out int n) || n < 1 || n > 999)
+                        {
+                            error.WriteLine($"error: --levels-per-category needs a whole number from 1 to 999, not {perText}");
+                            return 1;
+                        }
+                        perCategory = n;
+                    }
+                    foreach (var language in languages) Generate(language, cache, assets, packs, perCategory ?? language.LevelsPerCategory, output);
+                    return 0;
                 }
-                foreach (var language in languages) Generate(language, cache, assets, packs, perCategory ?? language.LevelsPerCategory, output);
-                return 0;
-            }
             case "check":
-            {
-                using var referees = new RefereeSet(cache);
-                Func<LanguageProfile, Referee?> referee = flags.Contains("--no-referee") ? _ => null : referees.For;
-                // The repository's own assets must carry the full daily pool; another folder is checked as it is.
-                var checker = new ContentChecker(assets, referee) { ExpectedDailyLevels = options.ContainsKey("--assets") ? null : GenerationOptions.DailyCount, CheckSamples = !options.ContainsKey("--assets") };
-                var faults = checker.CheckAll();
-                foreach (var fault in faults) output.WriteLine(fault);
-                if (flags.Contains("--levels")) ContentStats.PrintLevels(checker.Stats, output);
-                if (flags.Contains("--stats")) ContentStats.Print(checker.Stats, referee, cache, output);
-                foreach (var missing in referees.Missing) output.WriteLine($"note: no referee for {missing} (native hunspell or its dictionary missing): real words not checked");
-                output.WriteLine(faults.Count == 0 ? "content ok" : $"{faults.Count} fault(s)");
-                return faults.Count == 0 ? 0 : 1;
-            }
+                {
+                    using var referees = new RefereeSet(cache);
+                    Func<LanguageProfile, Referee?> referee = flags.Contains("--no-referee") ? _ => null : referees.For;
+                    // The repository's own assets must carry the full daily pool; another folder is checked as it is.
+                    var checker = new ContentChecker(assets, referee) { ExpectedDailyLevels = options.ContainsKey("--assets") ? null : GenerationOptions.DailyCount, CheckSamples = !options.ContainsKey("--assets") };
+                    var faults = checker.CheckAll();
+                    foreach (var fault in faults) output.WriteLine(fault);
+                    if (flags.Contains("--levels")) ContentStats.PrintLevels(checker.Stats, output);
+                    if (flags.Contains("--stats")) ContentStats.Print(checker.Stats, referee, cache, output);
+                    foreach (var missing in referees.Missing) output.WriteLine($"note: no referee for {missing} (native hunspell or its dictionary missing): real words not checked");
+                    output.WriteLine(faults.Count == 0 ? "content ok" : $"{faults.Count} fault(s)");
+                    return faults.Count == 0 ? 0 : 1;
+                }
             case "show":
                 return LevelPreview.Show(assets, positional, output, error);
             case "vet":
-            {
-                var language = options.TryGetValue("--language", out var code) ? LanguageProfile.Find(code) : null;
-                if (language is null || positional.Count == 0)
                 {
-                    error.WriteLine("error: vet needs --language uz|tr|ru|en and one or more files");
-                    return 1;
+                    var language = options.TryGetValue("--language", out var code) ? LanguageProfile.Find(code) : null;
+                    if (language is null || positional.Count == 0)
+                    {
+                        error.WriteLine("error: vet needs --language uz|tr|ru|en and one or more files");
+                        return 1;
+                    }
+                    using var referee = Referee.Open(language, cache);
+                    int result = 0;
+                    foreach (var file in positional) result |= WordListVetter.Vet(language, referee, file, File.ReadLines(file), output);
+                    return result;
                 }
-                using var referee = Referee.Open(language, cache);
-                int result = 0;
-                foreach (var file in positional) result |= WordListVetter.Vet(language, referee, file, File.ReadLines(file), output);
-                return result;
-            }
             default:
                 error.WriteLine($"error: unknown command {args[0]}; see --help");
                 return 1;

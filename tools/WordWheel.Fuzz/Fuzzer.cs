@@ -153,7 +153,8 @@ public sealed partial class Fuzzer
                 {
                     escaped = e;
                 }
-            }) { IsBackground = true };
+            })
+            { IsBackground = true };
             worker.Start();
             run++;
             if (!worker.Join(hangAfter))
@@ -203,7 +204,8 @@ public sealed partial class Fuzzer
             {
                 e = ex;
             }
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         worker.Start();
         var ended = worker.Join(hangAfter);
         verdict = v;

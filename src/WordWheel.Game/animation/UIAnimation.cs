@@ -308,26 +308,26 @@ public sealed class UIAnimation : Component
                 if (rectT != null) rectT.anchoredPosition = new Vector2(rectT.anchoredPosition.X, value);
                 break;
             case Type.ScaleX:
-            {
-                var s = transform.localScale;
-                transform.localScale = new Vector3(value, s.Y, s.Z);
-                break;
-            }
+                {
+                    var s = transform.localScale;
+                    transform.localScale = new Vector3(value, s.Y, s.Z);
+                    break;
+                }
             case Type.ScaleY:
-            {
-                var s = transform.localScale;
-                transform.localScale = new Vector3(s.X, value, s.Z);
-                break;
-            }
+                {
+                    var s = transform.localScale;
+                    transform.localScale = new Vector3(s.X, value, s.Z);
+                    break;
+                }
             case Type.Scale:
                 transform.localScale = new Vector3(value, value, transform.localScale.Z);
                 break;
             case Type.RotationZ:
-            {
-                var e = transform.localEulerAngles;
-                transform.localEulerAngles = new Vector3(e.X, e.Y, value);
-                break;
-            }
+                {
+                    var e = transform.localEulerAngles;
+                    transform.localEulerAngles = new Vector3(e.X, e.Y, value);
+                    break;
+                }
             case Type.Width:
                 if (rectT != null) rectT.sizeDelta = new Vector2(value, rectT.sizeDelta.Y);
                 break;

@@ -68,35 +68,35 @@ public static class Utilities
         switch (data)
         {
             case IDictionary<string, object> map:
-            {
-                sb.Append('{');
-                var first = true;
-                foreach (var (key, value) in map)
                 {
-                    if (!first) sb.Append(',');
-                    first = false;
-                    AppendText(sb, key, addQuoteEscapes);
-                    sb.Append(':');
-                    AppendJson(sb, value, addQuoteEscapes);
+                    sb.Append('{');
+                    var first = true;
+                    foreach (var (key, value) in map)
+                    {
+                        if (!first) sb.Append(',');
+                        first = false;
+                        AppendText(sb, key, addQuoteEscapes);
+                        sb.Append(':');
+                        AppendJson(sb, value, addQuoteEscapes);
+                    }
+                    sb.Append('}');
+                    break;
                 }
-                sb.Append('}');
-                break;
-            }
             case IDictionary legacyMap:
-            {
-                sb.Append('{');
-                var first = true;
-                foreach (DictionaryEntry entry in legacyMap)
                 {
-                    if (!first) sb.Append(',');
-                    first = false;
-                    AppendText(sb, Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? "", addQuoteEscapes);
-                    sb.Append(':');
-                    AppendJson(sb, entry.Value, addQuoteEscapes);
+                    sb.Append('{');
+                    var first = true;
+                    foreach (DictionaryEntry entry in legacyMap)
+                    {
+                        if (!first) sb.Append(',');
+                        first = false;
+                        AppendText(sb, Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? "", addQuoteEscapes);
+                        sb.Append(':');
+                        AppendJson(sb, entry.Value, addQuoteEscapes);
+                    }
+                    sb.Append('}');
+                    break;
                 }
-                sb.Append('}');
-                break;
-            }
             case string text:
                 AppendText(sb, text, addQuoteEscapes);
                 break;
@@ -119,18 +119,18 @@ public static class Utilities
                 sb.Append(']');
                 break;
             case IEnumerable list:
-            {
-                sb.Append('[');
-                var first = true;
-                foreach (var element in list)
                 {
-                    if (!first) sb.Append(',');
-                    first = false;
-                    AppendJson(sb, element, addQuoteEscapes);
+                    sb.Append('[');
+                    var first = true;
+                    foreach (var element in list)
+                    {
+                        if (!first) sb.Append(',');
+                        first = false;
+                        AppendJson(sb, element, addQuoteEscapes);
+                    }
+                    sb.Append(']');
+                    break;
                 }
-                sb.Append(']');
-                break;
-            }
             case bool flag:
                 sb.Append(flag ? "true" : "false");
                 break;

@@ -330,7 +330,12 @@ public static class PrefsSetup
             player.gradientOpacity = 0;
             player.clip = new VideoClip
             {
-                name = "tagline", seed = 70 + i, shapeCount = 5, minSize = size.Y * 0.6f, maxSize = size.Y * 1.4f, speed = 0.35f,
+                name = "tagline",
+                seed = 70 + i,
+                shapeCount = 5,
+                minSize = size.Y * 0.6f,
+                maxSize = size.Y * 1.4f,
+                speed = 0.35f,
                 shapeColors = new[] { Color.white.WithAlpha(0.10f), Theme.TaglineGlow },
             };
             clipObj.AddComponent<BackgroundAutoPlay>();

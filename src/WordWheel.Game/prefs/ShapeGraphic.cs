@@ -23,11 +23,11 @@ public sealed class ShapeGraphic : MeshGraphic
         switch (kind)
         {
             case Kind.Star:
-            {
-                var outer = MathF.Min(r.width, r.height) / 2f;
-                MeshShapes.Star(vh, c, r.center, outer, outer * innerRatio, Math.Max(3, points));
-                break;
-            }
+                {
+                    var outer = MathF.Min(r.width, r.height) / 2f;
+                    MeshShapes.Star(vh, c, r.center, outer, outer * innerRatio, Math.Max(3, points));
+                    break;
+                }
             case Kind.TriangleLeft:
                 MeshShapes.Triangle(vh, c, new Vector2(r.xMax, r.yMax), new Vector2(r.xMax, r.yMin), new Vector2(r.xMin, r.center.Y));
                 break;

@@ -100,8 +100,8 @@ public class LayoutTests
         fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         var cells = new List<SceneObject>();
         for (var r = 0; r < 5; r++)
-        for (var c = 0; c < 7; c++)
-            cells.Add(TestKit.Box($"cell_{r}_{c}", container.transform, 1, 1));
+            for (var c = 0; c < 7; c++)
+                cells.Add(TestKit.Box($"cell_{r}_{c}", container.transform, 1, 1));
         host.Frame();
         TestKit.AssertNear(new Vector2(900, 640), container.Rect.Size);
         AssertPlacement(new Vector4(0, 0, 120, 120), cells[0]);

@@ -9,8 +9,11 @@ public class LevelDataTests
 
     /// <summary>Different words of three different letters of "abcdefghijkl".</summary>
     private static string[] ThreeLetterWords(int count) =>
-        (from a in "abcdefghijkl" from b in "abcdefghijkl" from c in "abcdefghijkl"
-         where a < b && b < c select new string(new[] { a, b, c })).Take(count).ToArray();
+        (from a in "abcdefghijkl"
+         from b in "abcdefghijkl"
+         from c in "abcdefghijkl"
+         where a < b && b < c
+         select new string(new[] { a, b, c })).Take(count).ToArray();
 
     [Theory]
     [InlineData("false", 2, 3)]

@@ -245,8 +245,14 @@ public sealed class BoundedSaveTests : IDisposable
         }
         var stats = new PlayStats
         {
-            levelsCompleted = int.MaxValue, wordsFound = int.MaxValue, extraWordsFound = int.MaxValue, letterHints = int.MaxValue,
-            targetHints = int.MaxValue, multiHints = int.MaxValue, coinsEarned = int.MaxValue, coinsSpent = int.MaxValue,
+            levelsCompleted = int.MaxValue,
+            wordsFound = int.MaxValue,
+            extraWordsFound = int.MaxValue,
+            letterHints = int.MaxValue,
+            targetHints = int.MaxValue,
+            multiHints = int.MaxValue,
+            coinsEarned = int.MaxValue,
+            coinsSpent = int.MaxValue,
         };
         var state = new SaveState(int.MinValue, int.MinValue, int.MinValue, levels) { Daily = daily, Stats = stats };
         Assert.True(daily.levels.Count <= DailyPuzzle.MaxLevelsInProgress);

@@ -164,9 +164,9 @@ public sealed class ContentGenerator(WordSource source, GenerationOptions option
         var slots = new List<(string Id, int Type, int G, SlotPlan Plan, bool Daily)>();
         int g = 0;
         for (int p = 0; p < options.Packs; p++)
-        for (int c = 0; c < options.CategoriesPerPack; c++)
-        for (int i = 0; i < options.LevelsPerCategory; i++, g++)
-            slots.Add(($"{code}-p{p + 1:00}-c{c + 1:00}-{i + 1:000}", c == options.ListCategory ? Level.List : Level.Grid, g, Plan(g, total), false));
+            for (int c = 0; c < options.CategoriesPerPack; c++)
+                for (int i = 0; i < options.LevelsPerCategory; i++, g++)
+                    slots.Add(($"{code}-p{p + 1:00}-c{c + 1:00}-{i + 1:000}", c == options.ListCategory ? Level.List : Level.Grid, g, Plan(g, total), false));
         if (withDaily)
             for (int d = 0; d < options.DailyLevels; d++)
                 slots.Add(($"{code}-daily-{d + 1:000}", Level.Grid, total + d, DailyPlan(d), true));

@@ -14,9 +14,19 @@ public static class UzbekInflector
     /// <summary>Nouns whose last vowel drops before an ending that starts with a vowel (burun → burnim, ogʻiz → ogʻzi).</summary>
     private static readonly Dictionary<string, string> DroppingVowel = new(StringComparer.Ordinal)
     {
-        ["burun"] = "burn", ["oğiz"] = "oğz", ["singil"] = "singl", ["ŏğil"] = "ŏğl", ["qorin"] = "qorn",
-        ["kŏngil"] = "kŏngl", ["şahar"] = "şahr", ["bağir"] = "bağr", ["ŏrin"] = "ŏrn",
-        ["qayin"] = "qayn", ["ağiz"] = "ağz", ["qŏyin"] = "qŏyn", ["bŏyin"] = "bŏyn",
+        ["burun"] = "burn",
+        ["oğiz"] = "oğz",
+        ["singil"] = "singl",
+        ["ŏğil"] = "ŏğl",
+        ["qorin"] = "qorn",
+        ["kŏngil"] = "kŏngl",
+        ["şahar"] = "şahr",
+        ["bağir"] = "bağr",
+        ["ŏrin"] = "ŏrn",
+        ["qayin"] = "qayn",
+        ["ağiz"] = "ağz",
+        ["qŏyin"] = "qŏyn",
+        ["bŏyin"] = "bŏyn",
     };
 
     private static readonly string[] Cases = ["ni", "ning", "ga", "da", "dan"];

@@ -68,7 +68,13 @@ public static class TopBarView
         Decor(coins, Theme.GlassDeep, 48);
         return new TopBarParts
         {
-            Bar = bar, Back = back, PackText = packText, CategoryText = categoryText, LevelText = levelText, TitleText = titleText, Coins = coins,
+            Bar = bar,
+            Back = back,
+            PackText = packText,
+            CategoryText = categoryText,
+            LevelText = levelText,
+            TitleText = titleText,
+            Coins = coins,
         };
     }
 }

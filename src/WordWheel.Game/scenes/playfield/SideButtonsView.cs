@@ -61,8 +61,13 @@ public static class SideButtonsView
         {
             return new SideButtonsParts
             {
-                ExtraWords = extra, Shuffle = shuffle, LetterHint = letterHint, TargetHint = targetHint, MultiHint = multiHint,
-                TargetHintActiveRing = ring, LeftColumn = left.transform,
+                ExtraWords = extra,
+                Shuffle = shuffle,
+                LetterHint = letterHint,
+                TargetHint = targetHint,
+                MultiHint = multiHint,
+                TargetHintActiveRing = ring,
+                LeftColumn = left.transform,
             };
         }
         letterHint.Button.onClick.AddListener(controller.ShowHint);
@@ -75,9 +80,16 @@ public static class SideButtonsView
         targetHint.sceneObject.AddComponent<TargetHintIndicator>().ring = ring;
         return new SideButtonsParts
         {
-            ExtraWords = extra, Shuffle = shuffle, LetterHint = letterHint, TargetHint = targetHint, MultiHint = multiHint,
-            TargetHintActiveRing = ring, LeftColumn = left.transform,
-            LetterHintPrice = letterPrice, TargetHintPrice = targetPrice, MultiHintPrice = multiPrice,
+            ExtraWords = extra,
+            Shuffle = shuffle,
+            LetterHint = letterHint,
+            TargetHint = targetHint,
+            MultiHint = multiHint,
+            TargetHintActiveRing = ring,
+            LeftColumn = left.transform,
+            LetterHintPrice = letterPrice,
+            TargetHintPrice = targetPrice,
+            MultiHintPrice = multiPrice,
         };
     }
 
