@@ -10,7 +10,7 @@ namespace WordWheel.Engine.Raylib;
 internal sealed class FramePacer
 {
     /// <summary>The longest step a frame after a rest gets.</summary>
-    public const float MaxRestingDelta = 0.5f;
+    public const float MaxRestingDelta = 0.75f;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly double period;

@@ -15,7 +15,7 @@ public sealed class FrameRest
     /// The longest a resting loop sleeps without a frame: components that watch time in their updates (a badge at
     /// midnight, a wait on a condition) are looked at this often.
     /// </summary>
-    public const double RestingPace = 0.25;
+    public const double RestingPace = 0.5;
 
     private readonly DrawListHash hasher = new();
     private ulong lastHash;
