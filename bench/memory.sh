@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Resident memory (RSS) after SECONDS on the game screen: the published game against the plain raylib reference,
-# ROUNDS rounds run alternately, medians and their ratio.
+# Resident memory (RSS) after SECONDS on the game screen: the published game against the plain raylib reference
+# without anti-aliasing and with 4x multisampling, ROUNDS rounds run alternately, medians and their ratios.
 #   bench/memory.sh [ROUNDS] [SECONDS]   environment: DISPLAY (one is started on :93 when unset), LEVEL, WINDOW
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -21,17 +21,19 @@ rss_after() { # pid -> RSS in MB after SECONDS_ON
   sleep "$SECONDS_ON"
   awk '/VmRSS/ { printf "%.1f", $2 / 1024 }' "/proc/$1/status"
 }
-games=(); raws=()
+games=(); raws=(); plains=()
 for r in $(seq 1 "$ROUNDS"); do
   rm -rf "$OUT/data"
   "$OUT/game/WordWheel.Desktop" --window "$WINDOW" --data-dir "$OUT/data" --language en --level "$LEVEL" \
     --play-words 2 --hold-drag >/dev/null 2>&1 & pid=$!
   g=$(rss_after "$pid"); kill "$pid"; wait "$pid" 2>/dev/null || true
+  "$OUT/raw/WordWheel.RawReference" --window "$WINDOW" --no-aa --seconds $((SECONDS_ON + 5)) >/dev/null & pid=$!
+  p=$(rss_after "$pid"); kill "$pid"; wait "$pid" 2>/dev/null || true
   "$OUT/raw/WordWheel.RawReference" --window "$WINDOW" --seconds $((SECONDS_ON + 5)) >/dev/null & pid=$!
   w=$(rss_after "$pid"); kill "$pid"; wait "$pid" 2>/dev/null || true
-  games+=("$g"); raws+=("$w")
-  echo "round $r: game ${g} MB  reference ${w} MB"
+  games+=("$g"); raws+=("$w"); plains+=("$p")
+  echo "round $r: game ${g} MB  reference without AA ${p} MB  reference with 4x MSAA ${w} MB"
 done
 median() { printf '%s\n' "$@" | sort -g | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
-mg=$(median "${games[@]}"); mw=$(median "${raws[@]}")
-echo "median: game ${mg} MB  reference ${mw} MB  ratio $(awk -v a="$mg" -v b="$mw" 'BEGIN { printf "%.3f", a / b }')"
+mg=$(median "${games[@]}"); mw=$(median "${raws[@]}"); mp=$(median "${plains[@]}")
+echo "median: game ${mg} MB  reference without AA ${mp} MB (ratio $(awk -v a="$mg" -v b="$mp" 'BEGIN { printf "%.3f", a / b }'))  with 4x MSAA ${mw} MB (ratio $(awk -v a="$mg" -v b="$mw" 'BEGIN { printf "%.3f", a / b }'))"
