@@ -17,6 +17,9 @@ public sealed class GameContext
     /// <summary>The context the facades forward to.</summary>
     public static GameContext Current { get; set; } = new();
 
+    /// <summary>The characters the font atlases hold so far this run (grows with each language shown).</summary>
+    public HashSet<int>? GlyphSet { get; set; }
+
     /// <summary>The translation service (<see cref="Localization.Service"/>).</summary>
     public ILocalization Localization { get; set; } = new TableLocalization();
 

@@ -141,9 +141,11 @@ public static class Localization
         var changed = !string.Equals(Context.Localization.CurrentLanguage, name, StringComparison.Ordinal);
         Context.Localization.SetLanguage(name);
         ApplyCulture(CultureNames[index]);
-        // One glyph set for every language: switching languages then never makes the font atlases again (each
-        // switch would otherwise build and free a dozen of them, and the freed memory is not all given back).
-        Services.TextMeasurer.UseCharacters(CodepointsForAll());
+        // The glyph set only grows: it holds this language's characters and those of every language shown before in
+        // this run. A player who keeps to one language has the small atlases of that one; switching back to a
+        // language seen before makes no atlas again (each switch would otherwise build and free a dozen of them,
+        // and freed memory is not all given back), so atlases are made at most once per language a run.
+        Services.TextMeasurer.UseCharacters(GrowGlyphSet(index));
         if (changed) Context.LanguageChanged?.Invoke();
         return name;
     }
@@ -249,17 +251,17 @@ public static class Localization
         return list;
     }
 
-    private static IReadOnlyCollection<int>? codepointsOfAll;
-
-    /// <summary>The characters of every language's screens (<see cref="CodepointsFor"/> of each), sorted, without duplicates.</summary>
-    public static IReadOnlyCollection<int> CodepointsForAll()
+    /// <summary>The run's glyph set with a language's characters joined (the same collection when it adds none).</summary>
+    private static HashSet<int> GrowGlyphSet(int languageIndex)
     {
-        if (codepointsOfAll is { } known) return known;
-        var set = new SortedSet<int>();
-        for (var i = 0; i < LanguageNames.Count; i++) set.UnionWith(CodepointsFor(i));
-        var list = set.ToArray();
-        codepointsOfAll = list;
-        return list;
+        var wanted = CodepointsFor(languageIndex);
+        var current = Context.GlyphSet;
+        if (current != null && wanted.All(current.Contains)) return current;
+        var set = new SortedSet<int>(wanted);
+        if (current != null) set.UnionWith(current);
+        var grown = set.ToHashSet();
+        Context.GlyphSet = grown;
+        return grown;
     }
 
     private static void AddRange(SortedSet<int> set, int first, int last)

@@ -162,14 +162,21 @@ public sealed class LocalizationTests
     }
 
     [Fact]
-    public void Switching_languages_asks_for_one_glyph_set_holding_every_languages_characters()
+    public void The_glyph_set_only_grows_so_a_language_seen_before_makes_no_new_atlases()
     {
         var recorder = new GlyphSetRecorder();
         Services.TextMeasurer = recorder;
-        foreach (var language in new[] { 0, 1, 2, 3, 2, 0, 3, 1 }) Localization.SetLanguageIndex(language);
-        var first = recorder.sets[0].ToHashSet();
-        Assert.All(recorder.sets, s => Assert.True(first.SetEquals(s), "the glyph set changed with the language"));
-        for (var language = 0; language < 4; language++) Assert.Subset(first, Localization.CodepointsFor(language).ToHashSet());
+        Localization.SetLanguageIndex(3);
+        var english = recorder.sets[^1];
+        // One language: only its characters (no other script's atlas cost).
+        Assert.True(Localization.CodepointsFor(3).ToHashSet().SetEquals(english));
+        foreach (var language in new[] { 0, 1, 2 }) Localization.SetLanguageIndex(language);
+        var all = recorder.sets[^1];
+        for (var language = 0; language < 4; language++) Assert.Subset(all.ToHashSet(), Localization.CodepointsFor(language).ToHashSet());
+        // Every later switch hands over the very same set: nothing to make again.
+        var before = recorder.sets.Count;
+        foreach (var language in new[] { 3, 2, 0, 3, 1, 1, 0, 2 }) Localization.SetLanguageIndex(language);
+        Assert.All(recorder.sets.Skip(before), s => Assert.Same(all, s));
     }
 
     [Theory]
