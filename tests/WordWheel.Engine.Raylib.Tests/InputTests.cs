@@ -45,28 +45,10 @@ public class InputTests
         }
     }
 
-    /// <summary>A window test that also needs xdotool to send real input.</summary>
-    private sealed class InputFactAttribute : FactAttribute
-    {
-        public InputFactAttribute()
-        {
-            Skip = VirtualDisplay.SkipReason() ?? (Xdotool() == null ? "xdotool is not installed (.ci/run installs it)" : null);
-        }
-    }
-
-    private static string? Xdotool()
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-        {
-            if (File.Exists(Path.Combine(dir, "xdotool"))) return Path.Combine(dir, "xdotool");
-        }
-        return null;
-    }
-
     [InputFact]
     public void Clicks_wheel_keys_and_typed_letters_from_the_display_reach_the_engine()
     {
-        var xdotool = Xdotool()!;
+        var xdotool = RealInput.Xdotool()!;
         VirtualDisplay.Ensure();
         using var headless = new HeadlessHost();
         Target.Events.Clear();
@@ -113,7 +95,7 @@ public class InputTests
     [InputFact]
     public void Clicks_and_drags_that_begin_and_end_within_one_frame_keep_their_press_and_release_in_order()
     {
-        var xdotool = Xdotool()!;
+        var xdotool = RealInput.Xdotool()!;
         VirtualDisplay.Ensure();
         using var headless = new HeadlessHost();
         Target.Events.Clear();
@@ -165,15 +147,6 @@ public class InputTests
         }
     }
 
-    /// <summary>A window test with xdotool, as a table of cases.</summary>
-    private sealed class InputTheoryAttribute : TheoryAttribute
-    {
-        public InputTheoryAttribute()
-        {
-            Skip = VirtualDisplay.SkipReason() ?? (Xdotool() == null ? "xdotool is not installed (.ci/run installs it)" : null);
-        }
-    }
-
     // Typed 70 ms apart into a window whose frames take 60 ms: letters outside the X keyboard map arrive whole once
     // they have keys of their own (see XKeymap); typed as xdotool does by itself, they would be lost.
     [InputTheory]
@@ -183,7 +156,7 @@ public class InputTests
     [InlineData("en", "quick brown fox")]
     public void Quick_typing_in_every_language_registers_every_letter(string language, string text)
     {
-        var xdotool = Xdotool()!;
+        var xdotool = RealInput.Xdotool()!;
         VirtualDisplay.Ensure();
         using var keys = new XKeymap(text);
         using var headless = new HeadlessHost();

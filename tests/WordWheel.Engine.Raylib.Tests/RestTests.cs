@@ -31,27 +31,10 @@ public class RestTests
         o.AddComponent<Target>();
     }
 
-    private sealed class InputFactAttribute : FactAttribute
-    {
-        public InputFactAttribute()
-        {
-            Skip = VirtualDisplay.SkipReason() ?? (Xdotool() == null ? "xdotool is not installed (.ci/run installs it)" : null);
-        }
-    }
-
-    private static string? Xdotool()
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-        {
-            if (File.Exists(Path.Combine(dir, "xdotool"))) return Path.Combine(dir, "xdotool");
-        }
-        return null;
-    }
-
     [InputFact]
     public void A_resting_window_is_woken_by_a_press_and_a_key_rather_than_by_its_pace()
     {
-        var xdotool = Xdotool()!;
+        var xdotool = RealInput.Xdotool()!;
         VirtualDisplay.Ensure();
         using var headless = new HeadlessHost();
         Target.Events.Clear();
