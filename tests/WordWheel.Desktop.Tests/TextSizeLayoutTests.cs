@@ -129,7 +129,8 @@ public sealed class TextSizeLayoutTests : IDisposable
 
     /// <summary>
     /// The faces of the controls shown, in window pixels, with the clear margin a text keeps from them (a handle's
-    /// ring is drawn over its edge): each slider's handle at its lowest and its highest value.
+    /// ring is drawn over its edge): each slider's handle at its lowest and its highest value, and each button that
+    /// wears a price tag (the tag hangs under it).
     /// </summary>
     private const float ControlMargin = 8;
 
@@ -150,6 +151,12 @@ public sealed class TextSizeLayoutTests : IDisposable
             slider.SetValueWithoutNotify(value);
         }
         Layout.ForceRebuild();
+        foreach (var button in World.FindAll<Button>())
+        {
+            var tag = button.sceneObject.Find("price");
+            if (tag == null || !Visible(tag)) continue;
+            faces.Add((button.sceneObject, button.sceneObject.Rect.WorldRect));
+        }
         return faces;
     }
 
