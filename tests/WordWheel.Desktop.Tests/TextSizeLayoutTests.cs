@@ -117,6 +117,7 @@ public sealed class TextSizeLayoutTests : IDisposable
                 if (text.Owner == owner && Overlap(text.Text, face)) problems.Add($"[{what}] \"{text.Label.text}\" ({PathOf(text.Label.sceneObject)}) lies under {PathOf(control)}");
             }
         }
+        if (what == "level_complete") CheckLevelComplete(landscape, canvas, shown, problems);
         for (var i = 0; i < shown.Count; i++)
         {
             for (var j = i + 1; j < shown.Count; j++)
@@ -124,6 +125,31 @@ public sealed class TextSizeLayoutTests : IDisposable
                 if (shown[i].Owner != shown[j].Owner || !Overlap(shown[i].Text, shown[j].Text)) continue;
                 problems.Add($"[{what}] \"{shown[i].Label.text}\" ({PathOf(shown[i].Label.sceneObject)}) overlaps \"{shown[j].Label.text}\" ({PathOf(shown[j].Label.sceneObject)})");
             }
+        }
+    }
+
+    /// <summary>
+    /// The level-complete card leaves the portrait top bar (with the coin counter its coins fly to) in sight, its
+    /// title takes two lines at most, and the extra-words coin stands right beside its text.
+    /// </summary>
+    private static void CheckLevelComplete(bool landscape, Rect canvas, List<(Label Label, Rect Text, string Owner)> shown, List<string> problems)
+    {
+        var popup = PopupController.Instance!.GetPopupById("level_complete")!;
+        var card = popup.sceneObject.Find("room/card")!.Rect.WorldRect;
+        var scale = canvas.height / (landscape ? 1080f : 1920f);
+        if (!landscape && card.yMax > canvas.yMax - MainGridScene.TopBarHeight * scale + 1) problems.Add($"[level_complete] the card reaches {canvas.yMax - card.yMax:0} px from the top, under the top bar");
+        foreach (var (label, text, _) in shown)
+        {
+            if (label.sceneObject.GetComponentInParent<Popup>() != popup) continue;
+            if (label.sceneObject.name == "level_text")
+            {
+                var lines = 1 + (int)MathF.Round((label.MeasureText(label.fontSize, label.rectTransform.rect.width).Y / label.fontSize - 1) / label.lineSpacing);
+                if (lines > 2) problems.Add($"[level_complete] the title \"{label.text}\" takes {lines} lines");
+            }
+            var coin = label.sceneObject.name == "extra_words_text" ? label.transform.parent!.sceneObject.Find("coin_marker_holder") : null;
+            if (coin == null) continue;
+            var gap = coin.Rect.WorldRect.xMin - text.xMax;
+            if (gap > 30 * scale) problems.Add($"[level_complete] the extra-words coin stands {gap:0} px off its text \"{label.text}\"");
         }
     }
 

@@ -20,7 +20,7 @@ public static class LevelCompletePopupView
 {
     public static LevelCompleteParts Build(Transform parent, PopupController popups)
     {
-        var frame = PopupCard.Build<LevelCompletePopup>(parent, PopupController.LevelCompletePopupId, 920, popups, landscapeWidth: 1640);
+        var frame = PopupCard.Build<LevelCompletePopup>(parent, PopupController.LevelCompletePopupId, 920, popups, landscapeWidth: 1640, belowTopBar: true);
         var card = frame.Card;
         var popup = frame.Popup;
         var sections = PopupCard.Sections(card);
