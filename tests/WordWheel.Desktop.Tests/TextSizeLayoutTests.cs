@@ -6,7 +6,7 @@ namespace WordWheel.Desktop.Tests;
 /// Every screen and popup of the main scene, in each language, at each text size, in both layouts, measured with
 /// the real fonts: each label's text fits its box, no two texts of one screen or popup overlap, a popup's texts
 /// stay on its card and a screen's inside the window, and at 100 % nothing a player reads is below 18 px on a
-/// 1080-pixel-tall window.
+/// 1080-pixel-tall window; no text lies under a control beside it (a slider's handle at either end).
 /// </summary>
 public sealed class TextSizeLayoutTests : IDisposable
 {
@@ -109,6 +109,15 @@ public sealed class TextSizeLayoutTests : IDisposable
             }
             shown.Add((label, TextRect(label, box), popup != null ? popup.sceneObject.name : "screen"));
         }
+        foreach (var (control, face) in ControlFaces())
+        {
+            var owner = control.GetComponentInParent<Popup>() is { } p ? p.sceneObject.name : "screen";
+            foreach (var text in shown)
+            {
+                if (text.Owner == owner && Overlap(text.Text, face)) problems.Add($"[{what}] \"{text.Label.text}\" ({PathOf(text.Label.sceneObject)}) lies under {PathOf(control)}");
+            }
+        }
+        if (what == "level_complete") CheckLevelComplete(landscape, canvas, shown, problems);
         for (var i = 0; i < shown.Count; i++)
         {
             for (var j = i + 1; j < shown.Count; j++)
@@ -117,6 +126,64 @@ public sealed class TextSizeLayoutTests : IDisposable
                 problems.Add($"[{what}] \"{shown[i].Label.text}\" ({PathOf(shown[i].Label.sceneObject)}) overlaps \"{shown[j].Label.text}\" ({PathOf(shown[j].Label.sceneObject)})");
             }
         }
+    }
+
+    /// <summary>
+    /// The level-complete card leaves the portrait top bar (with the coin counter its coins fly to) in sight, its
+    /// title takes two lines at most, and the extra-words coin stands right beside its text.
+    /// </summary>
+    private static void CheckLevelComplete(bool landscape, Rect canvas, List<(Label Label, Rect Text, string Owner)> shown, List<string> problems)
+    {
+        var popup = PopupController.Instance!.GetPopupById("level_complete")!;
+        var card = popup.sceneObject.Find("room/card")!.Rect.WorldRect;
+        var scale = canvas.height / (landscape ? 1080f : 1920f);
+        if (!landscape && card.yMax > canvas.yMax - MainGridScene.TopBarHeight * scale + 1) problems.Add($"[level_complete] the card reaches {canvas.yMax - card.yMax:0} px from the top, under the top bar");
+        foreach (var (label, text, _) in shown)
+        {
+            if (label.sceneObject.GetComponentInParent<Popup>() != popup) continue;
+            if (label.sceneObject.name == "level_text")
+            {
+                var lines = 1 + (int)MathF.Round((label.MeasureText(label.fontSize, label.rectTransform.rect.width).Y / label.fontSize - 1) / label.lineSpacing);
+                if (lines > 2) problems.Add($"[level_complete] the title \"{label.text}\" takes {lines} lines");
+            }
+            var coin = label.sceneObject.name == "extra_words_text" ? label.transform.parent!.sceneObject.Find("coin_marker_holder") : null;
+            if (coin == null) continue;
+            var gap = coin.Rect.WorldRect.xMin - text.xMax;
+            if (gap > 30 * scale) problems.Add($"[level_complete] the extra-words coin stands {gap:0} px off its text \"{label.text}\"");
+        }
+    }
+
+    /// <summary>
+    /// The faces of the controls shown, in window pixels, with the clear margin a text keeps from them (a handle's
+    /// ring is drawn over its edge): each slider's handle at its lowest and its highest value, and each button that
+    /// wears a price tag (the tag hangs under it).
+    /// </summary>
+    private const float ControlMargin = 8;
+
+    private static List<(SceneObject Control, Rect Face)> ControlFaces()
+    {
+        var faces = new List<(SceneObject, Rect)>();
+        foreach (var slider in World.FindAll<Slider>())
+        {
+            if (!Visible(slider.sceneObject) || slider.handleRect == null) continue;
+            var value = slider.value;
+            foreach (var end in new[] { slider.minValue, slider.maxValue })
+            {
+                slider.SetValueWithoutNotify(end);
+                Layout.ForceRebuild();
+                var r = slider.handleRect.WorldRect;
+                faces.Add((slider.handleRect.sceneObject, new Rect(r.xMin - ControlMargin, r.yMin - ControlMargin, r.width + 2 * ControlMargin, r.height + 2 * ControlMargin)));
+            }
+            slider.SetValueWithoutNotify(value);
+        }
+        Layout.ForceRebuild();
+        foreach (var button in World.FindAll<Button>())
+        {
+            var tag = button.sceneObject.Find("price");
+            if (tag == null || !Visible(tag)) continue;
+            faces.Add((button.sceneObject, button.sceneObject.Rect.WorldRect));
+        }
+        return faces;
     }
 
     /// <summary>The width of the label's longest word at the size it is drawn.</summary>

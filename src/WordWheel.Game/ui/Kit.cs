@@ -502,11 +502,14 @@ public static class Kit
         return new SideButtonParts(button, img, g);
     }
 
-    /// <summary>A price tag (coin and amount) under a button, as wide as its amount needs.</summary>
+    /// <summary>
+    /// A price tag (coin and amount) hanging under a button, as wide as its amount needs. Its top edge stays at the
+    /// button's foot, so a taller tag (larger text) grows downwards and never covers the button's face.
+    /// </summary>
     public static PriceTagParts PriceTag(Transform button, int price)
     {
-        var tag = At(button, "price", Pin.Bottom, 124, 46, y: -6);
-        tag.Rect.pivot = Theme.Centre;
+        var tag = At(button, "price", Pin.Bottom, 124, 46);
+        tag.Rect.pivot = new Vector2(0.5f, 1);
         Row(tag, 8, new RectOffset(10, 14, 4, 4), TextAnchor.MiddleCenter, fit: true);
         FitContent(tag, height: true);
         Size(tag, minWidth: 124, minHeight: 46);

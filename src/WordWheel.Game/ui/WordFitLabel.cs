@@ -11,6 +11,9 @@ public sealed class WordFitLabel : Component
     public Label? label;
     public float baseFontSize;
 
+    /// <summary>The most lines the text may take (0: as many as it needs); past them the size is lowered as well.</summary>
+    public int maxLines;
+
     private string? fittedText;
     private float fittedWidth = -1;
     private float fittedBase = -1;
@@ -44,7 +47,20 @@ public sealed class WordFitLabel : Component
         // A label of the kit never goes below the smallest readable size; breaking inside a word is worse than
         // giving up some of a larger text size.
         var floor = label.minFontSizeToFit > 0 || scaled == null ? label.minFontSizeToFit : Theme.TextSize.Floor;
-        label.fontSize = FontSizeFor(label.text, width, start, floor, label.fontStyle == FontStyle.Bold, measurer);
+        var size = FontSizeFor(label.text, width, start, floor, label.fontStyle == FontStyle.Bold, measurer);
+        if (maxLines > 0 && width > 0)
+        {
+            while (size > floor && LineCount(label, size, width) > maxLines) size = MathF.Max(floor, size - 1);
+        }
+        label.fontSize = size;
+    }
+
+    /// <summary>How many lines the label's text takes at a size, wrapped to a width.</summary>
+    private static int LineCount(Label label, float size, float width)
+    {
+        var height = label.MeasureText(size, width).Y;
+        if (height <= 0) return 0;
+        return 1 + (int)MathF.Round((height / size - 1) / label.lineSpacing);
     }
 
     /// <summary>The largest size up to <paramref name="size"/> at which the text's longest word is no wider than the width.</summary>

@@ -20,7 +20,7 @@ public static class LevelCompletePopupView
 {
     public static LevelCompleteParts Build(Transform parent, PopupController popups)
     {
-        var frame = PopupCard.Build<LevelCompletePopup>(parent, PopupController.LevelCompletePopupId, 920, popups, landscapeWidth: 1640);
+        var frame = PopupCard.Build<LevelCompletePopup>(parent, PopupController.LevelCompletePopupId, 920, popups, landscapeWidth: 1640, belowTopBar: true);
         var card = frame.Card;
         var popup = frame.Popup;
         var sections = PopupCard.Sections(card);
@@ -57,7 +57,8 @@ public static class LevelCompletePopupView
 
         // Extra words: the coin marker sits beside the text and hides with it.
         var extra = RowChild(figures, "extra_words", 16, align: TextAnchor.MiddleCenter).transform;
-        var extraText = FlowText(extra, "extra_words_text", "", Theme.TextSize.Body, Theme.InkSoft, bold: true, wrap: true);
+        // Wrapped, the lines stand against the coin rather than centred away from it.
+        var extraText = FlowText(extra, "extra_words_text", "", Theme.TextSize.Body, Theme.InkSoft, bold: true, TextAnchor.MiddleRight, wrap: true);
         Size(extraText.sceneObject, minWidth: 0);
         var marker = Stretched(Block(extra, "coin_marker_holder", 70, 70).transform, "coin_marker");
         CoinBadge(marker.transform);
@@ -122,6 +123,8 @@ public static class LevelCompletePopupView
             stars.Add(starObj);
         }
         var levelText = FlowText(banner.transform, "level_text", "", Theme.TextSize.Banner, Theme.OnColour, bold: true, wrap: true);
+        // The title takes two lines at most; past them its size gives way.
+        levelText.GetComponent<WordFitLabel>()!.maxLines = 2;
         levelText.shadowColor = Theme.PictureTextShadow;
         var packName = FlowText(banner.transform, "pack_name", "", Theme.TextSize.Body, Theme.OnColour.WithAlpha(0.9f), wrap: true);
         return new BannerParts(picture, levelText, packName, stars);

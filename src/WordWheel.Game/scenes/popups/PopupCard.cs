@@ -39,17 +39,23 @@ public static class PopupCard
     /// <summary>Space between the card's parts.</summary>
     public const float Spacing = 26f;
 
-    /// <summary>Builds the frame; the card is <paramref name="width"/> wide in portrait and <paramref name="landscapeWidth"/> (when given) in landscape.</summary>
-    public static PopupCardParts<T> Build<T>(Transform parent, string id, float width, PopupController popups, float? landscapeWidth = null)
+    /// <summary>
+    /// Builds the frame; the card is <paramref name="width"/> wide in portrait and <paramref name="landscapeWidth"/>
+    /// (when given) in landscape; with <paramref name="belowTopBar"/> a portrait card stays below the top bar.
+    /// </summary>
+    public static PopupCardParts<T> Build<T>(Transform parent, string id, float width, PopupController popups, float? landscapeWidth = null, bool belowTopBar = false)
         where T : Popup, new()
     {
         var root = Stretched(parent, id);
         root.AddComponent<CanvasGroup>();
         var dim = Stretched(root.transform, "dim", -4000, -4000, -4000, -4000);
         Panel(dim, Theme.Dim, 0);
-        // The card keeps a margin from the screen's edges when it has to shrink.
+        // The card keeps a margin from the screen's edges when it has to shrink; a card that leaves the top bar in
+        // sight (its coins fly to the counter there) keeps below it in portrait as well.
         var room = Stretched(root.transform, "room", 30, 30, 30, 30);
-        var card = At(room.transform, "card", Pin.Centre, width, 600, y: 20);
+        const float raised = 20;
+        if (belowTopBar) Responsive(room, Spot.Fill(30, 30, 30, MainGridScene.TopBarHeight + raised), Spot.Fill(30, 30, 30, 30));
+        var card = At(room.transform, "card", Pin.Centre, width, 600, y: raised);
         Column(card, Spacing, Padding, TextAnchor.UpperCenter, stretch: true, fit: true);
         CardFace(card, Theme.Card, Theme.Radius.Popup, Theme.PopupShadow, Theme.CardBottom).raycastTarget = true;
         card.AddComponent<ScaleToFit>();

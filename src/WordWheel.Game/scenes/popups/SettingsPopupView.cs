@@ -152,13 +152,15 @@ public static class SettingsPopupView
     /// </summary>
     private static Slider VolumeSlider(Transform row, string name, out Label percent)
     {
-        var area = RowChild(row, name, 30, new RectOffset(60, 40, 0, 0), TextAnchor.MiddleLeft).transform;
+        // The handle stands half out of the track at either end, so the percentage keeps that half clear as well.
+        const float handleSize = 60;
+        var area = RowChild(row, name, handleSize / 2 + 24, new RectOffset(60, 40, 0, 0), TextAnchor.MiddleLeft).transform;
         var trackObj = new SceneObject("track", area);
         Size(trackObj, width: 0, height: 44, minHeight: 44, flexWidth: 1);
         Panel(trackObj, Theme.SliderTrack, 22).raycastTarget = true;
         var fill = Stretched(trackObj.transform, "fill");
         Decor(fill, Theme.Violet, 22);
-        var handle = At(trackObj.transform, "handle", Pin.Right, 60, 60);
+        var handle = At(trackObj.transform, "handle", Pin.Right, handleSize, handleSize);
         handle.Rect.pivot = Theme.Centre;
         Disc(handle, Color.white, null, 5, Theme.VioletDeep);
         var slider = trackObj.AddComponent<Slider>();
