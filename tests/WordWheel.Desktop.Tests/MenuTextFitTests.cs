@@ -138,33 +138,13 @@ public sealed class MenuTextFitTests : IDisposable
         Layout.ForceRebuild();
         foreach (var label in World.FindAll<Label>())
         {
-            if (string.IsNullOrWhiteSpace(label.text) || !Visible(label.sceneObject)) continue;
+            if (string.IsNullOrWhiteSpace(label.text) || !SceneQueries.Visible(label.sceneObject)) continue;
             // Letters laid on a circle are placed one by one; their line width means nothing.
             if (label.GetComponent<LevelPreviewText>() != null) continue;
             var missing = label.MissingGlyphs();
-            var what = $"{PathOf(label.sceneObject)} \"{label.text}\"";
+            var what = $"{SceneQueries.PathOf(label.sceneObject)} \"{label.text}\"";
             if (missing.Length > 0 && !problems.Contains(what + " lacks " + missing)) problems.Add(what + " lacks " + missing);
             if (!label.FitsRect && !problems.Contains(what + " does not fit")) problems.Add(what + " does not fit");
         }
-    }
-
-    /// <summary>Drawn at all: active, not fully faded by a canvas group, not scaled to nothing.</summary>
-    private static bool Visible(SceneObject obj)
-    {
-        for (var t = obj.transform; t != null; t = t.parent)
-        {
-            var group = t.sceneObject.GetComponent<CanvasGroup>();
-            if (group != null && group.alpha <= 0.01f) return false;
-            if (t.localScale.X == 0 || t.localScale.Y == 0) return false;
-        }
-        return obj.activeInHierarchy;
-    }
-
-    private static string PathOf(SceneObject obj)
-    {
-        var parts = new List<string>();
-        for (var t = obj.transform; t != null; t = t.parent) parts.Add(t.sceneObject.name);
-        parts.Reverse();
-        return string.Join("/", parts);
     }
 }

@@ -83,10 +83,10 @@ public sealed class TextSizeLayoutTests : IDisposable
         var shown = new List<(Label Label, Rect Text, string Owner)>();
         foreach (var label in World.FindAll<Label>())
         {
-            if (string.IsNullOrWhiteSpace(label.text) || !Visible(label.sceneObject)) continue;
+            if (string.IsNullOrWhiteSpace(label.text) || !SceneQueries.Visible(label.sceneObject)) continue;
             // Letters laid on a circle are placed one by one; their line width means nothing.
             if (label.GetComponent<LevelPreviewText>() != null) continue;
-            var name = $"[{what}] {PathOf(label.sceneObject)} \"{label.text}\"";
+            var name = $"[{what}] {SceneQueries.PathOf(label.sceneObject)} \"{label.text}\"";
             if (!label.FitsRect) problems.Add(name + " does not fit its box");
             if (label.wrap && LongestWord(label) > label.rectTransform.rect.width + 0.5f) problems.Add(name + " breaks inside a word");
             var box = label.rectTransform.WorldRect;
@@ -114,7 +114,7 @@ public sealed class TextSizeLayoutTests : IDisposable
             var owner = control.GetComponentInParent<Popup>() is { } p ? p.sceneObject.name : "screen";
             foreach (var text in shown)
             {
-                if (text.Owner == owner && Overlap(text.Text, face)) problems.Add($"[{what}] \"{text.Label.text}\" ({PathOf(text.Label.sceneObject)}) lies under {PathOf(control)}");
+                if (text.Owner == owner && Overlap(text.Text, face)) problems.Add($"[{what}] \"{text.Label.text}\" ({SceneQueries.PathOf(text.Label.sceneObject)}) lies under {SceneQueries.PathOf(control)}");
             }
         }
         if (what == "level_complete") CheckLevelComplete(landscape, canvas, shown, problems);
@@ -123,7 +123,7 @@ public sealed class TextSizeLayoutTests : IDisposable
             for (var j = i + 1; j < shown.Count; j++)
             {
                 if (shown[i].Owner != shown[j].Owner || !Overlap(shown[i].Text, shown[j].Text)) continue;
-                problems.Add($"[{what}] \"{shown[i].Label.text}\" ({PathOf(shown[i].Label.sceneObject)}) overlaps \"{shown[j].Label.text}\" ({PathOf(shown[j].Label.sceneObject)})");
+                problems.Add($"[{what}] \"{shown[i].Label.text}\" ({SceneQueries.PathOf(shown[i].Label.sceneObject)}) overlaps \"{shown[j].Label.text}\" ({SceneQueries.PathOf(shown[j].Label.sceneObject)})");
             }
         }
     }
@@ -165,7 +165,7 @@ public sealed class TextSizeLayoutTests : IDisposable
         var faces = new List<(SceneObject, Rect)>();
         foreach (var slider in World.FindAll<Slider>())
         {
-            if (!Visible(slider.sceneObject) || slider.handleRect == null) continue;
+            if (!SceneQueries.Visible(slider.sceneObject) || slider.handleRect == null) continue;
             var value = slider.value;
             foreach (var end in new[] { slider.minValue, slider.maxValue })
             {
@@ -180,7 +180,7 @@ public sealed class TextSizeLayoutTests : IDisposable
         foreach (var button in World.FindAll<Button>())
         {
             var tag = button.sceneObject.Find("price");
-            if (tag == null || !Visible(tag)) continue;
+            if (tag == null || !SceneQueries.Visible(tag)) continue;
             faces.Add((button.sceneObject, button.sceneObject.Rect.WorldRect));
         }
         return faces;
@@ -222,24 +222,4 @@ public sealed class TextSizeLayoutTests : IDisposable
 
     private static bool Overlap(Rect a, Rect b) =>
         a.xMin < b.xMax - 1 && b.xMin < a.xMax - 1 && a.yMin < b.yMax - 1 && b.yMin < a.yMax - 1;
-
-    /// <summary>Drawn at all: active, not fully faded by a canvas group, not scaled to nothing.</summary>
-    private static bool Visible(SceneObject obj)
-    {
-        for (var t = obj.transform; t != null; t = t.parent)
-        {
-            var group = t.sceneObject.GetComponent<CanvasGroup>();
-            if (group != null && group.alpha <= 0.01f) return false;
-            if (t.localScale.X == 0 || t.localScale.Y == 0) return false;
-        }
-        return obj.activeInHierarchy;
-    }
-
-    private static string PathOf(SceneObject obj)
-    {
-        var parts = new List<string>();
-        for (var t = obj.transform; t != null; t = t.parent) parts.Add(t.sceneObject.name);
-        parts.Reverse();
-        return string.Join("/", parts);
-    }
 }

@@ -121,16 +121,7 @@ public static class Input
     internal static void ProcessFrame()
     {
         var s = S;
-        s.DownThisFrame.Clear();
-        s.UpThisFrame.Clear();
-        s.Typed.Clear();
-        s.ButtonsDownThisFrame = 0;
-        s.UsedKeys.Clear();
-        s.PadDownThisFrame.Clear();
-        s.PadUpThisFrame.Clear();
-        s.UsedPadButtons.Clear();
-        s.PadStickUsed = false;
-        s.Frame.Clear();
+        ClearFrame(s);
         lock (s.QueueLock)
         {
             s.Frame.AddRange(s.Queue);
@@ -198,23 +189,29 @@ public static class Input
         }
     }
 
-    internal static void Reset()
+    /// <summary>Forgets what the last frame delivered (presses, releases, typed text, what was used).</summary>
+    private static void ClearFrame(InputState s)
     {
-        var s = S;
-        lock (s.QueueLock) s.Queue.Clear();
         s.Frame.Clear();
-        s.Held.Clear();
         s.DownThisFrame.Clear();
         s.UpThisFrame.Clear();
         s.Typed.Clear();
         s.ButtonsDownThisFrame = 0;
         s.UsedKeys.Clear();
-        s.PadHeld.Clear();
         s.PadDownThisFrame.Clear();
         s.PadUpThisFrame.Clear();
         s.UsedPadButtons.Clear();
-        s.PadStick = Vector2.Zero;
         s.PadStickUsed = false;
+    }
+
+    internal static void Reset()
+    {
+        var s = S;
+        lock (s.QueueLock) s.Queue.Clear();
+        ClearFrame(s);
+        s.Held.Clear();
+        s.PadHeld.Clear();
+        s.PadStick = Vector2.Zero;
         s.PadCount = 0;
         s.PointerHeld = false;
         s.DragThreshold = DefaultDragThreshold;

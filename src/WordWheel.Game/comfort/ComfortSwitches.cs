@@ -39,7 +39,7 @@ public sealed class ComfortSwitches : Component
     public static void ToggleCalm()
     {
         ComfortSettings.CalmSetting = !ComfortSettings.CalmSetting;
-        Spoken.Say(State(Phrases.CalmMode, ComfortSettings.CalmSetting));
+        Spoken.Say(State(Phrases.CalmMode, ComfortSettings.CalmMode));
     }
 
     public static void ToggleSpoken()
@@ -55,7 +55,7 @@ public sealed class ComfortSwitches : Component
     {
         if (IsDestroyed) return;
         highContrastTick?.SetActive(ComfortSettings.HighContrast);
-        calmTick?.SetActive(ComfortSettings.CalmSetting || GameContext.Current.SystemReducedMotion);
+        calmTick?.SetActive(ComfortSettings.CalmMode);
         spokenTick?.SetActive(ComfortSettings.SpokenMode);
     }
 }

@@ -42,16 +42,7 @@ public static class Spoken
     public static string WheelText(string letters) => Localization.Format(Phrases.SpeakLetters, LetterList(letters));
 
     /// <summary>What a judged word is said as: the word, then its verdict.</summary>
-    public static string VerdictText(string word, WordVerdict verdict)
-    {
-        var phrase = verdict switch
-        {
-            WordVerdict.BoardWord => Phrases.WordFound,
-            WordVerdict.ExtraWord => Phrases.ExtraWordFound,
-            _ => SelectedLetters.VerdictPhrase(verdict) ?? Phrases.NotAWord,
-        };
-        return DisplayLetters.Of(word) + ". " + Localization.Get(phrase);
-    }
+    public static string VerdictText(string word, WordVerdict verdict) => DisplayLetters.Of(word) + ". " + Localization.Get(SelectedLetters.CaptionPhrase(verdict));
 
     /// <summary>
     /// The board's state: how many words are left and their lengths, then the word under focus (or the first one

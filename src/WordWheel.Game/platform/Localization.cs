@@ -257,9 +257,8 @@ public static class Localization
         var wanted = CodepointsFor(languageIndex);
         var current = Context.GlyphSet;
         if (current != null && wanted.All(current.Contains)) return current;
-        var set = new SortedSet<int>(wanted);
-        if (current != null) set.UnionWith(current);
-        var grown = set.ToHashSet();
+        var grown = current == null ? new HashSet<int>(wanted) : new HashSet<int>(current);
+        grown.UnionWith(wanted);
         Context.GlyphSet = grown;
         return grown;
     }

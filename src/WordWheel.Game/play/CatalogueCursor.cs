@@ -80,18 +80,24 @@ public sealed class CatalogueCursor
     /// <summary>The pack, category and level of the level with this id, walking the catalogue in order.</summary>
     public bool FindInfos(string levelId, out PackInfo? packInfo, out CategoryInfo? categoryInfo, out LevelData? levelData)
     {
-        foreach (var pack in packs())
+        // First only the files named after the id are read (the others stay unparsed); a level whose file is named
+        // otherwise is found by reading them all.
+        for (var pass = 0; pass < 2; pass++)
         {
-            foreach (var category in pack.categoryInfos)
+            foreach (var pack in packs())
             {
-                foreach (var level in category.LevelDatas)
+                foreach (var category in pack.categoryInfos)
                 {
-                    if (string.Equals(level.Id, levelId, StringComparison.Ordinal))
+                    foreach (var level in category.LevelDatas)
                     {
-                        packInfo = pack;
-                        categoryInfo = category;
-                        levelData = level;
-                        return true;
+                        if (pass == 0 && !level.MightHaveId(levelId)) continue;
+                        if (string.Equals(level.Id, levelId, StringComparison.Ordinal))
+                        {
+                            packInfo = pack;
+                            categoryInfo = category;
+                            levelData = level;
+                            return true;
+                        }
                     }
                 }
             }

@@ -28,31 +28,15 @@ public sealed class StartupOpener : Component
     {
         var game = GameController.Instance;
         if (game == null) return false;
-        // First only the files named after the id are read; a level whose file is named otherwise is found by
-        // reading them all.
-        for (var pass = 0; pass < 2; pass++)
+        if (game.StartLevel(levelId))
         {
-            var packs = game.PackInfos;
-            for (var p = 0; p < packs.Count; p++)
-            {
-                var categories = packs[p].categoryInfos;
-                for (var c = 0; c < categories.Count; c++)
-                {
-                    var levels = categories[c].LevelDatas;
-                    if (levels == null) continue;
-                    for (var l = 0; l < levels.Count; l++)
-                    {
-                        if (pass == 0 && !levels[l].MightHaveId(levelId)) continue;
-                        if (!string.Equals(levels[l].Id, levelId, StringComparison.Ordinal)) continue;
-                        game.StartLevel(packs[p], categories[c], l);
-                        ScreenController.Instance?.Show(ScreenController.GameScreenId, false, true);
-                        return true;
-                    }
-                }
-            }
+            ScreenController.Instance?.Show(ScreenController.GameScreenId, false, true);
+            return true;
         }
-        Log.Warning("[StartupOpener] No level with the id " + levelId);
-        GameContext.Current.Options.OptionRefused?.Invoke($"--level {levelId}: no level of the {Localization.CurrentLanguageCode} catalogue has this id");
+        var known = game.Catalogue.FindInfos(levelId, out _, out _, out _);
+        var why = known ? "the level cannot be played (see the log)" : $"no level of the {Localization.CurrentLanguageCode} catalogue has this id";
+        Log.Warning("[StartupOpener] " + (known ? "Cannot play the level " : "No level with the id ") + levelId);
+        GameContext.Current.Options.OptionRefused?.Invoke($"--level {levelId}: {why}");
         return false;
     }
 

@@ -86,6 +86,9 @@ public sealed class FirstLevelTutorial : Component
         else Place();
     }
 
+    // Where the still path's first letter was when it was drawn: the letters move on a shuffle or a new layout.
+    private Vector3 stillDrawnAt;
+
     private void ShowStillPath()
     {
         if (stillPath == null || hand == null) return;
@@ -98,6 +101,7 @@ public sealed class FirstLevelTutorial : Component
         stillPath.SetPoints(points);
         stillPath.sceneObject.SetActive(true);
         hand.position = path[0].transform.position;
+        stillDrawnAt = hand.position;
         if (handGroup != null) handGroup.alpha = 1f;
     }
 
@@ -122,7 +126,13 @@ public sealed class FirstLevelTutorial : Component
 
     protected override void Update()
     {
-        if (!handOn || ShowsStillPath) return;
+        if (!handOn) return;
+        if (ShowsStillPath)
+        {
+            // The still line follows the letters when they move (a shuffle, the other window shape).
+            if (path.Count > 0 && path[0].transform.position != stillDrawnAt) ShowStillPath();
+            return;
+        }
         // The hand waits while the player drags or the letters shuffle.
         if (wheel != null && (wheel.state == LetterWheel.State.Selecting || wheel.isAnimatingLetters))
         {
