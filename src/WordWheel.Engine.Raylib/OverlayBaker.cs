@@ -47,6 +47,33 @@ public sealed class OverlayBaker
         return true;
     }
 
+    // The picture and overlay colours asked for last: a bake is made only once they hold still for a frame.
+    private EngineTexture? lastSource;
+    private int lastVersion = -1;
+    private EngineColor lastTop, lastBottom;
+
+    /// <summary>
+    /// True when baking this pair is worth it: a kept copy has it, or it is the same as the frame before. While the
+    /// overlay or the picture changes every frame (a fade), each bake would be thrown away at once: the two layers
+    /// are drawn as they are until it settles.
+    /// </summary>
+    public bool Steady(in DrawCommand picture, in DrawCommand overlay)
+    {
+        var source = picture.texture!;
+        var top = overlay.color;
+        var bottom = overlay.gradient ? overlay.color2 : overlay.color;
+        foreach (var s in slots)
+        {
+            if (ReferenceEquals(s.Source, source) && s.SourceVersion == source.Version && s.Top == top && s.Bottom == bottom && s.Baked != null) return true;
+        }
+        var same = ReferenceEquals(lastSource, source) && lastVersion == source.Version && lastTop == top && lastBottom == bottom;
+        lastSource = source;
+        lastVersion = source.Version;
+        lastTop = top;
+        lastBottom = bottom;
+        return same;
+    }
+
     /// <summary>The picture with the overlay laid over it, from a kept copy when it was baked before.</summary>
     public EngineTexture Bake(in DrawCommand picture, in DrawCommand overlay)
     {

@@ -193,6 +193,7 @@ public static class RaylibHost
         var pacer = new FramePacer(options.FixedStep ? 0 : TargetHz());
         var idle = options.IdleSeconds > 0 ? new IdleMeter(options.IdleSettleSeconds, options.IdleSeconds) : null;
         var forceDraw = true;
+        var shown = 0; // frames drawn and shown (a resting loop runs frames it does not draw)
         var lastWidth = -1;
         var lastHeight = -1;
         while (!closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
@@ -200,7 +201,7 @@ public static class RaylibHost
             rest.LastWake = RestWake.None;
             if (rest.AtRest && !forceDraw)
             {
-                rest.LastWake = RestUntilWake(pump, FrameRest.SecondsUntilWake, idle);
+                rest.LastWake = RestUntilWake(pump, rest.SecondsUntilWake, idle, pause.Paused);
                 if (rest.LastWake == RestWake.Window) forceDraw = true;
                 if (closeRequested || Raylib_cs.Raylib.WindowShouldClose()) break;
             }
@@ -245,11 +246,12 @@ public static class RaylibHost
                     (byte)Math.Clamp(bg.b * 255f + 0.5f, 0f, 255f), (byte)255));
                 renderer.Draw(EngineLoop.DrawList, w, h);
                 frame++;
+                shown++;
                 var shoot = options.ScreenshotPath != null && frame >= options.ScreenshotFrame;
                 if (shoot) WriteScreenshot(options.ScreenshotPath!, result);
                 Raylib_cs.Raylib.EndDrawing();
                 idle?.Drew();
-                if (options.ExitAfterFrames > 0 && frame >= options.ExitAfterFrames) closeRequested = true;
+                if (options.ExitAfterFrames > 0 && shown >= options.ExitAfterFrames) closeRequested = true;
                 if (shoot)
                 {
                     frameWatch.Stop();
@@ -298,9 +300,9 @@ public static class RaylibHost
     /// Sleeps while the screen is at rest: the window's events are taken in every few milliseconds (music keeps
     /// streaming) and the rest ends at the first input, a change of the window, or after <paramref name="seconds"/>.
     /// </summary>
-    private static RestWake RestUntilWake(InputPump pump, double seconds, IdleMeter? idle)
+    private static RestWake RestUntilWake(InputPump pump, double seconds, IdleMeter? idle, bool paused)
     {
-        var watch = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         var w = Raylib_cs.Raylib.GetScreenWidth();
         var h = Raylib_cs.Raylib.GetScreenHeight();
         bool wasFocused = Raylib_cs.Raylib.IsWindowFocused();
@@ -309,7 +311,7 @@ public static class RaylibHost
         {
             while (true)
             {
-                var left = seconds - watch.Elapsed.TotalSeconds;
+                var left = seconds - Stopwatch.GetElapsedTime(started).TotalSeconds;
                 if (left <= 0) return RestWake.Time;
                 Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, RestPollSeconds)));
                 Raylib_cs.Raylib.PollInputEvents();
@@ -321,7 +323,7 @@ public static class RaylibHost
                     return RestWake.Window;
                 }
                 pump.Poll(h);
-                GamepadPump.Window.Poll();
+                GamepadPump.Window.Poll(paused);
                 if (pump.F11Pressed)
                 {
                     Raylib_cs.Raylib.ToggleBorderlessWindowed();

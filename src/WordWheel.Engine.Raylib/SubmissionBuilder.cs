@@ -83,7 +83,7 @@ public sealed class SubmissionBuilder
                     DrawShape(cmd, true);
                     break;
                 case DrawKind.Sprite:
-                    if (i + 1 < items.Length && visible[i + 1] && OverlayBaker.Fits(cmd, items[i + 1]))
+                    if (i + 1 < items.Length && visible[i + 1] && OverlayBaker.Fits(cmd, items[i + 1]) && baker.Steady(cmd, items[i + 1]))
                     {
                         // A picture and the see-through layer right over it, filled once.
                         DrawSprite(cmd, baker.Bake(cmd, items[i + 1]));

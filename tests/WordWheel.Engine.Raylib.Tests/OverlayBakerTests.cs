@@ -94,4 +94,26 @@ public class OverlayBakerTests
         baker.Bake(Sprite(picture), overlay);
         Assert.Equal(3, baker.Bakes);
     }
+
+    [Fact]
+    public void A_pair_is_baked_only_once_it_holds_still_for_a_frame()
+    {
+        var picture = Sprite(Picture());
+        var baker = new OverlayBaker();
+        var overlay = Tint();
+        Assert.False(baker.Steady(picture, overlay));
+        Assert.True(baker.Steady(picture, overlay));
+        // A fading overlay: every frame another colour, so nothing is baked to be thrown away.
+        for (var k = 1; k <= 5; k++)
+        {
+            overlay.color = overlay.color2 = new Color(0, 0, 1, 0.5f + k * 0.05f);
+            Assert.False(baker.Steady(picture, overlay));
+        }
+        baker.Bake(picture, overlay);
+        overlay.color = overlay.color2 = new Color(0, 0, 1, 0.1f);
+        Assert.False(baker.Steady(picture, overlay));
+        // A pair that was baked before is used again at once.
+        overlay.color = overlay.color2 = new Color(0, 0, 1, 0.75f);
+        Assert.True(baker.Steady(picture, overlay));
+    }
 }

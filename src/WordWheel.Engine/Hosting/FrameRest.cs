@@ -48,14 +48,10 @@ public sealed class FrameRest
     }
 
     /// <summary>Seconds until a running sequence must be stepped, at most <see cref="RestingPace"/>.</summary>
-    public static double SecondsUntilWake
-    {
-        get
-        {
-            var next = World.NextSequenceWake(Time.timeScale);
-            return next is { } v ? Math.Min(v, RestingPace) : RestingPace;
-        }
-    }
+    public double SecondsUntilWake => nextWake is { } v ? Math.Min(v, RestingPace) : RestingPace;
+
+    // When the earliest running sequence must be stepped, as the last frame left them (null: none waits on time).
+    private double? nextWake;
 
     internal void EndFrame(bool busy, DrawList list)
     {
@@ -70,7 +66,8 @@ public sealed class FrameRest
         Changed = !hasLast || h != lastHash;
         lastHash = h;
         hasLast = true;
-        var quiet = !busy && !requested && !Changed && World.NextSequenceWake(Time.timeScale) is not 0;
+        nextWake = World.NextSequenceWake(Time.timeScale);
+        var quiet = !busy && !requested && !Changed && nextWake is not 0;
         requested = false;
         QuietFrames = quiet ? QuietFrames + 1 : 0;
     }

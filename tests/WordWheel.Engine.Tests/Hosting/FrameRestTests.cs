@@ -122,7 +122,7 @@ public class FrameRestTests
         w.StartSequence(w.WaitSeconds(0.2f));
         host.RunFrames(3);
         Assert.True(EngineLoop.Rest.AtRest);
-        var left = FrameRest.SecondsUntilWake;
+        var left = EngineLoop.Rest.SecondsUntilWake;
         Assert.InRange(left, 0.2 - 4 / 60.0, 0.2);
         // The loop sleeps that long and then runs one frame of that length: the wait is over on time.
         host.Frame((float)left);
@@ -135,7 +135,7 @@ public class FrameRestTests
         var (host, _) = Scene();
         using var __ = host;
         host.RunFrames(5);
-        Assert.Equal(FrameRest.RestingPace, FrameRest.SecondsUntilWake);
+        Assert.Equal(FrameRest.RestingPace, EngineLoop.Rest.SecondsUntilWake);
     }
 
     [Fact]
