@@ -33,7 +33,9 @@ public sealed class ComfortSwitches : Component
         ComfortSettings.HighContrast = !ComfortSettings.HighContrast;
         Log.Info("[ComfortSwitches] High contrast " + (ComfortSettings.HighContrast ? "on" : "off"));
         // Every view takes its colours when it is built: the scene is built again in the new theme.
-        if (!string.IsNullOrEmpty(sceneToReload)) SceneManager.LoadScene(sceneToReload);
+        if (string.IsNullOrEmpty(sceneToReload)) return;
+        GameContext.Current.ReopenPopup = PopupController.SettingsPopupId;
+        SceneManager.LoadScene(sceneToReload);
     }
 
     public static void ToggleCalm()

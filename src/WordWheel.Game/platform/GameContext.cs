@@ -45,6 +45,9 @@ public sealed class GameContext
     /// <summary>True once the level from the command line was opened (once per run, not on a scene reload).</summary>
     public bool StartLevelApplied { get; set; }
 
+    /// <summary>A popup to show again once the main scene has been built anew (the settings, after the theme changed).</summary>
+    public string? ReopenPopup { get; set; }
+
     /// <summary>Rewarded videos completed since the count was last reset (<c>GameController.counter</c>).</summary>
     public int RewardedViewCount { get; set; }
 

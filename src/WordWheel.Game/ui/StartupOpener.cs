@@ -22,6 +22,12 @@ public sealed class StartupOpener : Component
             OpenLevel(options.LevelId!);
         }
         if (!string.IsNullOrEmpty(options.Open)) Open(options.Open!);
+        // The scene was built again for a setting (the theme): the player comes back to the popup they were in.
+        if (context.ReopenPopup is { } popup)
+        {
+            context.ReopenPopup = null;
+            PopupController.Instance?.Show(popup);
+        }
     }
 
     public static bool OpenLevel(string levelId)

@@ -119,5 +119,8 @@ public sealed class GreyscaleCueTests
         Assert.NotSame(before, scene.Parts.game);
         Assert.True(before.IsDestroyed);
         Assert.Equal(Theme.HighContrastBackground, Theme.MainBackground.top);
+        // The player is back in the settings they switched it in.
+        scene.Host.RunSeconds(0.5f);
+        Assert.True(PopupController.Instance!.GetPopupById(PopupController.SettingsPopupId)!.isShowing);
     }
 }
