@@ -166,8 +166,13 @@ public static class RaylibHost
         var fonts = new GameFonts(files, regularMap, boldMap);
         StartServices(fonts, options);
         onReady();
-        // When the window's size is known already, the first frame's layout and start events are done here too.
-        if (sized) EngineLoop.Prepare();
+        // When the window's size is known already, the first frame's layout and start events are done here too, and
+        // the glyphs of its texts drawn.
+        if (sized)
+        {
+            EngineLoop.Prepare();
+            fonts.PrepareFor(EngineLoop.DrawList);
+        }
         return new EarlyResult(files, regularMap, boldMap, fonts, Services.Audio,
             System.Globalization.CultureInfo.CurrentCulture, System.Globalization.CultureInfo.CurrentUICulture);
     }
