@@ -30,6 +30,17 @@ public static class DisplayCheck
     }
 
     /// <summary>Opens and closes a connection to the X server through libX11, the library the window uses.</summary>
+    private static IntPtr probe;
+    private static IntPtr closeProbe;
+
+    /// <summary>Closes the connection the check made, once the window has opened (or failed to).</summary>
+    public static unsafe void ReleaseProbe()
+    {
+        if (probe == IntPtr.Zero) return;
+        _ = ((delegate* unmanaged<IntPtr, int>)closeProbe)(probe);
+        probe = IntPtr.Zero;
+    }
+
     private static unsafe string? TryConnect(string display)
     {
         // The library stays loaded: the window opens through it next.
@@ -44,7 +55,11 @@ public static class DisplayCheck
         {
             var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(name);
             if (connection == IntPtr.Zero) return "no X server answers there";
-            _ = ((delegate* unmanaged<IntPtr, int>)close)(connection);
+            // The connection stays open until the window has its own (see ReleaseProbe): an X server whose last
+            // client leaves starts over, and turns away whoever connects meanwhile, the window among them.
+            ReleaseProbe();
+            probe = connection;
+            closeProbe = close;
             return null;
         }
         finally

@@ -64,7 +64,14 @@ public static class RaylibHost
         // A close asked for while the scene is built on the start-up thread (a level that cannot be played) holds.
         closeRequested = false;
         var early = Task.Run(() => EarlyStart(options, onReady, sized));
-        Raylib_cs.Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
+        try
+        {
+            Raylib_cs.Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
+        }
+        finally
+        {
+            DisplayCheck.ReleaseProbe();
+        }
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             try

@@ -31,32 +31,45 @@ public static class VirtualDisplay
             if (!started && !string.IsNullOrEmpty(current)) return current;
             if (xvfb is { HasExited: false } && current != null) return current;
             if (failure != null) throw new InvalidOperationException(failure);
-            var exe = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed");
-            for (var n = 90 + Environment.ProcessId % 100; n < 400; n++)
+            if (StartServer(90 + Environment.ProcessId % 100, "-terminate") is not var (p, name))
             {
-                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-                var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-                foreach (var a in new[] { $":{n}", "-screen", "0", "1600x2000x24", "-nolisten", "tcp", "-terminate" }) psi.ArgumentList.Add(a);
-                var p = Process.Start(psi)!;
-                p.ErrorDataReceived += (_, _) => { };
-                p.BeginErrorReadLine();
-                p.BeginOutputReadLine();
-                var deadline = DateTime.UtcNow.AddSeconds(10);
-                while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-                if (p.HasExited) continue;
-                Thread.Sleep(200);
-                HoldConnection($":{n}");
-                xvfb = p;
-                started = true;
-                Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
-                // The window library reads the native environment, which the managed setter does not change.
-                _ = setenv("DISPLAY", $":{n}", 1);
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                return $":{n}";
+                failure = "Could not start Xvfb on any display number";
+                throw new InvalidOperationException(failure);
             }
-            failure = "Could not start Xvfb on any display number";
-            throw new InvalidOperationException(failure);
+            HoldConnection(name);
+            xvfb = p;
+            started = true;
+            Environment.SetEnvironmentVariable("DISPLAY", name);
+            // The window library reads the native environment, which the managed setter does not change.
+            _ = setenv("DISPLAY", name, 1);
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            return name;
         }
+    }
+
+    /// <summary>
+    /// Starts an Xvfb of its own on the first free display number from <paramref name="first"/> on, with these
+    /// options besides its screen; null when none would start.
+    /// </summary>
+    public static (Process Server, string Name)? StartServer(int first, params string[] options)
+    {
+        var exe = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed");
+        for (var n = first; n < first + 300; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1600x2000x24", "-nolisten", "tcp" }.Concat(options)) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+            if (p.HasExited) continue;
+            Thread.Sleep(200);
+            return (p, $":{n}");
+        }
+        return null;
     }
 
     [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
