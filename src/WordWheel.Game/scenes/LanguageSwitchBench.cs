@@ -61,7 +61,8 @@ public sealed class LanguageSwitchBench
         if (done < switches)
         {
             // The settings' "change language" button ends here.
-            World.FindFirst<RateShare>()?.OpeningScene();
+            if (World.FindFirst<RateShare>() is { } settings) settings.OpeningScene();
+            else Stop("the main scene has no change of language");
             yield break;
         }
         yield return new WaitForWallSeconds(SettleSeconds);
@@ -72,11 +73,23 @@ public sealed class LanguageSwitchBench
     private IEnumerator OnLanguageChoice()
     {
         yield return new WaitForWallSeconds(SecondsPerStep);
-        if (World.FindFirst<LanguageSelect>() is not { } choice) yield break;
+        if (World.FindFirst<LanguageSelect>() is not { } choice)
+        {
+            Stop("the language choice has no languages");
+            yield break;
+        }
         choice.switchRight();
         yield return new WaitForWallSeconds(SecondsPerStep);
         done++;
         choice.ConfirmButton();
+    }
+
+    // A bench that cannot go on says why and ends (the program exits without a result line).
+    private void Stop(string why)
+    {
+        Log.Warning("[LanguageSwitchBench] Stopped after " + done.ToString(System.Globalization.CultureInfo.InvariantCulture) + " changes: " + why);
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        finished?.Invoke();
     }
 
     /// <summary>Runs the bench's steps in the scene that is showing (and goes with it).</summary>
