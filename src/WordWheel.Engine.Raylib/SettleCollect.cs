@@ -48,9 +48,11 @@ internal sealed class SettleCollect : IDisposable
         var settled = framesSinceLoad >= Frames || (!fixedStep && clock.Elapsed.TotalSeconds - loadedAt >= Seconds);
         if (!settled) return;
         due = false;
+        var start = clock.Elapsed;
         GC.Collect(2, GCCollectionMode.Aggressive, true, true);
         NativeHeap.Trim();
         Collections++;
+        Log.Info($"[SettleCollect] Memory given back in {(clock.Elapsed - start).TotalMilliseconds:F1} ms; {Environment.WorkingSet / 1048576.0:F1} MB resident");
     }
 
     public void Dispose() => SceneManager.SceneLoaded -= OnSceneLoaded;
