@@ -194,7 +194,7 @@ public static class RaylibHost
         var shown = 0; // frames drawn and shown (a resting loop runs frames it does not draw)
         var lastWidth = -1;
         var lastHeight = -1;
-        using var settle = new SettleCollect(options.FixedStep);
+        using var settle = new SettleCollect(options.FixedStep, renderer.Fonts);
         while (!closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
         {
             rest.LastWake = RestWake.None;

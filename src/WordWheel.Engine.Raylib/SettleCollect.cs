@@ -8,7 +8,8 @@ namespace WordWheel.Engine.Raylib;
 /// atlases replaced) on the heaps, and steady frames allocate nothing, so no collection would ever come for it: one
 /// full, compacting collection is made <see cref="Frames"/> frames (or, for a real-time window that may rest
 /// between frames, <see cref="Seconds"/>) after the start and after each scene load; then the C heap hands its free
-/// pages back to the system as well (the font library's and the graphics driver's freed buffers).
+/// pages back to the system as well (the font library's and the graphics driver's freed buffers). Before it, the
+/// font atlases the new scene has not drawn from (the old scene's sizes) are freed: they are made again when needed.
 /// </summary>
 internal sealed class SettleCollect : IDisposable
 {
@@ -19,14 +20,16 @@ internal sealed class SettleCollect : IDisposable
     public const double Seconds = 1.5;
 
     private readonly bool fixedStep;
+    private readonly GameFonts? fonts;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private int framesSinceLoad;
     private double loadedAt;
     private bool due = true;
 
-    public SettleCollect(bool fixedStep)
+    public SettleCollect(bool fixedStep, GameFonts? fonts = null)
     {
         this.fixedStep = fixedStep;
+        this.fonts = fonts;
         SceneManager.SceneLoaded += OnSceneLoaded;
     }
 
@@ -37,6 +40,7 @@ internal sealed class SettleCollect : IDisposable
     {
         due = true;
         framesSinceLoad = 0;
+        fonts?.MarkUse();
         loadedAt = clock.Elapsed.TotalSeconds;
     }
 
@@ -49,10 +53,11 @@ internal sealed class SettleCollect : IDisposable
         if (!settled) return;
         due = false;
         var start = clock.Elapsed;
+        var atlases = fonts?.ReleaseUnused() ?? 0;
         GC.Collect(2, GCCollectionMode.Aggressive, true, true);
         NativeHeap.Trim();
         Collections++;
-        Log.Info($"[SettleCollect] Memory given back in {(clock.Elapsed - start).TotalMilliseconds:F1} ms; {Environment.WorkingSet / 1048576.0:F1} MB resident");
+        Log.Info($"[SettleCollect] Memory given back in {(clock.Elapsed - start).TotalMilliseconds:F1} ms ({atlases} unused atlases freed); {Environment.WorkingSet / 1048576.0:F1} MB resident");
     }
 
     public void Dispose() => SceneManager.SceneLoaded -= OnSceneLoaded;

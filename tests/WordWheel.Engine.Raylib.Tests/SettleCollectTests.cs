@@ -1,3 +1,4 @@
+using System.Numerics;
 using WordWheel.Engine.Raylib;
 
 namespace WordWheel.Engine.Raylib.Tests;
@@ -49,5 +50,42 @@ public class SettleCollectTests
         SceneManager.LoadSceneNow("settle-b");
         for (var i = 0; i < SettleCollect.Frames; i++) settle.AfterFrame();
         Assert.Equal(1, settle.Collections);
+    }
+}
+
+/// <summary>In a real window: the atlases of a scene left behind are freed once the next one settles, and made again when drawn.</summary>
+public class SettleAtlasTests
+{
+    [WindowFact]
+    public void The_old_scenes_text_sizes_are_freed_after_a_load_and_made_again_when_that_text_shows_again()
+    {
+        using var log = Log.Capture();
+        var frames = 0;
+        var big = true;
+        var shot = WindowShot.Render("settle_atlases", 400, 300, Color.black, canvas =>
+        {
+            var o = new SceneObject("letter", canvas.transform);
+            o.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 220), Vector2.Zero);
+            var l = o.AddComponent<Label>();
+            l.text = "W";
+            l.fontSize = big ? 160 : 20;
+            l.alignment = TextAnchor.MiddleCenter;
+        }, () =>
+        {
+            frames++;
+            // The big letter's scene, then a small letter's until it has settled, then the big letter's again.
+            if (frames == 10 || frames == 20 + SettleCollect.Frames)
+            {
+                big = !big;
+                SceneManager.LoadScene("settle_atlases");
+            }
+        }, frame: 40 + SettleCollect.Frames);
+
+        var made = log.Messages(LogLevel.Information).Where(m => m.StartsWith("[FontFace]", StringComparison.Ordinal)).ToList();
+        var bigAtlas = made[0][..made[0].IndexOf(':', StringComparison.Ordinal)];
+        Assert.Equal(2, made.Count(m => m.StartsWith(bigAtlas + ":", StringComparison.Ordinal)));
+        Assert.Contains(log.Messages(LogLevel.Information), m => m.Contains("(1 unused atlases freed)", StringComparison.Ordinal));
+        // And it draws: the letter is on the last frame.
+        Assert.Contains(Enumerable.Range(0, shot.Width), x => shot.At(x, shot.Height / 2).R > 128);
     }
 }

@@ -4,8 +4,8 @@ namespace WordWheel.Game.Scenes;
 
 /// <summary>
 /// A bench of what changing the language costs in memory: from the main scene it goes the player's way (the
-/// settings' change of language opens the language choice, its arrow moves to the next language, confirm loads the
-/// main scene again) the asked number of times, then logs the resident memory before the first change and after the
+/// settings open, their change of language opens the language choice, its arrow moves to the next language,
+/// confirm loads the main scene again) the asked number of times, then logs the resident memory before the first change and after the
 /// last one, and says it is finished (the program closes the window).
 /// </summary>
 public sealed class LanguageSwitchBench
@@ -60,9 +60,16 @@ public sealed class LanguageSwitchBench
         }
         if (done < switches)
         {
-            // The settings' "change language" button ends here.
-            if (World.FindFirst<RateShare>() is { } settings) settings.OpeningScene();
-            else Stop("the main scene has no change of language");
+            // The gear opens the settings; their "change language" goes to the language choice.
+            if (World.FindFirst<PopupController>() is not { } popups)
+            {
+                Stop("the main scene has no popups");
+                yield break;
+            }
+            popups.Show(PopupController.SettingsPopupId);
+            yield return new WaitForWallSeconds(SecondsPerStep);
+            if (World.FindFirst<SettingsPopup>() is { } settings) settings.ChangeLanguage();
+            else Stop("the settings did not open");
             yield break;
         }
         yield return new WaitForWallSeconds(SettleSeconds);
