@@ -39,14 +39,15 @@ public static class Program
         // and the game's, filled in by the start options.
         EngineContext.Current = new EngineContext();
         GameContext.Current = new GameContext();
-        // The desktop's wish for less motion and its speech service, found once at start; neither is needed.
-        GameContext.Current.SystemReducedMotion = DesktopMotion.ReducedMotionRequested();
+        // The desktop's wish for less motion and its speech service, found once at start; neither is needed. The
+        // settings tool answers while the window opens; the game takes the answer before it builds its first scene.
+        var reducedMotion = Task.Run(DesktopMotion.ReducedMotionRequested);
         using var speech = new SpeechDispatcher();
         GameContext.Current.Speech = speech;
         using var logFile = OpenLogFile(o.DataDir);
         try
         {
-            return Run(o, logFile);
+            return Run(o, logFile, reducedMotion);
         }
         finally
         {
@@ -93,7 +94,7 @@ public static class Program
         yield return reader.ReadLine()?.Trim();
     }
 
-    private static int Run(DesktopOptions o, LogFile? logFile)
+    private static int Run(DesktopOptions o, LogFile? logFile, Task<bool> reducedMotion)
     {
         var host = new HostOptions
         {
@@ -139,6 +140,7 @@ public static class Program
         {
             var result = RaylibHost.Run(host, () =>
             {
+                GameContext.Current.SystemReducedMotion = reducedMotion.GetAwaiter().GetResult();
                 GameStartup.Configure(start);
                 AdNetworkSettings.Apply(start);
                 GameStartup.RegisterScenes();

@@ -232,11 +232,96 @@ public sealed unsafe class FontFace : IDisposable
         throw new FontNotFoundException($"The font {path} could not be loaded at any size.");
     }
 
+    /// <summary>An atlas whose glyphs are drawn and packed, waiting for its texture (see <see cref="Prepare"/>).</summary>
+    private sealed class PreparedAtlas
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Raylib_cs.Image Picture;
+        public int Count;
+        public int SetVersion;
+        public long Milliseconds;
+    }
+
+    private readonly PreparedAtlas?[] prepared = new PreparedAtlas?[AtlasSizes.Sizes.Length];
+
+    /// <summary>The padding raylib gives each glyph of an atlas it makes from a font file.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>
+    /// Draws and packs the glyphs of a size's atlas ahead, without the graphics device: the first frame that needs
+    /// it only hands the picture over as a texture. For a start-up thread while the window opens; nothing else may
+    /// use the face meanwhile.
+    /// </summary>
+    public void Prepare(int sizeIndex)
+    {
+        ApplySet();
+        if (sizeIndex < 0 || sizeIndex >= atlases.Length || atlases[sizeIndex] != null || prepared[sizeIndex] != null || failed[sizeIndex]) return;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return; // the atlas is made the usual way when drawn, and says what went wrong then
+        }
+        var size = AtlasSizes.Sizes[sizeIndex];
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = baked)
+        {
+            glyphs = Raylib_cs.Raylib.LoadFontData(data, file.Length, size, cps, baked.Length, FontType.Default);
+        }
+        if (glyphs == null) return;
+        Rectangle* recs = null;
+        var picture = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, baked.Length, size, GlyphPadding, 0);
+        if (picture.Data == null || recs == null)
+        {
+            Raylib_cs.Raylib.UnloadFontData(glyphs, baked.Length);
+            if (recs != null) Raylib_cs.Raylib.MemFree(recs);
+            return;
+        }
+        prepared[sizeIndex] = new PreparedAtlas { Glyphs = glyphs, Recs = recs, Picture = picture, Count = baked.Length, SetVersion = setVersion, Milliseconds = watch.ElapsedMilliseconds };
+    }
+
+    /// <summary>The prepared atlas of a size as a font with its texture, or null when none was prepared for this set.</summary>
+    private Font? TakePrepared(int sizeIndex)
+    {
+        if (prepared[sizeIndex] is not { } p) return null;
+        prepared[sizeIndex] = null;
+        if (p.SetVersion != setVersion)
+        {
+            FreePrepared(p);
+            return null;
+        }
+        var font = new Font
+        {
+            BaseSize = AtlasSizes.Sizes[sizeIndex],
+            GlyphCount = baked.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib_cs.Raylib.LoadTextureFromImage(p.Picture),
+            Recs = p.Recs,
+            Glyphs = p.Glyphs,
+        };
+        Raylib_cs.Raylib.UnloadImage(p.Picture);
+        return font;
+    }
+
+    private static void FreePrepared(PreparedAtlas p)
+    {
+        Raylib_cs.Raylib.UnloadFontData(p.Glyphs, p.Count);
+        Raylib_cs.Raylib.MemFree(p.Recs);
+        Raylib_cs.Raylib.UnloadImage(p.Picture);
+    }
+
     private Font? TryLoad(int sizeIndex)
     {
         var size = AtlasSizes.Sizes[sizeIndex];
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var font = Raylib_cs.Raylib.LoadFontEx(path, size, baked, baked.Length);
+        var ahead = prepared[sizeIndex]?.Milliseconds ?? 0;
+        var font = TakePrepared(sizeIndex) ?? Raylib_cs.Raylib.LoadFontEx(path, size, baked, baked.Length);
         if (font.GlyphCount != baked.Length || font.Texture.Id == 0)
         {
             if (font.GlyphCount > 0) Raylib_cs.Raylib.UnloadFont(font);
@@ -253,7 +338,8 @@ public sealed unsafe class FontFace : IDisposable
         }
         atlases[sizeIndex] = font;
         MeasureShift(sizeIndex, font);
-        Log.Info($"[FontFace] {System.IO.Path.GetFileName(path)} at {size} px: {baked.Length} glyphs, {font.Texture.Width}x{font.Texture.Height} atlas, {watch.ElapsedMilliseconds} ms");
+        Log.Info($"[FontFace] {System.IO.Path.GetFileName(path)} at {size} px: {baked.Length} glyphs, {font.Texture.Width}x{font.Texture.Height} atlas, " +
+            (ahead > 0 ? $"{ahead} ms ahead and " : "") + $"{watch.ElapsedMilliseconds} ms");
         return font;
     }
 
@@ -263,6 +349,8 @@ public sealed unsafe class FontFace : IDisposable
         {
             if (atlases[i] is { } f) Raylib_cs.Raylib.UnloadFont(f);
             atlases[i] = null;
+            if (prepared[i] is { } p) FreePrepared(p);
+            prepared[i] = null;
         }
         ReleaseRetired();
     }

@@ -83,6 +83,28 @@ public sealed class GameFonts : IDisposable, IGlyphSource
         Bold?.ReleaseRetired();
     }
 
+    /// <summary>
+    /// Prepares ahead (<see cref="FontFace.Prepare"/>) the atlases the texts of a draw list are drawn from, as the
+    /// renderer will ask for them: for a start-up thread, while the window opens.
+    /// </summary>
+    public void PrepareFor(DrawList list)
+    {
+        foreach (ref readonly var cmd in list.Items)
+        {
+            if (cmd.kind != DrawKind.Text || cmd.mesh is not { } mesh || cmd.color.a <= 0.001f) continue;
+            var quads = Math.Min(mesh.codepoints.Count, mesh.vertices.Count / 6);
+            for (var q = 0; q < quads; q++)
+            {
+                if (mesh.codepoints[q] == ' ') continue;
+                var heightPx = SubmissionBuilder.GlyphHeightPx(cmd.world, mesh.vertices, q);
+                if (heightPx < 0.5f) continue;
+                var face = cmd.bold && Bold != null ? Bold : Regular;
+                face.Prepare(face.SizeIndexFor(heightPx));
+                break;
+            }
+        }
+    }
+
     public bool TryGlyph(bool bold, float emPixels, int codepoint, out PlacedGlyph glyph)
     {
         var face = bold && Bold != null ? Bold : Regular;

@@ -59,7 +59,9 @@ public static class RaylibHost
         Raylib_cs.Raylib.SetConfigFlags(flags);
         // What needs no window is done while it opens (see EarlyStart).
         Display.SetSize(options.Width ?? 540, options.Height ?? 960);
-        var early = Task.Run(() => EarlyStart(options, onReady));
+        // A close asked for while the scene is built on the start-up thread (a level that cannot be played) holds.
+        closeRequested = false;
+        var early = Task.Run(() => EarlyStart(options, onReady, sized));
         Raylib_cs.Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -73,7 +75,6 @@ public static class RaylibHost
             throw new WindowUnavailableException();
         }
         running = true;
-        closeRequested = false;
         // Ctrl+C, a terminal hang-up or a polite kill close the window like its close button, so the game saves.
         var signals = new CloseSignals(RequestClose);
         GameFonts? fonts = null;
@@ -152,10 +153,10 @@ public static class RaylibHost
     /// Runs on a worker thread while the main thread opens the window (and touches nothing of the engine meanwhile):
     /// finds the fonts and reads their metrics, and when the faces need no GPU for that (their files carry advances),
     /// sets the desktop services, opens the sound device and calls <paramref name="onReady"/>, so the first scene is
-    /// built by the time the window is up. Fonts without advances are measured from an atlas, which needs the window:
-    /// then the rest waits for it.
+    /// built (and, for a window of a given size, laid out and started) by the time the window is up. Fonts without
+    /// advances are measured from an atlas, which needs the window: then the rest waits for it.
     /// </summary>
-    private static EarlyResult EarlyStart(HostOptions options, Action onReady)
+    private static EarlyResult EarlyStart(HostOptions options, Action onReady, bool sized)
     {
         var (files, regularMap, boldMap) = GameFonts.Locate(new FontLocator());
         var windowless = regularMap is { HasAdvances: true } && (files.Bold == null || boldMap is { HasAdvances: true });
@@ -163,6 +164,13 @@ public static class RaylibHost
         var fonts = new GameFonts(files, regularMap, boldMap);
         StartServices(fonts, options);
         onReady();
+        // When the window's size is known already, the first frame's layout and start events are done here too, and
+        // the glyphs of its texts drawn.
+        if (sized)
+        {
+            EngineLoop.Prepare();
+            fonts.PrepareFor(EngineLoop.DrawList);
+        }
         return new EarlyResult(files, regularMap, boldMap, fonts, Services.Audio,
             System.Globalization.CultureInfo.CurrentCulture, System.Globalization.CultureInfo.CurrentUICulture);
     }

@@ -867,7 +867,7 @@ public sealed class SubmissionBuilder
             var bl3 = verts[q * 6 + 4].position;
             var tr = new Vector2(tr3.X, tr3.Y);
             var bl = new Vector2(bl3.X, bl3.Y);
-            var heightPx = Vector2.Distance(Vector2.Transform(tl, m), Vector2.Transform(bl, m));
+            var heightPx = GlyphHeightPx(m, verts, q);
             if (heightPx < 0.5f) continue;
             var cp = cps[q];
             if (cp == ' ') continue;
@@ -908,6 +908,14 @@ public sealed class SubmissionBuilder
                 sub.AddTriangle(q0, q0 + 2, q0 + 3);
             }
         }
+    }
+
+    /// <summary>How tall glyph quad <paramref name="q"/> of a text mesh is on the screen, in pixels (what picks its atlas).</summary>
+    public static float GlyphHeightPx(in Matrix3x2 m, List<UIVertex> verts, int q)
+    {
+        var tl = verts[q * 6].position;
+        var bl = verts[q * 6 + 4].position;
+        return Vector2.Distance(Vector2.Transform(new Vector2(tl.X, tl.Y), m), Vector2.Transform(new Vector2(bl.X, bl.Y), m));
     }
 
     private Vector2 Window(in Matrix3x2 m, Vector2 local)

@@ -270,19 +270,46 @@ public static class World
         }
     }
 
+    // Destroying a tree takes its components out of the world's list in one sweep when the outermost destruction
+    // ends, not with a search of the whole list each (a scene holds thousands). Until then they stay in the list
+    // marked destroyed, which every walk of it skips.
+    private static int destroyDepth
+    {
+        get => S.DestroyDepth;
+        set => S.DestroyDepth = value;
+    }
+
+    private static bool sweepPending
+    {
+        get => S.SweepPending;
+        set => S.SweepPending = value;
+    }
+
     internal static void DestroyNow(SceneObject obj)
     {
         if (obj.destroyed) return;
-        var children = obj.transform.childList.ToArray();
-        foreach (var ch in children) DestroyNow(ch.sceneObject);
-        var comps = obj.ComponentList.ToArray();
-        foreach (var c in comps) DestroyComponentNow(c);
-        obj.destroyed = true;
-        obj.destroyRequested = true;
-        var parent = obj.transform.parentField;
-        if (parent != null) parent.childList.Remove(obj.transform);
-        else RootList.Remove(obj.transform);
-        Layout.MarkDirty();
+        destroyDepth++;
+        try
+        {
+            var children = obj.transform.childList.ToArray();
+            foreach (var ch in children) DestroyNow(ch.sceneObject);
+            var comps = obj.ComponentList.ToArray();
+            foreach (var c in comps) DestroyComponentNow(c);
+            obj.destroyed = true;
+            obj.destroyRequested = true;
+            var parent = obj.transform.parentField;
+            if (parent != null) parent.childList.Remove(obj.transform);
+            else RootList.Remove(obj.transform);
+            Layout.MarkDirty();
+        }
+        finally
+        {
+            if (--destroyDepth == 0 && sweepPending)
+            {
+                sweepPending = false;
+                AllComponents.RemoveAll(static c => c.destroyed);
+            }
+        }
     }
 
     internal static void DestroyComponentNow(Component c)
@@ -293,7 +320,8 @@ public static class World
         if (c.awoken) Guard(c, "OnDestroy", c.OnDestroy);
         c.destroyed = true;
         c.destroyRequested = true;
-        AllComponents.Remove(c);
+        if (destroyDepth > 0) sweepPending = true;
+        else AllComponents.Remove(c);
         c.sceneObjectField?.RemoveComponentInternal(c);
         Layout.MarkDirty();
     }
@@ -343,5 +371,7 @@ public static class World
         DestroyQueue.Clear();
         AwakeDuringBuild.Clear();
         buildDepth = 0;
+        destroyDepth = 0;
+        sweepPending = false;
     }
 }

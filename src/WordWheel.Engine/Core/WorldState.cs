@@ -9,4 +9,7 @@ internal sealed class WorldState
     public readonly List<object> DestroyQueue = new();
     public readonly List<Component> AwakeDuringBuild = new();
     public int BuildDepth;
+    /// <summary>Destructions under way (nested); components leave <see cref="Components"/> when the outermost ends.</summary>
+    public int DestroyDepth;
+    public bool SweepPending;
 }

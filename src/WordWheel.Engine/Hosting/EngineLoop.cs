@@ -56,6 +56,22 @@ public static class EngineLoop
         LastFrameCpuMs = Watch.Elapsed.TotalMilliseconds;
     }
 
+    /// <summary>
+    /// What the first frame does before it takes input, done ahead (a window host calls it on its start-up thread
+    /// while the window opens): the canvases and the layout for the display's size, and the start events of the
+    /// components made so far; and the draw list they make (<see cref="DrawList"/>), so a host can get what it
+    /// draws from ready. The first frame then finds them done.
+    /// </summary>
+    public static void Prepare()
+    {
+        RefreshCanvases();
+        Layout.RunIfDirty();
+        World.RunStarts();
+        RefreshCanvases();
+        Layout.RunIfDirty();
+        DrawListBuilder.Build(DrawList);
+    }
+
     internal static void UpdateCanvasesAndLayout()
     {
         RefreshCanvases();

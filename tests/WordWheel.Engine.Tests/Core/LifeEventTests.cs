@@ -260,4 +260,40 @@ public class LifeEventTests
         Assert.DoesNotContain("victim:LateUpdate", log);
         Assert.Contains("victim:OnDestroy", log);
     }
+
+    /// <summary>On destroy, looks for the first live journal and for every live component of the world.</summary>
+    private sealed class Survivor : Component
+    {
+        public static readonly List<string> Seen = new();
+        protected internal override void OnDestroy()
+        {
+            Seen.Add(World.FindFirst<Journal>()?.name ?? "-");
+            Seen.Add(string.Join(",", World.FindAll<Journal>(true).Select(j => j.name)));
+        }
+    }
+
+    [Fact]
+    public void ATreeDestroyedAtOnceLeavesTheWorldsListAndIsNeverFoundWhileItGoes()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var keep = new SceneObject("keep");
+        Add(keep, log);
+        var tree = new SceneObject("tree");
+        for (var i = 0; i < 3; i++) Add(new SceneObject("leaf" + i, tree.transform), log);
+        // Destroyed last (the tree's own components go after its children), it sees the leaves already gone.
+        Survivor.Seen.Clear();
+        tree.AddComponent<Survivor>();
+        host.Frame();
+        var before = World.Components.Count;
+
+        SceneObject.DestroyImmediate(tree);
+
+        Assert.Equal(new[] { "keep", "keep" }, Survivor.Seen);
+        Assert.Equal(before - 4, World.Components.Count);
+        Assert.All(World.Components, c => Assert.False(c.IsDestroyed));
+        // A lone component destroyed at once leaves the list at once too.
+        SceneObject.DestroyImmediate(keep);
+        Assert.DoesNotContain(World.Components, c => c.name == "keep");
+    }
 }
