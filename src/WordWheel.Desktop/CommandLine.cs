@@ -15,6 +15,7 @@ public sealed class DesktopOptions
     public int Frames { get; set; } = 30;
     public int BenchFrames { get; set; }
     public int IdleSeconds { get; set; }
+    public int LanguageSwitches { get; set; }
     public int ExitAfterFrames { get; set; }
     public bool NoAds { get; set; }
     public bool TestAds { get; set; }
@@ -54,6 +55,9 @@ public static class CommandLine
     /// <summary>An hour: more than any idle measurement needs.</summary>
     public const int MaxIdleSeconds = 3600;
 
+    /// <summary>More language changes than a memory bench needs.</summary>
+    public const int MaxLanguageSwitches = 100;
+
     public const string Help =
         "WordWheel - a word puzzle game\n" +
         "\n" +
@@ -75,6 +79,8 @@ public static class CommandLine
         "  --bench-frames N       Runs N frames on the current screen and prints one line of frame timings\n" +
         "  --exit-after-frames N  Closes the window (saving, as its close button does) once N frames are shown\n" +
         "  --idle-seconds N       Leaves the screen untouched 4 s (after any scripted play), then prints the CPU time, frames and wake-ups of N seconds\n" +
+        "  --language-switches N  From the main screen, changes the language N times as a player does (settings, language\n" +
+        "                         choice, next language, confirm), then logs the resident memory before and after, and exits\n" +
         "  --play-words N         With --level or --open daily: spells the level's first N unfound board words by dragging on the wheel\n" +
         "  --hold-drag            With --level or --open daily: then starts on the next word and keeps the drag held (line and letters show)\n" +
         "  --no-ads               Turns every advert off\n" +
@@ -243,6 +249,15 @@ public static class CommandLine
                         o.IdleSeconds = n;
                         break;
                     }
+                case "--language-switches":
+                    {
+                        var v = Value(out err);
+                        if (err != null) return Fail(err);
+                        if (!TryParseCount(v!, out var n) || n > MaxLanguageSwitches)
+                            return Fail($"--language-switches must be a whole number from 1 to {MaxLanguageSwitches} (got '{v}')");
+                        o.LanguageSwitches = n;
+                        break;
+                    }
                 case "--play-words":
                     {
                         var v = Value(out err);
@@ -276,6 +291,8 @@ public static class CommandLine
             return Fail("--play-words and --hold-drag go with --level or --open daily");
         if (o.ScreenshotPath != null && o.BenchFrames > 0) return Fail("--screenshot and --bench-frames cannot be used together");
         if (o.IdleSeconds > 0 && (o.ScreenshotPath != null || o.BenchFrames > 0)) return Fail("--idle-seconds cannot be used with --screenshot or --bench-frames");
+        if (o.LanguageSwitches > 0 && (o.LevelId != null || o.Open != null || o.ScreenshotPath != null || o.BenchFrames > 0 || o.IdleSeconds > 0))
+            return Fail("--language-switches starts from the main screen and cannot be used with --level, --open, --screenshot, --bench-frames or --idle-seconds");
         return new ParseResult(o, null);
     }
 

@@ -125,6 +125,8 @@ public static class Program
             HoldDrag = o.HoldDrag,
             Date = o.Date,
             TextScale = o.TextScale,
+            LanguageSwitches = o.LanguageSwitches,
+            BenchFinished = RaylibHost.RequestClose,
         };
         // A level or screen that names nothing is found only once the game has loaded its catalogue: the game then
         // says so, the window closes the usual way (the save is written) and the program ends as for a bad option.

@@ -91,6 +91,29 @@ public sealed unsafe class FontFace : IDisposable
         }
     }
 
+    // Atlases drawn from since the last MarkUse.
+    private readonly bool[] usedSinceMark = new bool[AtlasSizes.Sizes.Length];
+
+    /// <summary>Starts a new count of the atlases drawn from (a new scene: the sizes it shows are its own).</summary>
+    public void MarkUse() => Array.Clear(usedSinceMark);
+
+    /// <summary>
+    /// Frees the atlases nothing was drawn from since <see cref="MarkUse"/> (the last screen's sizes); one is made
+    /// again the next time text of its size is drawn. Call between frames. Returns the number freed.
+    /// </summary>
+    public int ReleaseUnused()
+    {
+        var freed = 0;
+        for (var i = 0; i < atlases.Length; i++)
+        {
+            if (usedSinceMark[i] || atlases[i] is not { } f) continue;
+            Raylib_cs.Raylib.UnloadFont(f);
+            atlases[i] = null;
+            freed++;
+        }
+        return freed;
+    }
+
     /// <summary>Frees atlases replaced since the last call (call once the frame that may still use them is drawn).</summary>
     public void ReleaseRetired()
     {
@@ -195,12 +218,14 @@ public sealed unsafe class FontFace : IDisposable
             if (atlases[i] is { } f)
             {
                 actualIndex = i;
+                usedSinceMark[i] = true;
                 return f;
             }
             if (failed[i]) continue;
             if (TryLoad(i) is { } made)
             {
                 actualIndex = i;
+                usedSinceMark[i] = true;
                 return made;
             }
         }

@@ -66,6 +66,16 @@ public sealed class GameFonts : IDisposable, IGlyphSource
         Bold?.UseCharacters(list);
     }
 
+    /// <summary>Starts a new count of the atlases drawn from (see <see cref="FontFace.MarkUse"/>).</summary>
+    public void MarkUse()
+    {
+        Regular.MarkUse();
+        Bold?.MarkUse();
+    }
+
+    /// <summary>Frees the atlases of both faces that nothing was drawn from since <see cref="MarkUse"/>; returns how many.</summary>
+    public int ReleaseUnused() => Regular.ReleaseUnused() + (Bold?.ReleaseUnused() ?? 0);
+
     /// <summary>Frees atlases replaced since the last frame.</summary>
     public void ReleaseRetired()
     {

@@ -10,8 +10,6 @@ public static class RaylibHost
     private static bool running;
     private static long startTicks;
 
-    /// <summary>The frame (1.5 s in at 60 Hz) at which the garbage of start-up is collected.</summary>
-    private const int SettleCollectFrame = 90;
     private static volatile bool closeRequested;
 
     /// <summary>Asks the frame loop to stop after the current frame (the scene is shut down and saved as on a close).</summary>
@@ -211,6 +209,7 @@ public static class RaylibHost
         var shown = 0; // frames drawn and shown (a resting loop runs frames it does not draw)
         var lastWidth = -1;
         var lastHeight = -1;
+        using var settle = new SettleCollect(options.FixedStep, renderer.Fonts);
         while (!closeRequested && !Raylib_cs.Raylib.WindowShouldClose())
         {
             rest.LastWake = RestWake.None;
@@ -279,10 +278,7 @@ public static class RaylibHost
                 Raylib_cs.Raylib.PollInputEvents();
                 frame++;
             }
-            // Start-up leaves its garbage (scene building, files read) on the heap, and steady frames allocate
-            // nothing, so no collection would ever come for it: one is made once the first screen has settled, and
-            // the memory goes back to the system.
-            if (frame == SettleCollectFrame) GC.Collect(2, GCCollectionMode.Aggressive, true, true);
+            settle.AfterFrame();
             if (frame == 1)
             {
                 // The moment the first picture is on the screen, as wall-clock milliseconds (start-up is measured against it).

@@ -24,6 +24,9 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         builder = new SubmissionBuilder(this, fonts);
     }
 
+    /// <summary>The faces the renderer draws text with.</summary>
+    public GameFonts Fonts => fonts;
+
     /// <summary>The last frame's geometry.</summary>
     public RenderSubmission Submission { get; } = new();
 

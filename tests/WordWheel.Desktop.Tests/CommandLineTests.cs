@@ -83,6 +83,8 @@ public class CommandLineTests
     [InlineData("--open", "Settings", "(got 'Settings')")]
     [InlineData("--play-words", "0", "--play-words must be a whole number from 1 to 100")]
     [InlineData("--play-words", "101", "--play-words must be a whole number from 1 to 100")]
+    [InlineData("--language-switches", "0", "--language-switches must be a whole number from 1 to 100")]
+    [InlineData("--language-switches", "101", "--language-switches must be a whole number from 1 to 100")]
     [InlineData("--date", "0001-01-01", "--date must be a day from 2024-01-01 to 2999-12-31")]
     [InlineData("--date", "9999-12-31", "--date must be a day from 2024-01-01 to 2999-12-31")]
     [InlineData("--colour", "red", "Unknown option '--colour'")]
@@ -100,6 +102,8 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "a.png", "--bench-frames", "10" }, "cannot be used together")]
     [InlineData(new[] { "--play-words", "2" }, "--play-words and --hold-drag go with --level or --open daily")]
     [InlineData(new[] { "--hold-drag" }, "--play-words and --hold-drag go with --level or --open daily")]
+    [InlineData(new[] { "--language-switches", "8", "--level", "en-p01-c01-001" }, "--language-switches starts from the main screen")]
+    [InlineData(new[] { "--language-switches", "8", "--idle-seconds", "5" }, "--language-switches starts from the main screen")]
     [InlineData(new[] { "--icon-size", "64" }, "--icon-size goes with --write-icon")]
     [InlineData(new[] { "--write-icon", "a.ico", "--icon-size", "64" }, "--icon-size goes with a .png icon")]
     public void Options_that_do_not_go_together_are_refused(string[] args, string message)

@@ -269,7 +269,9 @@ public static class SafeFile
     {
         for (var attempt = 0; ; attempt++)
         {
-            var tag = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(TempTagLength / 2)).ToLowerInvariant();
+            // A random (version 4) guid's bytes: unguessable, from the system's random source, without loading the
+            // crypto library that a random-number generator of the crypto classes would load.
+            var tag = Convert.ToHexString(Guid.NewGuid().ToByteArray(), 0, TempTagLength / 2).ToLowerInvariant();
             var temp = target + "." + tag + ".tmp";
             if (!OperatingSystem.IsLinux())
             {

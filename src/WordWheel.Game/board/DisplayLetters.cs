@@ -22,12 +22,12 @@ public static class DisplayLetters
         }
         if (!Cache.TryGetValue(c, out var s))
         {
-            s = SignedLetters.Display(c) ?? char.ToUpper(c, culture).ToString();
+            s = SignedLetters.Display(c) ?? LanguageRules.ToUpper(c, culture).ToString();
             Cache[c] = s;
         }
         return s;
     }
 
     /// <summary>A whole word in display case.</summary>
-    public static string Of(string text) => SignedLetters.Display(text.ToUpper(CultureInfo.CurrentCulture));
+    public static string Of(string text) => SignedLetters.Display(LanguageRules.ToUpper(text, CultureInfo.CurrentCulture));
 }

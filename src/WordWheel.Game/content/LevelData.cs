@@ -204,7 +204,7 @@ public class LevelData
     public static int CompareWords(WordData x, WordData y)
     {
         if (x.Word.Length != y.Word.Length) return x.Word.Length - y.Word.Length;
-        return string.Compare(x.Word, y.Word, StringComparison.CurrentCulture);
+        return LanguageRules.Compare(x.Word, y.Word, CultureInfo.CurrentCulture);
     }
 
     /// <summary>The first rule of the level content that this level breaks, or null.</summary>
@@ -219,14 +219,14 @@ public class LevelData
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var culture = CultureInfo.CurrentCulture;
-        var available = CountLetters(letters.ToLower(culture));
+        var available = CountLetters(LanguageRules.ToLower(letters, culture));
         foreach (var w in words)
         {
             if (w.Word.Length == 0) return "a word is empty";
             if (w.Word.Length > MaxWordLength)
                 return "the word \"" + Shortened(SignedLetters.Write(w.Word)) + "\" has more than " + MaxWordLength.ToString(CultureInfo.InvariantCulture) + " letters";
-            if (!seen.Add(w.Word.ToLower(culture))) return "the word \"" + SignedLetters.Write(w.Word) + "\" occurs twice";
-            var needed = CountLetters(w.Word.ToLower(culture));
+            if (!seen.Add(LanguageRules.ToLower(w.Word, culture))) return "the word \"" + SignedLetters.Write(w.Word) + "\" occurs twice";
+            var needed = CountLetters(LanguageRules.ToLower(w.Word, culture));
             foreach (var (ch, n) in needed)
             {
                 if (!available.TryGetValue(ch, out var have) || have < n)
@@ -277,11 +277,11 @@ public class LevelData
         if (lowerWords == null || !ReferenceEquals(lowerWordsCulture, culture) || lowerWords.Length != list.Count)
         {
             var lowered = new string[list.Count];
-            for (var i = 0; i < list.Count; i++) lowered[i] = list[i].Word.ToLower(culture);
+            for (var i = 0; i < list.Count; i++) lowered[i] = LanguageRules.ToLower(list[i].Word, culture);
             lowerWords = lowered;
             lowerWordsCulture = culture;
         }
-        var target = word.ToLower(culture);
+        var target = LanguageRules.ToLower(word, culture);
         for (var i = 0; i < list.Count; i++)
         {
             if (string.Equals(lowerWords[i], target, StringComparison.Ordinal)) return list[i];

@@ -72,7 +72,7 @@ public static class SignedLetters
 
     /// <summary>Whether text read under this culture joins sh and ch: Uzbek only.</summary>
     public static bool JoinsDigraphsIn(CultureInfo culture) =>
-        string.Equals(culture.TwoLetterISOLanguageName, "uz", StringComparison.Ordinal);
+        string.Equals(LanguageRules.LanguageOf(culture), "uz", StringComparison.Ordinal);
 
     /// <summary>Whether text read now joins sh and ch: the current culture is Uzbek.</summary>
     public static bool JoinsDigraphs => JoinsDigraphsIn(CultureInfo.CurrentCulture);

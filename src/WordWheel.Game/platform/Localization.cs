@@ -105,10 +105,10 @@ public static class Localization
     }
 
     /// <summary>Lower case under the current language's rules (Turkish dotted and dotless i).</summary>
-    public static string ToLower(string text) => text.ToLower(Culture);
+    public static string ToLower(string text) => LanguageRules.ToLower(text, Culture);
 
     /// <summary>Upper case under the current language's rules.</summary>
-    public static string ToUpper(string text) => text.ToUpper(Culture);
+    public static string ToUpper(string text) => LanguageRules.ToUpper(text, Culture);
 
     public static int IndexOf(string languageName)
     {
@@ -175,6 +175,8 @@ public static class Localization
             // and documents are written with a decimal point whatever the language being played.
             culture = (CultureInfo)CultureInfo.GetCultureInfo(cultureName).Clone();
             culture.NumberFormat = CultureInfo.InvariantCulture.NumberFormat;
+            // The calendar's names come from the game's own rules (the program carries no culture data).
+            culture.DateTimeFormat = LanguageRules.DateFormatOf(LanguageRules.LanguageOf(culture));
             culture = CultureInfo.ReadOnly(culture);
         }
         catch (CultureNotFoundException)

@@ -147,7 +147,7 @@ internal sealed class SimulatedAdPresenter : Component
         var badgeWidth = MathF.Max(84, MathF.Ceiling(badgeLabel.preferredWidth) + 28);
         badge.Rect.sizeDelta = new Vector2(badgeWidth, 44);
 
-        var text = AddText(new SceneObject("ad_text", strip.transform), Localization.Get(Phrases.TestBanner).ToUpper(System.Globalization.CultureInfo.CurrentCulture), 34, InkColor, bold: true);
+        var text = AddText(new SceneObject("ad_text", strip.transform), LanguageRules.ToUpper(Localization.Get(Phrases.TestBanner), System.Globalization.CultureInfo.CurrentCulture), 34, InkColor, bold: true);
         text.rectTransform.Stretch(left: 16 + badgeWidth + 12, right: 16 + badgeWidth + 12);
         text.minFontSizeToFit = 14;
         return strip;
@@ -240,7 +240,7 @@ internal sealed class SimulatedAdPresenter : Component
         badgeLabel.rectTransform.Stretch();
         badge.Rect.Place(new Vector2(0, 1), new Vector2(MathF.Max(120, MathF.Ceiling(badgeLabel.preferredWidth) + 36), 60), new Vector2(40, -40), new Vector2(0, 1));
 
-        var title = AddText(new SceneObject("title", fs.transform), Localization.Get(Phrases.TestAd).ToUpper(System.Globalization.CultureInfo.CurrentCulture), 110, Color.white, bold: true);
+        var title = AddText(new SceneObject("title", fs.transform), LanguageRules.ToUpper(Localization.Get(Phrases.TestAd), System.Globalization.CultureInfo.CurrentCulture), 110, Color.white, bold: true);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 150), new Vector2(0, 560));
         title.minFontSizeToFit = 40;
         subtitle = AddText(new SceneObject("subtitle", fs.transform), "", 64, AccentColor, bold: false);

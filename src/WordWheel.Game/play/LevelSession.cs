@@ -94,7 +94,7 @@ public sealed class LevelSession
         for (var i = record.foundWords.Count - 1; i >= 0; i--)
         {
             var word = record.foundWords[i];
-            if (!notCounted.Contains(word.ToLower(culture)) || levelData.GetLevelWordData(word) != null) continue;
+            if (!notCounted.Contains(LanguageRules.ToLower(word, culture)) || levelData.GetLevelWordData(word) != null) continue;
             record.foundWords.RemoveAt(i);
             if (record.extraWords > 0) record.extraWords--;
         }
@@ -155,7 +155,7 @@ public sealed class LevelSession
         // A board word is recorded in the level's own spelling; an extra word as it was spelled.
         if (level.levelSaveData.foundWords.Contains(wordData?.Word ?? word)) return WordVerdict.AlreadyFound;
         if (wordData != null) return WordVerdict.BoardWord;
-        var lower = word.ToLower(CultureInfo.CurrentCulture);
+        var lower = LanguageRules.ToLower(word, CultureInfo.CurrentCulture);
         // A never-counted word is never paid, even if the dictionary has it.
         if (game.notCountedWords.Contains(lower)) return WordVerdict.NotCounted;
         if (game.allWords.Contains(lower)) return WordVerdict.ExtraWord;

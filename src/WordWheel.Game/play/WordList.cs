@@ -37,6 +37,6 @@ public static class WordList
     private static string CleanWord(ReadOnlySpan<char> piece, CultureInfo culture)
     {
         string raw = piece.Contains('\r') ? piece.ToString().Replace("\r", "", StringComparison.Ordinal) : piece.ToString();
-        return SignedLetters.Read(raw.Trim().ToLower(culture));
+        return SignedLetters.Read(LanguageRules.ToLower(raw.Trim(), culture));
     }
 }

@@ -1,9 +1,17 @@
 using System.Security.Cryptography;
 using System.Text;
+using Org.BouncyCastle.Crypto;
+using Org.BouncyCastle.Crypto.Engines;
+using Org.BouncyCastle.Crypto.Modes;
+using Org.BouncyCastle.Crypto.Paddings;
+using Org.BouncyCastle.Crypto.Parameters;
 
 namespace WordWheel.Game.Save;
 
-/// <summary>Turns the save text into AES-CBC cipher bytes (PKCS#7 padding) and back. Stateless.</summary>
+/// <summary>
+/// Turns the save text into AES-CBC cipher bytes (PKCS#7 padding) and back. Stateless. The cipher is managed code:
+/// the system's crypto library (a few megabytes resident once loaded) is never loaded for the one small file.
+/// </summary>
 public class Rijndael
 {
     /// <summary>Initialisation vector text, 16 ASCII characters; fixed for the life of an installation.</summary>
@@ -20,7 +28,7 @@ public class Rijndael
             var keyBytes = Encoding.ASCII.GetBytes(key);
             return EncryptStringToBytes(text, keyBytes, iv);
         }
-        catch (Exception e) when (e is CryptographicException or ArgumentException)
+        catch (Exception e) when (e is CryptographicException or ArgumentException or CryptoException)
         {
             Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Error: {0}", e.Message));
             return null;
@@ -36,7 +44,7 @@ public class Rijndael
             var keyBytes = Encoding.ASCII.GetBytes(key);
             return DecryptStringFromBytes(soup, keyBytes, iv);
         }
-        catch (Exception e) when (e is CryptographicException or ArgumentException)
+        catch (Exception e) when (e is CryptographicException or ArgumentException or CryptoException)
         {
             Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Error: {0}", e.Message));
             return "";
@@ -48,8 +56,7 @@ public class Rijndael
         if (string.IsNullOrEmpty(plainText)) throw new ArgumentNullException(nameof(plainText));
         if (Key == null || Key.Length == 0) throw new ArgumentNullException(nameof(Key));
         if (IV == null || IV.Length == 0) throw new ArgumentNullException(nameof(IV));
-        using var aes = CreateCipher(Key, IV);
-        return aes.EncryptCbc(Utf8NoBom.GetBytes(plainText), IV, PaddingMode.PKCS7);
+        return Run(true, Utf8NoBom.GetBytes(plainText), Key, IV);
     }
 
     public string DecryptStringFromBytes(byte[] cipherText, byte[] Key, byte[] IV)
@@ -57,20 +64,25 @@ public class Rijndael
         if (cipherText == null || cipherText.Length == 0) throw new ArgumentNullException(nameof(cipherText));
         if (Key == null || Key.Length == 0) throw new ArgumentNullException(nameof(Key));
         if (IV == null || IV.Length == 0) throw new ArgumentNullException(nameof(IV));
-        using var aes = CreateCipher(Key, IV);
-        var plain = aes.DecryptCbc(cipherText, IV, PaddingMode.PKCS7);
+        var plain = Run(false, cipherText, Key, IV);
         var start = plain.Length >= 3 && plain[0] == 0xEF && plain[1] == 0xBB && plain[2] == 0xBF ? 3 : 0;
         return Utf8NoBom.GetString(plain, start, plain.Length - start);
     }
 
-    private static Aes CreateCipher(byte[] key, byte[] iv)
+    private static byte[] Run(bool encrypt, byte[] input, byte[] key, byte[] iv)
     {
         if (iv.Length != 16) throw new CryptographicException("The initialisation vector must be 16 bytes.");
-        var aes = Aes.Create();
-        aes.BlockSize = 128;
-        aes.Key = key;
-        aes.Mode = CipherMode.CBC;
-        aes.Padding = PaddingMode.PKCS7;
-        return aes;
+        if (key.Length is not (16 or 24 or 32)) throw new CryptographicException("The key must be 16, 24 or 32 bytes.");
+        if (!encrypt && input.Length % 16 != 0) throw new CryptographicException("The cipher text is not a whole number of blocks.");
+        var cipher = new PaddedBufferedBlockCipher(new CbcBlockCipher(new AesEngine()), new Pkcs7Padding());
+        cipher.Init(encrypt, new ParametersWithIV(new KeyParameter(key), iv));
+        try
+        {
+            return cipher.DoFinal(input);
+        }
+        catch (InvalidCipherTextException e)
+        {
+            throw new CryptographicException("Padding is invalid and cannot be removed.", e);
+        }
     }
 }

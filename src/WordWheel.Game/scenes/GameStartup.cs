@@ -34,6 +34,12 @@ public sealed class StartOptions
     /// <summary>Text size in percent (100, 125, 150, 200): stored as the player's choice; the stored one when null.</summary>
     public int? TextScale { get; set; }
 
+    /// <summary>Changes the language this many times the player's way, then logs the memory it cost (a bench).</summary>
+    public int LanguageSwitches { get; set; }
+
+    /// <summary>Told when a bench the options asked for has finished (the program then closes the window).</summary>
+    public Action? BenchFinished { get; set; }
+
     /// <summary>
     /// Told, with a line for the player, when <see cref="LevelId"/> or <see cref="Open"/> names nothing the game has:
     /// the program then ends as for any other bad option.
@@ -67,6 +73,7 @@ public static class GameStartup
         if (options.TextScale is { } percent) UI.TextScale.Set(percent);
         DailyPuzzle.DateOverride = options.Date;
         AudioSettings.ApplyMusicVolume();
+        LanguageSwitchBench.StartIfAsked(options);
     }
 
     /// <summary>Registers "OpeningScene" and "Main_Grid".</summary>

@@ -133,7 +133,7 @@ public sealed class CalendarPopup : Popup
         if (monthText != null)
         {
             var title = ShownMonth.ToString("MMMM yyyy", culture);
-            monthText.text = title.Length > 0 ? char.ToUpper(title[0], culture) + title[1..] : title;
+            monthText.text = title.Length > 0 ? LanguageRules.ToUpper(title[0], culture) + title[1..] : title;
         }
         var names = CalendarMonth.WeekdayNames(culture.DateTimeFormat, firstDay);
         for (var i = 0; i < weekdayTexts.Count && i < names.Length; i++) weekdayTexts[i].text = names[i];

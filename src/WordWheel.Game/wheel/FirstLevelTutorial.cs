@@ -68,11 +68,11 @@ public sealed class FirstLevelTutorial : Component
         var culture = CultureInfo.CurrentCulture;
         for (var i = 0; i < word.Length; i++)
         {
-            var wanted = char.ToLower(word[i], culture);
+            var wanted = LanguageRules.ToLower(word[i], culture);
             for (var k = 0; k < wheel.letterUIs.Count; k++)
             {
                 var letter = wheel.letterUIs[k];
-                if (path.Contains(letter) || char.ToLower(letter.character, culture) != wanted) continue;
+                if (path.Contains(letter) || LanguageRules.ToLower(letter.character, culture) != wanted) continue;
                 path.Add(letter);
                 break;
             }

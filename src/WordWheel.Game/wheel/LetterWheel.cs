@@ -487,7 +487,7 @@ public class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPoin
             keepApart = typing;
             return false;
         }
-        var wanted = char.ToLower(c, System.Globalization.CultureInfo.CurrentCulture);
+        var wanted = LanguageRules.ToLower(c, System.Globalization.CultureInfo.CurrentCulture);
         if (wanted == 'h' && !apart && TypeDigraphEnd(awaitingH)) return true;
         var letter = FreeLetter(wanted);
         var signed = SignedLetters.Join(wanted);
@@ -520,7 +520,7 @@ public class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPoin
         if (!typing || selectedLetterUIs.Count == 0) return false;
         var last = selectedLetterUIs[^1];
         if (awaitingH && SignedLetters.IsDigraph(last.character)) return true;
-        var digraph = SignedLetters.JoinDigraph(char.ToLower(last.character, System.Globalization.CultureInfo.CurrentCulture));
+        var digraph = SignedLetters.JoinDigraph(LanguageRules.ToLower(last.character, System.Globalization.CultureInfo.CurrentCulture));
         if (digraph == '\0') return false;
         var letter = FreeLetter(digraph);
         if (letter == null) return false;
@@ -536,7 +536,7 @@ public class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPoin
         if (!typing || selectedLetterUIs.Count == 0) return false;
         var last = selectedLetterUIs[^1];
         if (SignedLetters.IsSigned(last.character)) return true;
-        var signed = SignedLetters.Join(char.ToLower(last.character, System.Globalization.CultureInfo.CurrentCulture));
+        var signed = SignedLetters.Join(LanguageRules.ToLower(last.character, System.Globalization.CultureInfo.CurrentCulture));
         if (signed == '\0') return false;
         var letter = FreeLetter(signed);
         if (letter == null) return false;
@@ -553,7 +553,7 @@ public class LetterWheel : UIComponent, IPointerDownHandler, IDragHandler, IPoin
         {
             var letter = letterUIs[i];
             if (selectedLetterUIs.Contains(letter)) continue;
-            if (char.ToLower(letter.character, System.Globalization.CultureInfo.CurrentCulture) == wanted) return letter;
+            if (LanguageRules.ToLower(letter.character, System.Globalization.CultureInfo.CurrentCulture) == wanted) return letter;
         }
         return null;
     }

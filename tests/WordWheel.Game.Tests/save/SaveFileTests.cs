@@ -89,6 +89,33 @@ public class SaveFileTests
         Assert.DoesNotContain(capture.Entries, e => e.Message.Contains(key, StringComparison.Ordinal) || e.Message.Contains("hello", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, string> SavesOfEveryKeySize => new()
+    {
+        { "{\"levels\":[],\"coins\":100}", GameController.DefaultJsonKey },
+        { "x", "0123456789abcdef" },
+        { "exactly sixteen!", "0123456789abcdef01234567" },
+        { "{\"id\":\"oʻgʻil-ёж-ğüş-İı\",\"found_words\":[\"кот\"]}", "0123456789abcdef0123456789abcdef" },
+        { new string('z', 1000), GameController.DefaultJsonKey },
+    };
+
+    /// <summary>
+    /// Saves written before stay readable and read the same way: the bytes are those of the platform's own AES-CBC
+    /// with PKCS#7 padding, both ways.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SavesOfEveryKeySize))]
+    public void TheCipherIsByteForByteThePlatformsAes(string text, string key)
+    {
+        using var host = new HeadlessHost();
+        var iv = Encoding.ASCII.GetBytes(Rijndael.JSON_IV);
+        using var aes = System.Security.Cryptography.Aes.Create();
+        aes.Key = Encoding.ASCII.GetBytes(key);
+        var platform = aes.EncryptCbc(Encoding.UTF8.GetBytes(text), iv, System.Security.Cryptography.PaddingMode.PKCS7);
+
+        Assert.Equal(platform, new Rijndael().Encrypt(text, key));
+        Assert.Equal(text, new Rijndael().Decrypt(platform, key));
+    }
+
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 1, 2, 3 })]
