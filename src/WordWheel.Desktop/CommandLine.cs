@@ -14,6 +14,7 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; set; }
     public int Frames { get; set; } = 30;
     public int BenchFrames { get; set; }
+    public bool OverdrawReport { get; set; }
     public int IdleSeconds { get; set; }
     public int ExitAfterFrames { get; set; }
     public bool NoAds { get; set; }
@@ -73,6 +74,7 @@ public static class CommandLine
         "  --screenshot FILE      Renders --frames frames, writes the last one to FILE (PNG), saves and exits\n" +
         "  --frames N             Frames before the screenshot (default 30)\n" +
         "  --bench-frames N       Runs N frames on the current screen and prints one line of frame timings\n" +
+        "  --overdraw-report      With --bench-frames: then lists the objects that fill the most of the window\n" +
         "  --exit-after-frames N  Closes the window (saving, as its close button does) once N frames are shown\n" +
         "  --idle-seconds N       Leaves the screen untouched 4 s (after any scripted play), then prints the CPU time, frames and wake-ups of N seconds\n" +
         "  --play-words N         With --level or --open daily: spells the level's first N unfound board words by dragging on the wheel\n" +
@@ -251,6 +253,9 @@ public static class CommandLine
                         o.PlayWords = n;
                         break;
                     }
+                case "--overdraw-report":
+                    o.OverdrawReport = true;
+                    break;
                 case "--hold-drag":
                     o.HoldDrag = true;
                     break;
@@ -274,6 +279,7 @@ public static class CommandLine
             return Fail("--icon-size goes with a .png icon; .ico and .icns files hold every size their system uses");
         if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null && o.Open != "daily")
             return Fail("--play-words and --hold-drag go with --level or --open daily");
+        if (o.OverdrawReport && o.BenchFrames == 0) return Fail("--overdraw-report goes with --bench-frames");
         if (o.ScreenshotPath != null && o.BenchFrames > 0) return Fail("--screenshot and --bench-frames cannot be used together");
         if (o.IdleSeconds > 0 && (o.ScreenshotPath != null || o.BenchFrames > 0)) return Fail("--idle-seconds cannot be used with --screenshot or --bench-frames");
         return new ParseResult(o, null);

@@ -184,6 +184,7 @@ public static class RaylibHost
         var frame = 0;
         var benchTotal = options.BenchFrames > 0 ? options.BenchWarmupFrames + options.BenchFrames : 0;
         var stats = options.BenchFrames > 0 ? new FrameStats(options.BenchFrames) : null;
+        if (stats != null && options.OverdrawReport) renderer.Report = new OverdrawReport();
         var frameWatch = new Stopwatch();
         long allocStart = 0;
         // A real-time window rests while nothing moves: no update, no drawing, no swap, until input comes or a timed
@@ -281,6 +282,7 @@ public static class RaylibHost
             {
                 stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocStart;
                 result.Bench = stats;
+                result.OverdrawReport = renderer.Report?.Format(renderer.Submission, w, h);
                 break;
             }
             if (idle is { Done: true })

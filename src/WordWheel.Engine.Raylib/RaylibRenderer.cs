@@ -24,6 +24,13 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         builder = new SubmissionBuilder(this, fonts);
     }
 
+    /// <summary>When set, what each object filled is recorded frame by frame (see <see cref="OverdrawReport"/>).</summary>
+    public OverdrawReport? Report
+    {
+        get => builder.Report;
+        set => builder.Report = value;
+    }
+
     /// <summary>The last frame's geometry.</summary>
     public RenderSubmission Submission { get; } = new();
 

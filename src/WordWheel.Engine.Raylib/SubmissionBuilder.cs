@@ -44,9 +44,13 @@ public sealed class SubmissionBuilder
         this.glyphs = glyphs;
     }
 
+    /// <summary>When set, each drawn command's triangles are recorded in it (a diagnostics report of what fills the frame).</summary>
+    public OverdrawReport? Report { get; set; }
+
     /// <summary>Fills <paramref name="submission"/> with the list's visible graphics for a window of the given size.</summary>
     public void Build(DrawList list, int windowWidth, int windowHeight, RenderSubmission submission)
     {
+        Report?.Clear();
         sub = submission;
         windowW = windowWidth;
         windowH = windowHeight;
@@ -74,6 +78,8 @@ public sealed class SubmissionBuilder
                 submission.Culled++;
                 continue;
             }
+            var fromIndex = submission.IndexCount;
+            var at = i;
             switch (cmd.kind)
             {
                 case DrawKind.Box:
@@ -99,6 +105,7 @@ public sealed class SubmissionBuilder
                     DrawText(cmd);
                     break;
             }
+            Report?.Record(items[at].source, items[at].kind, fromIndex, submission.IndexCount);
         }
         sub.SetScissor(false);
     }
