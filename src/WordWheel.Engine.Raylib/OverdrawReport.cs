@@ -21,7 +21,21 @@ public sealed class OverdrawReport
     private Span[] spans = new Span[256];
     private int count;
 
-    internal void Clear() => count = 0;
+    private string? keptName;
+    private double keptWindows;
+
+    internal void Clear()
+    {
+        count = 0;
+        keptName = null;
+    }
+
+    /// <summary>A part of the frame shown from a kept picture (it fills the window once).</summary>
+    internal void Kept(string name, double windows)
+    {
+        keptName = name;
+        keptWindows = windows;
+    }
 
     internal void Record(SceneObject? source, DrawKind kind, int fromIndex, int toIndex)
     {
@@ -39,6 +53,11 @@ public sealed class OverdrawReport
         var window = Math.Max(1.0, (double)width * height);
         var byPath = new Dictionary<string, double>(StringComparer.Ordinal);
         var total = 0.0;
+        if (keptName != null)
+        {
+            byPath[keptName] = keptWindows;
+            total += keptWindows;
+        }
         for (var i = 0; i < count; i++)
         {
             ref readonly var s = ref spans[i];

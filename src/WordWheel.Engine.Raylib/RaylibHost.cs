@@ -277,7 +277,7 @@ public static class RaylibHost
             frameWatch.Stop();
             if (stats != null && frame > options.BenchWarmupFrames) stats.Add(frameWatch.Elapsed.TotalMilliseconds, EngineLoop.LastFrameCpuMs,
                 renderer.LastCpuMs, renderer.Submission.VertexCount, renderer.Submission.BatchCount,
-                renderer.Submission.CoveredArea(w, h) / Math.Max(1.0, (double)w * h));
+                renderer.CoveredArea(w, h) / Math.Max(1.0, (double)w * h));
             if (stats != null && frame >= benchTotal)
             {
                 stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocStart;

@@ -43,21 +43,110 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
     /// <summary>Of <see cref="LastCpuMs"/>, the milliseconds spent building the geometry.</summary>
     public double LastBuildMs { get; private set; }
 
+    private readonly KeptLayer kept = new();
+    private readonly RenderSubmission keptSubmission = new();
+    private RenderTexture2D keptPicture;
+    private bool keptLoaded;
+    private double keptArea;
+    private double lastKeptDrawn;
+
+    /// <summary>
+    /// Whether the front of the list that holds still may be drawn once into a kept picture of the window and shown
+    /// from it (on by default; the picture is exact, pixel for pixel).
+    /// </summary>
+    public bool KeepStillLayers { get; set; } = true;
+
+    /// <summary>Commands the last frame showed from the kept picture (0: none).</summary>
+    public int LastKeptCommands { get; private set; }
+
+    /// <summary>
+    /// The window area the GPU filled for the last frame, in pixels: its triangles, the kept picture when it was
+    /// drawn anew, and the window once for showing it.
+    /// </summary>
+    public double CoveredArea(int width, int height)
+    {
+        var area = Submission.CoveredArea(width, height) + lastKeptDrawn;
+        if (LastKeptCommands > 0) area += (double)width * height;
+        return area;
+    }
+
     public void Draw(DrawList list, int windowWidth, int windowHeight)
     {
         watch.Restart();
         LastCommandCount = list.Count;
-        builder.Build(list, windowWidth, windowHeight, Submission);
+        var items = list.Items;
+        var from = 0;
+        lastKeptDrawn = 0;
+        if (KeepStillLayers)
+        {
+            var n = kept.Plan(items, windowWidth, windowHeight, out var redraw);
+            if (redraw && !DrawKeptPicture(items[..n], windowWidth, windowHeight)) n = 0;
+            from = n;
+        }
+        else
+        {
+            kept.Drop();
+        }
+        LastKeptCommands = from;
+        builder.Build(items[from..], windowWidth, windowHeight, Submission);
+        if (from > 0) ShowKeptPicture(windowWidth, windowHeight);
+        builder.Report?.Kept($"kept picture of the first {from} commands", from > 0 ? 1.0 : 0.0);
         LastBuildMs = watch.Elapsed.TotalMilliseconds;
-        Submit(windowHeight);
+        Submit(Submission, windowHeight);
         fonts.ReleaseRetired();
         watch.Stop();
         LastCpuMs = watch.Elapsed.TotalMilliseconds;
     }
 
-    private void Submit(int windowHeight)
+    /// <summary>Draws the front of the list into the kept picture; false when it is not worth keeping.</summary>
+    private bool DrawKeptPicture(ReadOnlySpan<DrawCommand> front, int width, int height)
     {
-        var s = Submission;
+        builder.Build(front, width, height, keptSubmission);
+        keptArea = keptSubmission.CoveredArea(width, height);
+        if (!kept.Accept(keptArea / Math.Max(1.0, (double)width * height))) return false;
+        if (keptLoaded && (keptPicture.Texture.Width != width || keptPicture.Texture.Height != height))
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(keptPicture);
+            keptLoaded = false;
+        }
+        if (!keptLoaded)
+        {
+            keptPicture = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+            keptLoaded = keptPicture.Id != 0;
+            if (!keptLoaded)
+            {
+                kept.Drop();
+                return false;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.BeginTextureMode(keptPicture);
+        var bg = Display.backgroundColor;
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(
+            (byte)Math.Clamp(bg.r * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(bg.g * 255f + 0.5f, 0f, 255f),
+            (byte)Math.Clamp(bg.b * 255f + 0.5f, 0f, 255f), (byte)255));
+        Submit(keptSubmission, height);
+        Raylib_cs.Raylib.EndTextureMode();
+        lastKeptDrawn = keptArea;
+        return true;
+    }
+
+    /// <summary>
+    /// The kept picture over the whole window, texel for pixel and without blending (what was blended into it is
+    /// already in its colours; its own alpha is not the screen's).
+    /// </summary>
+    private void ShowKeptPicture(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures hold their rows bottom-up: the source is flipped.
+        Raylib_cs.Raylib.DrawTextureRec(keptPicture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void Submit(RenderSubmission s, int windowHeight)
+    {
         Rlgl.DrawRenderBatchActive(); // whatever raylib has batched goes first
         if (s.IndexCount == 0) return;
         EnsureBuffers(s.VertexArray.Length, s.IndexArray.Length);
@@ -192,6 +281,9 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
 
     public void Dispose()
     {
+        if (keptLoaded) Raylib_cs.Raylib.UnloadRenderTexture(keptPicture);
+        keptLoaded = false;
+        kept.Drop();
         // The GPU copies die with the window; pictures that outlive it are uploaded again by the next one.
         foreach (var t in uploaded)
         {

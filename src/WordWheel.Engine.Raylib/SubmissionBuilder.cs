@@ -57,14 +57,17 @@ public sealed class SubmissionBuilder
     public OverdrawReport? Report { get; set; }
 
     /// <summary>Fills <paramref name="submission"/> with the list's visible graphics for a window of the given size.</summary>
-    public void Build(DrawList list, int windowWidth, int windowHeight, RenderSubmission submission)
+    public void Build(DrawList list, int windowWidth, int windowHeight, RenderSubmission submission) =>
+        Build(list.Items, windowWidth, windowHeight, submission);
+
+    /// <summary>The same for a run of commands (a part of a list that starts and ends outside every clip).</summary>
+    public void Build(ReadOnlySpan<DrawCommand> items, int windowWidth, int windowHeight, RenderSubmission submission)
     {
         Report?.Clear();
         sub = submission;
         windowW = windowWidth;
         windowH = windowHeight;
         submission.Clear();
-        var items = list.Items;
         FindVisible(items);
         var depth = 0;
         for (var i = 0; i < items.Length; i++)
