@@ -60,8 +60,9 @@ public sealed class KeptLayer
         if (refused > firstChanged) refused = -1;
 
         if (Count > 0 && (Count > firstChanged || width != Width || height != Height)) Count = 0;
-        if (Count > 0) return Count;
         var split = SplitAtOrBefore(items, steady);
+        // A kept part stays while it holds; it is drawn anew only to take in more that has come to rest after it.
+        if (Count > 0 && split <= Count) return Count;
         if (split < MinCommands || split == refused) return 0;
         Count = split;
         Width = width;

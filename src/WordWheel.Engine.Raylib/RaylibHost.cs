@@ -179,6 +179,7 @@ public static class RaylibHost
 
     private static void RunLoop(HostOptions options, RaylibRenderer renderer, HostResult result)
     {
+        renderer.KeepStillLayers = options.KeepStillLayers;
         var pump = new InputPump();
         var pause = new PauseTracker();
         var frame = 0;

@@ -114,6 +114,58 @@ public class ShapeTests
         }
     }
 
+    [WindowFact]
+    public void A_frame_shown_partly_from_the_kept_picture_is_the_frame_drawn_whole_pixel_for_pixel()
+    {
+        PngPixels Shot(bool keep)
+        {
+            Image? moving = null;
+            var frame = 0;
+            return WindowShot.Render(keep ? "kept_on" : "kept_off", 540, 960, new EColor(0.9f, 0.85f, 0.7f), canvas =>
+            {
+                // Still see-through layers, a clipped picture-like box, shadows under a card, then a box that moves.
+                void Shape(string name, Vector2 pos, Vector2 size, EColor c, ImageType type, float radius = 0, EColor? bottom = null)
+                {
+                    var o = new SceneObject(name, canvas.transform);
+                    o.Rect.Place(new Vector2(0, 1), size, pos);
+                    var img = o.AddComponent<Image>();
+                    img.type = type;
+                    img.color = c;
+                    img.cornerRadius = radius;
+                    img.gradientBottom = bottom;
+                }
+                Shape("tint", new Vector2(0, 0), new Vector2(1080, 1920), new EColor(0.2f, 0.1f, 0.5f, 0.35f), ImageType.Solid, bottom: new EColor(0.9f, 0.3f, 0.1f, 0.2f));
+                Shape("disc", new Vector2(100, -300), new Vector2(700, 700), new EColor(1, 1, 1, 0.3f), ImageType.Ellipse);
+                for (var i = 0; i < 3; i++) Shape("shadow", new Vector2(180 - i * 8, -700 + i * 8), new Vector2(700 + i * 16, 500 + i * 16), new EColor(0, 0, 0.1f, 0.12f), ImageType.Rounded, 50 + i * 8);
+                Shape("card", new Vector2(190, -710), new Vector2(680, 480), new EColor(0.97f, 0.96f, 1f, 1f), ImageType.Rounded, 50);
+                Shape("row", new Vector2(240, -760), new Vector2(580, 120), new EColor(0.5f, 0.6f, 0.9f, 0.5f), ImageType.Rounded, 30);
+                var m = new SceneObject("moving", canvas.transform);
+                m.Rect.Place(new Vector2(0, 1), new Vector2(160, 160), new Vector2(100, -1400));
+                moving = m.AddComponent<Image>();
+                moving.type = ImageType.Ellipse;
+                moving.color = new EColor(0.1f, 0.6f, 0.3f, 0.6f);
+            }, () => moving!.rectTransform.anchoredPosition = new Vector2(100 + 40 * frame++, -1400), frame: 8, keepStillLayers: keep);
+        }
+        var whole = Shot(false);
+        var kept = Shot(true);
+        // The GPU may hand a pixel whose centre lies exactly on a soft edge to the other side in a picture (its rows
+        // run the other way): such a pixel is at most one step off. Anything more, or more than a few, is a fault.
+        var off = 0;
+        for (var y = 0; y < whole.Height; y++)
+        {
+            for (var x = 0; x < whole.Width; x++)
+            {
+                var a = whole.At(x, y);
+                var b = kept.At(x, y);
+                if (a == b) continue;
+                off++;
+                if (Math.Abs(a.R - b.R) > 1 || Math.Abs(a.G - b.G) > 1 || Math.Abs(a.B - b.B) > 1)
+                    Assert.Fail($"pixel ({x}, {y}) is {b} from the kept picture and {a} drawn whole");
+            }
+        }
+        Assert.True(off <= whole.Width * whole.Height / 10000, $"{off} pixels differ");
+    }
+
     /// <summary>A white triangle with a slanted left edge.</summary>
     private sealed class Wedge : MeshGraphic
     {
