@@ -21,21 +21,7 @@ public sealed class OverdrawReport
     private Span[] spans = new Span[256];
     private int count;
 
-    private string? keptName;
-    private double keptWindows;
-
-    internal void Clear()
-    {
-        count = 0;
-        keptName = null;
-    }
-
-    /// <summary>A part of the frame shown from a kept picture (it fills the window once).</summary>
-    internal void Kept(string name, double windows)
-    {
-        keptName = name;
-        keptWindows = windows;
-    }
+    internal void Clear() => count = 0;
 
     internal void Record(SceneObject? source, DrawKind kind, int fromIndex, int toIndex)
     {
@@ -53,11 +39,6 @@ public sealed class OverdrawReport
         var window = Math.Max(1.0, (double)width * height);
         var byPath = new Dictionary<string, double>(StringComparer.Ordinal);
         var total = 0.0;
-        if (keptName != null)
-        {
-            byPath[keptName] = keptWindows;
-            total += keptWindows;
-        }
         for (var i = 0; i < count; i++)
         {
             ref readonly var s = ref spans[i];
@@ -77,6 +58,7 @@ public sealed class OverdrawReport
 
     private static string PathOf(SceneObject? o)
     {
+        // Commands of no object: the window's bars, and the kept picture of the frame's still front.
         if (o == null) return "(none)";
         var parts = new List<string>();
         for (var t = o.transform; t != null; t = t.parent) parts.Add(t.sceneObject.name);

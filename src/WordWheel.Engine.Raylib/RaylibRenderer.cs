@@ -63,12 +63,7 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
     /// The window area the GPU filled for the last frame, in pixels: its triangles, the kept picture when it was
     /// drawn anew, and the window once for showing it.
     /// </summary>
-    public double CoveredArea(int width, int height)
-    {
-        var area = Submission.CoveredArea(width, height) + lastKeptDrawn;
-        if (LastKeptCommands > 0) area += (double)width * height;
-        return area;
-    }
+    public double CoveredArea(int width, int height) => Submission.CoveredArea(width, height) + lastKeptDrawn;
 
     public void Draw(DrawList list, int windowWidth, int windowHeight)
     {
@@ -88,9 +83,7 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
             kept.Drop();
         }
         LastKeptCommands = from;
-        builder.Build(items[from..], windowWidth, windowHeight, Submission);
-        if (from > 0) ShowKeptPicture(windowWidth, windowHeight);
-        builder.Report?.Kept($"kept picture of the first {from} commands", from > 0 ? 1.0 : 0.0);
+        builder.Build(items[from..], windowWidth, windowHeight, Submission, from > 0 ? keptPicture.Texture.Id : 0);
         LastBuildMs = watch.Elapsed.TotalMilliseconds;
         Submit(Submission, windowHeight);
         fonts.ReleaseRetired();
@@ -118,6 +111,8 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
                 kept.Drop();
                 return false;
             }
+            // Shown texel for pixel: nearest sampling copies each texel exactly.
+            Raylib_cs.Raylib.SetTextureFilter(keptPicture.Texture, TextureFilter.Point);
         }
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.BeginTextureMode(keptPicture);
@@ -125,24 +120,16 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(
             (byte)Math.Clamp(bg.r * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(bg.g * 255f + 0.5f, 0f, 255f),
             (byte)Math.Clamp(bg.b * 255f + 0.5f, 0f, 255f), (byte)255));
+        // Colours blend as on the screen; the picture's alpha stays opaque, so it is shown as an opaque picture
+        // (and the commands' opaque covers over it leave holes in it).
+        const int glZero = 0, glOne = 1, glSrcAlpha = 0x0302, glOneMinusSrcAlpha = 0x0303, glAdd = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(glSrcAlpha, glOneMinusSrcAlpha, glZero, glOne, glAdd, glAdd);
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Submit(keptSubmission, height);
+        Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.EndTextureMode();
         lastKeptDrawn = keptArea;
         return true;
-    }
-
-    /// <summary>
-    /// The kept picture over the whole window, texel for pixel and without blending (what was blended into it is
-    /// already in its colours; its own alpha is not the screen's).
-    /// </summary>
-    private void ShowKeptPicture(int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // Render textures hold their rows bottom-up: the source is flipped.
-        Raylib_cs.Raylib.DrawTextureRec(keptPicture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     private void Submit(RenderSubmission s, int windowHeight)

@@ -41,7 +41,7 @@ public sealed class SubmissionBuilder
     private int occluderCount;
     // Every cover of the frame in the order found (top of the list first), and for each command how many of them
     // lie over it: the covers drawn after command i are covers[0 .. coversAbove[i]).
-    private Rect[] covers = new Rect[64];
+    private Rect[] covers = new Rect[256];
     private int coverTotal;
     private int[] coversAbove = new int[256];
     private RenderSubmission sub = null!;
@@ -60,8 +60,12 @@ public sealed class SubmissionBuilder
     public void Build(DrawList list, int windowWidth, int windowHeight, RenderSubmission submission) =>
         Build(list.Items, windowWidth, windowHeight, submission);
 
-    /// <summary>The same for a run of commands (a part of a list that starts and ends outside every clip).</summary>
-    public void Build(ReadOnlySpan<DrawCommand> items, int windowWidth, int windowHeight, RenderSubmission submission)
+    /// <summary>
+    /// The same for a run of commands (a part of a list that starts and ends outside every clip), laid over
+    /// <paramref name="underPicture"/> when one is given: a GPU texture the size of the window (rows bottom-up),
+    /// filled only where no opaque cover among the commands lies over it.
+    /// </summary>
+    public void Build(ReadOnlySpan<DrawCommand> items, int windowWidth, int windowHeight, RenderSubmission submission, uint underPicture = 0)
     {
         Report?.Clear();
         sub = submission;
@@ -69,6 +73,12 @@ public sealed class SubmissionBuilder
         windowH = windowHeight;
         submission.Clear();
         FindVisible(items);
+        if (underPicture != 0)
+        {
+            var fromIndex = submission.IndexCount;
+            DrawUnderPicture(underPicture);
+            Report?.Record(null, DrawKind.Sprite, fromIndex, submission.IndexCount);
+        }
         var depth = 0;
         for (var i = 0; i < items.Length; i++)
         {
@@ -617,8 +627,8 @@ public sealed class SubmissionBuilder
     private readonly int[] pieceCount = new int[MaxPieces + 4];
     private readonly int[] nextStart = new int[MaxPieces + 4];
     private readonly int[] nextCount = new int[MaxPieces + 4];
-    private Vector2[] clipA = new Vector2[MaxOutline + 16];
-    private Vector2[] clipB = new Vector2[MaxOutline + 16];
+    private Vector2[] clipA = new Vector2[2048];
+    private Vector2[] clipB = new Vector2[2048];
     private int pieces;
 
     /// <summary>
@@ -632,7 +642,7 @@ public sealed class SubmissionBuilder
         var m = cmd.world;
         var r = cmd.rect;
         for (var i = 0; i < n; i++) fillPoints[i] = Window(m, centre + outline[i] - normals[i] * fillInset);
-        if (!CutAroundCovers(index, n)) return false;
+        if (!CutAroundCovers(coversAbove[index], n)) return false;
         for (var k = 0; k < pieces; k++)
         {
             var start = pieceStart[k];
@@ -674,12 +684,13 @@ public sealed class SubmissionBuilder
     private static float LocalX(in Matrix3x2 m, float windowX) => (windowX - m.M31) / m.M11;
 
     /// <summary>
-    /// Cuts the convex polygon in <see cref="fillPoints"/> (window pixels, y down) around the covers over command
-    /// <paramref name="index"/>; the pieces are left in <see cref="piecePoints"/>. Each cover is taken a pixel
+    /// Cuts the convex polygon in <see cref="fillPoints"/> (window pixels, y down) around the first
+    /// <paramref name="coverCount"/> covers (those drawn over the command being cut); the pieces are left in
+    /// <see cref="piecePoints"/>. Each cover is taken a pixel
     /// smaller all round, so the pixels along its edge are filled under it as before and it paints over them.
     /// False when no cover cuts it, or it would fall into too many pieces.
     /// </summary>
-    private bool CutAroundCovers(int index, int n)
+    private bool CutAroundCovers(int coverCount, int n)
     {
         if (piecePoints.Length < n) piecePoints = new Vector2[n * 2];
         Array.Copy(fillPoints, piecePoints, n);
@@ -688,7 +699,7 @@ public sealed class SubmissionBuilder
         pieces = 1;
         var (bx0, by0, bx1, by1) = BoundsOf(piecePoints.AsSpan(0, n));
         var cut = false;
-        for (var c = 0; c < coversAbove[index]; c++)
+        for (var c = 0; c < coverCount; c++)
         {
             ref readonly var cover = ref covers[c];
             var left = cover.xMin + 1;
@@ -817,7 +828,7 @@ public sealed class SubmissionBuilder
             fillPoints[1] = Window(m, new Vector2(r.xMin, r.yMin));
             fillPoints[2] = Window(m, new Vector2(r.xMax, r.yMin));
             fillPoints[3] = Window(m, new Vector2(r.xMax, r.yMax));
-            if (CutAroundCovers(index, 4))
+            if (CutAroundCovers(coversAbove[index], 4))
             {
                 // The picture only where no opaque cover drawn later lies over it; each corner keeps its place
                 // in the picture.
@@ -853,6 +864,34 @@ public sealed class SubmissionBuilder
             sub.AddTriangle(b, b + 2, b + 3);
         }
         DrawSpriteOutline(cmd);
+    }
+
+    /// <summary>The picture of the whole window under the commands, around their covers.</summary>
+    private void DrawUnderPicture(uint texture)
+    {
+        fillPoints[0] = new Vector2(0, 0);
+        fillPoints[1] = new Vector2(0, windowH);
+        fillPoints[2] = new Vector2(windowW, windowH);
+        fillPoints[3] = new Vector2(windowW, 0);
+        if (!CutAroundCovers(coverTotal, 4))
+        {
+            pieceStart[0] = 0;
+            pieceCount[0] = 4;
+            pieces = 1;
+            Array.Copy(fillPoints, piecePoints, 4);
+        }
+        for (var k = 0; k < pieces; k++)
+        {
+            var start = pieceStart[k];
+            var count = pieceCount[k];
+            var b = sub.Reserve(count, (count - 2) * 3, texture);
+            for (var j = 0; j < count; j++)
+            {
+                var p = piecePoints[start + j];
+                sub.AddVertex(p.X, p.Y, p.X / windowW, (windowH - p.Y) / windowH, 0xFFFFFFFFu);
+            }
+            for (var j = 1; j + 1 < count; j++) sub.AddTriangle(b, b + j, b + j + 1);
+        }
     }
 
     private void DrawSpriteOutline(in DrawCommand cmd)
