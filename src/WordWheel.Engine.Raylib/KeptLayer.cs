@@ -36,9 +36,22 @@ public sealed class KeptLayer
     /// Looks at this frame's list. Returns how many commands from the start to show from the kept picture (0: draw
     /// the whole list) and whether the picture must be drawn anew from them first (<paramref name="redraw"/>).
     /// </summary>
-    public int Plan(ReadOnlySpan<DrawCommand> items, int width, int height, out bool redraw)
+    public int Plan(ReadOnlySpan<DrawCommand> items, int width, int height, out bool redraw) => Plan(items, 0, width, height, out redraw);
+
+    /// <summary>
+    /// The same for the part that starts at <paramref name="start"/> (what comes before it is drawn another way
+    /// every frame): returns how many commands from there to show from the kept picture.
+    /// </summary>
+    public int Plan(ReadOnlySpan<DrawCommand> items, int start, int width, int height, out bool redraw)
     {
         redraw = false;
+        if (start != Start)
+        {
+            Start = start;
+            Count = 0;
+            lastChanged = 0;
+            refused = -1;
+        }
         if (hashes.Length < items.Length)
         {
             hashes = new ulong[Math.Max(items.Length, hashes.Length * 2)];
@@ -47,7 +60,7 @@ public sealed class KeptLayer
             Array.Copy(keep, previous, Math.Max(0, Math.Min(keep.Length, previousCount)));
         }
         var firstChanged = items.Length;
-        for (var i = 0; i < items.Length; i++)
+        for (var i = start; i < items.Length; i++)
         {
             hashes[i] = hasher.Of(items.Slice(i, 1));
             if (firstChanged == items.Length && (i >= previousCount || hashes[i] != previous[i])) firstChanged = i;
@@ -57,10 +70,10 @@ public sealed class KeptLayer
         // Steady for two frames: a part that changed in the frame before may change again.
         var steady = Math.Min(firstChanged, lastChanged);
         lastChanged = firstChanged;
-        if (refused > firstChanged) refused = -1;
+        if (refused >= 0 && start + refused > firstChanged) refused = -1;
 
-        if (Count > 0 && (Count > firstChanged || width != Width || height != Height)) Count = 0;
-        var split = SplitAtOrBefore(items, steady);
+        if (Count > 0 && (start + Count > firstChanged || width != Width || height != Height)) Count = 0;
+        var split = SplitAtOrBefore(items, start, steady) - start;
         // A kept part stays while it holds; it is drawn anew only to take in more that has come to rest after it.
         if (Count > 0 && split <= Count) return Count;
         if (split < MinCommands || split == refused) return 0;
@@ -70,6 +83,9 @@ public sealed class KeptLayer
         redraw = true;
         return split;
     }
+
+    /// <summary>Where the kept part starts in the list.</summary>
+    public int Start { get; private set; }
 
     /// <summary>
     /// The picture just drawn fills <paramref name="windows"/> windows: when that is too little to be worth it,
@@ -86,12 +102,12 @@ public sealed class KeptLayer
     /// <summary>Forgets the kept picture (the window's pictures were lost, or it is closing).</summary>
     public void Drop() => Count = 0;
 
-    /// <summary>The largest split at or before <paramref name="limit"/> that lies outside every clip.</summary>
-    private static int SplitAtOrBefore(ReadOnlySpan<DrawCommand> items, int limit)
+    /// <summary>The largest split from <paramref name="start"/> to <paramref name="limit"/> that lies outside every clip (start itself must).</summary>
+    private static int SplitAtOrBefore(ReadOnlySpan<DrawCommand> items, int start, int limit)
     {
         var depth = 0;
-        var best = 0;
-        for (var i = 0; i < limit && i < items.Length; i++)
+        var best = start;
+        for (var i = start; i < limit && i < items.Length; i++)
         {
             if (items[i].kind == DrawKind.PushClip) depth++;
             else if (items[i].kind == DrawKind.PopClip) depth = Math.Max(0, depth - 1);

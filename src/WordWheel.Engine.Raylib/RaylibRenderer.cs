@@ -63,7 +63,11 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
     /// The window area the GPU filled for the last frame, in pixels: its triangles, the kept picture when it was
     /// drawn anew, and the window once for showing it.
     /// </summary>
-    public double CoveredArea(int width, int height) => Submission.CoveredArea(width, height) + lastKeptDrawn;
+    public double CoveredArea(int width, int height) =>
+        Submission.CoveredArea(width, height) + lastKeptDrawn + (LastFrontInOnePass ? (double)width * height : 0);
+
+    /// <summary>Whether the last frame drew its picture and the shapes over it in one pass (see <see cref="AmbientFront"/>).</summary>
+    public bool LastFrontInOnePass { get; private set; }
 
     public void Draw(DrawList list, int windowWidth, int windowHeight)
     {
@@ -72,10 +76,31 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         var items = list.Items;
         var from = 0;
         lastKeptDrawn = 0;
+        LastFrontInOnePass = false;
+        if (KeepStillLayers && AmbientFront.Find(items, windowWidth, windowHeight, out var front) && FrontPicture(items, front) is { } picture
+            && EnsureOnePass())
+        {
+            // The picture, the shapes over it and the still part after them (kept with its see-through pixels) in
+            // one pass; what moves after them is drawn over it as usual.
+            var start = front.ShapesTo;
+            var n = kept.Plan(items, start, windowWidth, windowHeight, out var redraw);
+            if (redraw && !DrawKeptPicture(items.Slice(start, n), windowWidth, windowHeight, seeThrough: true)) n = 0;
+            from = start + n;
+            LastKeptCommands = n;
+            DrawFrontInOnePass(items, front, picture, n > 0, windowWidth, windowHeight);
+            LastFrontInOnePass = true;
+            builder.Build(items[from..], windowWidth, windowHeight, Submission);
+            LastBuildMs = watch.Elapsed.TotalMilliseconds;
+            Submit(Submission, windowHeight);
+            fonts.ReleaseRetired();
+            watch.Stop();
+            LastCpuMs = watch.Elapsed.TotalMilliseconds;
+            return;
+        }
         if (KeepStillLayers)
         {
             var n = kept.Plan(items, windowWidth, windowHeight, out var redraw);
-            if (redraw && !DrawKeptPicture(items[..n], windowWidth, windowHeight)) n = 0;
+            if (redraw && !DrawKeptPicture(items[..n], windowWidth, windowHeight, seeThrough: false)) n = 0;
             from = n;
         }
         else
@@ -91,12 +116,17 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         LastCpuMs = watch.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>Draws the front of the list into the kept picture; false when it is not worth keeping.</summary>
-    private bool DrawKeptPicture(ReadOnlySpan<DrawCommand> front, int width, int height)
+    /// <summary>
+    /// Draws a part of the list into the kept picture; false when it is not worth keeping. An opaque picture is the
+    /// frame's front (shown as it is); a see-through one (<paramref name="seeThrough"/>) holds its colours
+    /// premultiplied by how much they cover, to be laid over what the one pass draws under it.
+    /// </summary>
+    private bool DrawKeptPicture(ReadOnlySpan<DrawCommand> front, int width, int height, bool seeThrough)
     {
         builder.Build(front, width, height, keptSubmission);
         keptArea = keptSubmission.CoveredArea(width, height);
-        if (!kept.Accept(keptArea / Math.Max(1.0, (double)width * height))) return false;
+        // Laid over the one pass, the see-through picture costs no fill of its own.
+        if (!kept.Accept(seeThrough ? double.MaxValue : keptArea / Math.Max(1.0, (double)width * height))) return false;
         if (keptLoaded && (keptPicture.Texture.Width != width || keptPicture.Texture.Height != height))
         {
             Raylib_cs.Raylib.UnloadRenderTexture(keptPicture);
@@ -117,13 +147,14 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.BeginTextureMode(keptPicture);
         var bg = Display.backgroundColor;
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(
+        Raylib_cs.Raylib.ClearBackground(seeThrough ? new Raylib_cs.Color(0, 0, 0, 0) : new Raylib_cs.Color(
             (byte)Math.Clamp(bg.r * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(bg.g * 255f + 0.5f, 0f, 255f),
             (byte)Math.Clamp(bg.b * 255f + 0.5f, 0f, 255f), (byte)255));
-        // Colours blend as on the screen; the picture's alpha stays opaque, so it is shown as an opaque picture
-        // (and the commands' opaque covers over it leave holes in it).
+        // Colours blend as on the screen. An opaque picture's alpha stays opaque, so it is shown as an opaque
+        // picture (and the commands' opaque covers over it leave holes in it); a see-through one's alpha gathers
+        // how much of each pixel is covered.
         const int glZero = 0, glOne = 1, glSrcAlpha = 0x0302, glOneMinusSrcAlpha = 0x0303, glAdd = 0x8006;
-        Rlgl.SetBlendFactorsSeparate(glSrcAlpha, glOneMinusSrcAlpha, glZero, glOne, glAdd, glAdd);
+        Rlgl.SetBlendFactorsSeparate(glSrcAlpha, glOneMinusSrcAlpha, seeThrough ? glOne : glZero, seeThrough ? glOneMinusSrcAlpha : glOne, glAdd, glAdd);
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Submit(keptSubmission, height);
         Raylib_cs.Raylib.EndBlendMode();
@@ -131,6 +162,147 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         lastKeptDrawn = keptArea;
         return true;
     }
+
+    // ---- the front of a frame in one pass ------------------------------------------------------------------
+
+    private const string OnePassShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D pictureTex;
+        uniform sampler2D layerTex;
+        uniform vec4 pictureRect;
+        uniform float windowHeight;
+        uniform int useLayer;
+        uniform int shapeCount;
+        uniform vec4 shapeBox[12];
+        uniform vec4 shapeColor[12];
+        uniform vec4 shapeForm[12];
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 p = vec2(gl_FragCoord.x, windowHeight - gl_FragCoord.y);
+            vec2 uv = vec2((p.x - pictureRect.x) / (pictureRect.z - pictureRect.x), 1.0 - (p.y - pictureRect.y) / (pictureRect.w - pictureRect.y));
+            vec3 c = texture(pictureTex, uv).rgb;
+            for (int i = 0; i < shapeCount; i++)
+            {
+                vec2 q = p - shapeBox[i].xy;
+                vec2 h = shapeBox[i].zw;
+                float d;
+                if (shapeForm[i].x < 0.5) d = (length(q / h) - 1.0) * min(h.x, h.y);
+                else
+                {
+                    float r = shapeForm[i].y;
+                    vec2 k = abs(q) - h + r;
+                    d = length(max(k, 0.0)) + min(max(k.x, k.y), 0.0) - r;
+                }
+                float cover = shapeForm[i].x > 1.5 ? step(d, 0.0) : clamp(0.5 - d, 0.0, 1.0);
+                c = mix(c, shapeColor[i].rgb, shapeColor[i].a * cover);
+            }
+            if (useLayer == 1)
+            {
+                vec4 l = texelFetch(layerTex, ivec2(gl_FragCoord.xy), 0);
+                c = l.rgb + c * (1.0 - l.a);
+            }
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    private Shader onePass;
+    private bool onePassTried, onePassLoaded;
+    private int locPicture, locLayer, locPictureRect, locWindowHeight, locUseLayer, locShapeCount, locShapeBox, locShapeColor, locShapeForm;
+    private readonly float[] shapeBox = new float[AmbientFront.MaxShapes * 4];
+    private readonly float[] shapeColor = new float[AmbientFront.MaxShapes * 4];
+    private readonly float[] shapeForm = new float[AmbientFront.MaxShapes * 4];
+
+    /// <summary>The one-pass shader, loaded the first time; false when the GPU would not take it.</summary>
+    private bool EnsureOnePass()
+    {
+        if (onePassTried) return onePassLoaded;
+        onePassTried = true;
+        onePass = Raylib_cs.Raylib.LoadShaderFromMemory(null, OnePassShader);
+        onePassLoaded = onePass.Id != 0 && onePass.Id != Rlgl.GetShaderIdDefault();
+        if (!onePassLoaded) return false;
+        locPicture = Raylib_cs.Raylib.GetShaderLocation(onePass, "pictureTex");
+        locLayer = Raylib_cs.Raylib.GetShaderLocation(onePass, "layerTex");
+        locPictureRect = Raylib_cs.Raylib.GetShaderLocation(onePass, "pictureRect");
+        locWindowHeight = Raylib_cs.Raylib.GetShaderLocation(onePass, "windowHeight");
+        locUseLayer = Raylib_cs.Raylib.GetShaderLocation(onePass, "useLayer");
+        locShapeCount = Raylib_cs.Raylib.GetShaderLocation(onePass, "shapeCount");
+        locShapeBox = Raylib_cs.Raylib.GetShaderLocation(onePass, "shapeBox");
+        locShapeColor = Raylib_cs.Raylib.GetShaderLocation(onePass, "shapeColor");
+        locShapeForm = Raylib_cs.Raylib.GetShaderLocation(onePass, "shapeForm");
+        return true;
+    }
+
+    /// <summary>The front's picture, with its layer baked in when it has one; null while the layer is fading.</summary>
+    private WordWheel.Engine.Rendering.Texture? FrontPicture(ReadOnlySpan<DrawCommand> items, in AmbientFront front)
+    {
+        ref readonly var picture = ref items[front.Picture];
+        if (front.Overlay < 0) return picture.texture;
+        ref readonly var overlay = ref items[front.Overlay];
+        return builder.Baker.Steady(picture, overlay) ? builder.Baker.Bake(picture, overlay) : null;
+    }
+
+    private void DrawFrontInOnePass(ReadOnlySpan<DrawCommand> items, in AmbientFront front, WordWheel.Engine.Rendering.Texture picture,
+        bool useLayer, int width, int height)
+    {
+        ref readonly var pc = ref items[front.Picture];
+        var a = Vector2.Transform(new Vector2(pc.rect.xMin, pc.rect.yMax), pc.world);
+        var b = Vector2.Transform(new Vector2(pc.rect.xMax, pc.rect.yMin), pc.world);
+        var rect = new Vector4(a.X, height - a.Y, b.X, height - b.Y);
+        var count = 0;
+        for (var i = front.ShapesFrom; i < front.ShapesTo; i++)
+        {
+            ref readonly var cmd = ref items[i];
+            var m = cmd.world;
+            var centre = Vector2.Transform(cmd.rect.center, m);
+            var sx = MathF.Abs(m.M11);
+            var sy = MathF.Abs(m.M22);
+            var hx = cmd.rect.width * 0.5f * sx;
+            var hy = cmd.rect.height * 0.5f * sy;
+            float form = 0, radius = 0;
+            if (cmd.kind == DrawKind.Box)
+            {
+                var scale = ScreenMath.PixelScale(m);
+                radius = MathF.Min(cmd.cornerRadius, MathF.Min(cmd.rect.width, cmd.rect.height) / 2f) * scale;
+                form = radius >= 0.5f ? 1 : 2;
+                if (form > 1.5f) radius = 0;
+            }
+            var k = count * 4;
+            shapeBox[k] = centre.X;
+            shapeBox[k + 1] = height - centre.Y;
+            shapeBox[k + 2] = hx;
+            shapeBox[k + 3] = hy;
+            // The colour as the vertices would carry it: whole bytes.
+            shapeColor[k] = Quantized(cmd.color.r);
+            shapeColor[k + 1] = Quantized(cmd.color.g);
+            shapeColor[k + 2] = Quantized(cmd.color.b);
+            shapeColor[k + 3] = Quantized(cmd.color.a);
+            shapeForm[k] = form;
+            shapeForm[k + 1] = radius;
+            count++;
+        }
+        var texture = Upload(picture);
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.BeginShaderMode(onePass);
+        Raylib_cs.Raylib.SetShaderValue(onePass, locPictureRect, rect, ShaderUniformDataType.Vec4);
+        Raylib_cs.Raylib.SetShaderValue(onePass, locWindowHeight, (float)height, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(onePass, locUseLayer, useLayer ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib_cs.Raylib.SetShaderValue(onePass, locShapeCount, count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            Raylib_cs.Raylib.SetShaderValueV(onePass, locShapeBox, shapeBox, ShaderUniformDataType.Vec4, count);
+            Raylib_cs.Raylib.SetShaderValueV(onePass, locShapeColor, shapeColor, ShaderUniformDataType.Vec4, count);
+            Raylib_cs.Raylib.SetShaderValueV(onePass, locShapeForm, shapeForm, ShaderUniformDataType.Vec4, count);
+        }
+        Raylib_cs.Raylib.SetShaderValueTexture(onePass, locPicture, texture);
+        Raylib_cs.Raylib.SetShaderValueTexture(onePass, locLayer, useLayer ? keptPicture.Texture : texture);
+        Raylib_cs.Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndShaderMode();
+    }
+
+    private static float Quantized(float v) => Math.Clamp(MathF.Round(v * 255f), 0f, 255f) / 255f;
 
     private void Submit(RenderSubmission s, int windowHeight)
     {
@@ -269,6 +441,8 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
     public void Dispose()
     {
         if (keptLoaded) Raylib_cs.Raylib.UnloadRenderTexture(keptPicture);
+        if (onePassLoaded) Raylib_cs.Raylib.UnloadShader(onePass);
+        onePassLoaded = onePassTried = false;
         keptLoaded = false;
         kept.Drop();
         // The GPU copies die with the window; pictures that outlive it are uploaded again by the next one.

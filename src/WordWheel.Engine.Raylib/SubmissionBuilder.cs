@@ -27,6 +27,9 @@ public sealed class SubmissionBuilder
     private readonly ITextureIds textures;
     private readonly OverlayBaker baker = new();
 
+    /// <summary>The baker of pictures and the layers over them (shared with the one-pass front of a frame).</summary>
+    internal OverlayBaker Baker => baker;
+
     /// <summary>Pictures baked with the layer over them so far (see <see cref="OverlayBaker"/>).</summary>
     public int OverlayBakes => baker.Bakes;
     private readonly IGlyphSource glyphs;
