@@ -4,115 +4,143 @@ using WordWheel.Engine.Rendering;
 namespace WordWheel.Engine.Raylib;
 
 /// <summary>
-/// Decides which front part of the draw list is drawn once into a kept picture of the window and shown from it in
-/// the frames after: the longest run of commands from the start that looked the same in the last two frames (a
-/// screen under a popup and its dim, a board under a moving line), ended outside any clip. The part is kept while
-/// none of its commands changes; the frames then fill the window once for it instead of once per layer.
-/// Needs no GPU: <see cref="RaylibRenderer"/> draws what it decides.
+/// Decides which commands of a frame are drawn once into a kept picture of the window and shown from it in the
+/// frames after: every command from <c>start</c> on that looked the same in the last three frames, unless
+/// something that moves is drawn before it where it lies (then it must go over that, and is drawn as it is).
+/// The kept commands thus lie under all the others wherever they meet, so laying the picture first and then the
+/// others gives the frame drawn in order. The picture is kept while the same commands stay still; a frame then
+/// fills the window once for all of them instead of once per layer. Needs no GPU: <see cref="RaylibRenderer"/>
+/// draws what it decides.
 /// </summary>
 public sealed class KeptLayer
 {
     /// <summary>Fewer commands than this are not worth a picture of their own.</summary>
     public const int MinCommands = 2;
 
-    /// <summary>A part that fills less than this many windows is drawn as it is (showing the picture fills one).</summary>
+    /// <summary>A picture that fills less than this many windows is not kept (showing it fills one).</summary>
     public const double MinWindows = 1.25;
+
+    /// <summary>Moving places remembered one by one; past that, they are merged into one box.</summary>
+    private const int MaxMoving = 32;
 
     private readonly DrawListHash hasher = new();
     private ulong[] hashes = new ulong[256];
     private ulong[] previous = new ulong[256];
-    private int previousCount = -1;
-    private int lastChanged;
-    private int refused = -1;
+    private ulong[] before = new ulong[256];
+    private int previousCount = -1, beforeCount = -1;
+    private bool[] keep = new bool[256];
+    private readonly Rect[] moving = new Rect[MaxMoving];
+    private ulong builtDigest;
+    private ulong refusedDigest;
+    private bool hasRefused;
 
-    /// <summary>Commands in the kept picture (0: none kept).</summary>
+    /// <summary>Whether a picture is kept now.</summary>
+    public bool Kept { get; private set; }
+
+    /// <summary>Commands in the kept picture.</summary>
     public int Count { get; private set; }
 
-    /// <summary>The window size the picture was drawn at.</summary>
+    /// <summary>The window size and start the picture was drawn for.</summary>
     public int Width { get; private set; }
     public int Height { get; private set; }
+    public int Start { get; private set; } = -1;
+
+    /// <summary>Which commands the picture holds (valid after <see cref="Plan"/>; clip markers are in neither part).</summary>
+    public ReadOnlySpan<bool> Keep => keep;
 
     /// <summary>
-    /// Looks at this frame's list. Returns how many commands from the start to show from the kept picture (0: draw
-    /// the whole list) and whether the picture must be drawn anew from them first (<paramref name="redraw"/>).
+    /// Looks at this frame's list from <paramref name="start"/> on (what comes before is drawn another way). Returns
+    /// whether a picture is to be shown (<see cref="Keep"/> says which commands it holds) and whether it must be
+    /// drawn anew from them first (<paramref name="redraw"/>).
     /// </summary>
-    public int Plan(ReadOnlySpan<DrawCommand> items, int width, int height, out bool redraw) => Plan(items, 0, width, height, out redraw);
-
-    /// <summary>
-    /// The same for the part that starts at <paramref name="start"/> (what comes before it is drawn another way
-    /// every frame): returns how many commands from there to show from the kept picture.
-    /// </summary>
-    public int Plan(ReadOnlySpan<DrawCommand> items, int start, int width, int height, out bool redraw)
+    public bool Plan(ReadOnlySpan<DrawCommand> items, int start, int width, int height, out bool redraw)
     {
         redraw = false;
-        if (start != Start)
+        var n = items.Length;
+        if (hashes.Length < n)
         {
-            Start = start;
-            Count = 0;
-            lastChanged = 0;
-            refused = -1;
+            var size = Math.Max(n, hashes.Length * 2);
+            hashes = new ulong[size];
+            Array.Resize(ref previous, size);
+            Array.Resize(ref before, size);
+            keep = new bool[size];
         }
-        if (hashes.Length < items.Length)
-        {
-            hashes = new ulong[Math.Max(items.Length, hashes.Length * 2)];
-            var keep = previous;
-            previous = new ulong[hashes.Length];
-            Array.Copy(keep, previous, Math.Max(0, Math.Min(keep.Length, previousCount)));
-        }
-        var firstChanged = items.Length;
-        for (var i = start; i < items.Length; i++)
-        {
-            hashes[i] = hasher.Of(items.Slice(i, 1));
-            if (firstChanged == items.Length && (i >= previousCount || hashes[i] != previous[i])) firstChanged = i;
-        }
-        (hashes, previous) = (previous, hashes);
-        previousCount = items.Length;
-        // Steady for two frames: a part that changed in the frame before may change again.
-        var steady = Math.Min(firstChanged, lastChanged);
-        lastChanged = firstChanged;
-        if (refused >= 0 && start + refused > firstChanged) refused = -1;
+        for (var i = 0; i < n; i++) hashes[i] = hasher.Of(items.Slice(i, 1));
 
-        if (Count > 0 && (start + Count > firstChanged || width != Width || height != Height)) Count = 0;
-        var split = SplitAtOrBefore(items, start, steady) - start;
-        // A kept part stays while it holds; it is drawn anew only to take in more that has come to rest after it.
-        if (Count > 0 && split <= Count) return Count;
-        if (split < MinCommands || split == refused) return 0;
-        Count = split;
+        // Still: the same in this frame and the two before. Kept: still, and under no moving command drawn before it.
+        var movingCount = 0;
+        var depth = 0;
+        var clip = default(Rect);
+        var count = 0;
+        ulong digest = 14695981039346656037UL;
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var cmd = ref items[i];
+            keep[i] = false;
+            if (cmd.kind == DrawKind.PushClip)
+            {
+                depth++;
+                clip = cmd.clip;
+                continue;
+            }
+            if (cmd.kind == DrawKind.PopClip)
+            {
+                depth = Math.Max(0, depth - 1);
+                clip = cmd.clip;
+                continue;
+            }
+            if (i < start) continue;
+            var still = i < previousCount && i < beforeCount && hashes[i] == previous[i] && previous[i] == before[i];
+            if (!SubmissionBuilder.Bounds(cmd, out var b)) b = default;
+            if (depth > 0) b = b.Intersect(clip);
+            var blocked = false;
+            for (var k = 0; k < movingCount && !blocked; k++) blocked = moving[k].Overlaps(b);
+            if (still && !blocked)
+            {
+                keep[i] = true;
+                count++;
+                digest = (digest ^ hashes[i] ^ ((ulong)i * 0x9E3779B97F4A7C15UL)) * 1099511628211UL;
+                continue;
+            }
+            if (b.width <= 0 || b.height <= 0) continue;
+            if (movingCount < MaxMoving) moving[movingCount++] = b;
+            else moving[MaxMoving - 1] = Rect.MinMax(MathF.Min(moving[MaxMoving - 1].xMin, b.xMin), MathF.Min(moving[MaxMoving - 1].yMin, b.yMin),
+                MathF.Max(moving[MaxMoving - 1].xMax, b.xMax), MathF.Max(moving[MaxMoving - 1].yMax, b.yMax));
+        }
+        (before, previous, hashes) = (previous, hashes, before);
+        beforeCount = previousCount;
+        previousCount = n;
+
+        if (count < MinCommands || (hasRefused && digest == refusedDigest))
+        {
+            Kept = false;
+            return false;
+        }
+        hasRefused = false;
+        if (Kept && digest == builtDigest && width == Width && height == Height && start == Start) return true;
+        Kept = true;
+        Count = count;
+        builtDigest = digest;
         Width = width;
         Height = height;
+        Start = start;
         redraw = true;
-        return split;
+        return true;
     }
 
-    /// <summary>Where the kept part starts in the list.</summary>
-    public int Start { get; private set; }
-
     /// <summary>
-    /// The picture just drawn fills <paramref name="windows"/> windows: when that is too little to be worth it,
-    /// the part is drawn as it is until it changes.
+    /// The picture just drawn fills <paramref name="windows"/> windows: when that is too little to be worth it, the
+    /// commands are drawn as they are until the kept set changes.
     /// </summary>
     public bool Accept(double windows)
     {
         if (windows >= MinWindows) return true;
-        refused = Count;
-        Count = 0;
+        refusedDigest = builtDigest;
+        hasRefused = true;
+        Kept = false;
         return false;
     }
 
     /// <summary>Forgets the kept picture (the window's pictures were lost, or it is closing).</summary>
-    public void Drop() => Count = 0;
-
-    /// <summary>The largest split from <paramref name="start"/> to <paramref name="limit"/> that lies outside every clip (start itself must).</summary>
-    private static int SplitAtOrBefore(ReadOnlySpan<DrawCommand> items, int start, int limit)
-    {
-        var depth = 0;
-        var best = start;
-        for (var i = start; i < limit && i < items.Length; i++)
-        {
-            if (items[i].kind == DrawKind.PushClip) depth++;
-            else if (items[i].kind == DrawKind.PopClip) depth = Math.Max(0, depth - 1);
-            if (depth == 0) best = i + 1;
-        }
-        return best;
-    }
+    public void Drop() => Kept = false;
 }

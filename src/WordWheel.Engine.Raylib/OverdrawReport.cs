@@ -21,7 +21,21 @@ public sealed class OverdrawReport
     private Span[] spans = new Span[256];
     private int count;
 
-    internal void Clear() => count = 0;
+    private string? extraName;
+    private double extraWindows;
+
+    internal void Clear()
+    {
+        count = 0;
+        extraName = null;
+    }
+
+    /// <summary>A part of the frame drawn outside the recorded triangles (a full-window pass), in windows.</summary>
+    internal void Extra(string name, double windows)
+    {
+        extraName = name;
+        extraWindows = windows;
+    }
 
     internal void Record(SceneObject? source, DrawKind kind, int fromIndex, int toIndex)
     {
@@ -39,6 +53,11 @@ public sealed class OverdrawReport
         var window = Math.Max(1.0, (double)width * height);
         var byPath = new Dictionary<string, double>(StringComparer.Ordinal);
         var total = 0.0;
+        if (extraName != null)
+        {
+            byPath[extraName] = extraWindows;
+            total += extraWindows;
+        }
         for (var i = 0; i < count; i++)
         {
             ref readonly var s = ref spans[i];

@@ -74,22 +74,21 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         watch.Restart();
         LastCommandCount = list.Count;
         var items = list.Items;
-        var from = 0;
         lastKeptDrawn = 0;
         LastFrontInOnePass = false;
         if (KeepStillLayers && AmbientFront.Find(items, windowWidth, windowHeight, out var front) && FrontPicture(items, front) is { } picture
             && EnsureOnePass())
         {
-            // The picture, the shapes over it and the still part after them (kept with its see-through pixels) in
-            // one pass; what moves after them is drawn over it as usual.
+            // The picture, the shapes over it and the still commands after them (kept with their see-through pixels)
+            // in one pass; the others are drawn over it as usual.
             var start = front.ShapesTo;
-            var n = kept.Plan(items, start, windowWidth, windowHeight, out var redraw);
-            if (redraw && !DrawKeptPicture(items.Slice(start, n), windowWidth, windowHeight, seeThrough: true)) n = 0;
-            from = start + n;
-            LastKeptCommands = n;
-            DrawFrontInOnePass(items, front, picture, n > 0, windowWidth, windowHeight);
+            var show = kept.Plan(items, start, windowWidth, windowHeight, out var redraw);
+            if (show && redraw) show = DrawKeptPicture(Pick(items, start, true, ref keptItems), windowWidth, windowHeight, seeThrough: true);
+            LastKeptCommands = show ? kept.Count : 0;
+            DrawFrontInOnePass(items, front, picture, show, windowWidth, windowHeight);
             LastFrontInOnePass = true;
-            builder.Build(items[from..], windowWidth, windowHeight, Submission);
+            builder.Build(show ? Pick(items, start, false, ref directItems) : items[start..], windowWidth, windowHeight, Submission);
+            builder.Report?.Extra("one pass: the picture, the shapes over it and the kept picture", 1.0);
             LastBuildMs = watch.Elapsed.TotalMilliseconds;
             Submit(Submission, windowHeight);
             fonts.ReleaseRetired();
@@ -97,18 +96,18 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
             LastCpuMs = watch.Elapsed.TotalMilliseconds;
             return;
         }
+        var shown = false;
         if (KeepStillLayers)
         {
-            var n = kept.Plan(items, windowWidth, windowHeight, out var redraw);
-            if (redraw && !DrawKeptPicture(items[..n], windowWidth, windowHeight, seeThrough: false)) n = 0;
-            from = n;
+            shown = kept.Plan(items, 0, windowWidth, windowHeight, out var redraw);
+            if (shown && redraw) shown = DrawKeptPicture(Pick(items, 0, true, ref keptItems), windowWidth, windowHeight, seeThrough: false);
         }
         else
         {
             kept.Drop();
         }
-        LastKeptCommands = from;
-        builder.Build(items[from..], windowWidth, windowHeight, Submission, from > 0 ? keptPicture.Texture.Id : 0);
+        LastKeptCommands = shown ? kept.Count : 0;
+        builder.Build(shown ? Pick(items, 0, false, ref directItems) : items, windowWidth, windowHeight, Submission, shown ? keptPicture.Texture.Id : 0);
         LastBuildMs = watch.Elapsed.TotalMilliseconds;
         Submit(Submission, windowHeight);
         fonts.ReleaseRetired();
@@ -116,6 +115,29 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         LastCpuMs = watch.Elapsed.TotalMilliseconds;
     }
 
+    private DrawCommand[] keptItems = new DrawCommand[256];
+    private DrawCommand[] directItems = new DrawCommand[256];
+    private int keptItemsUsed, directItemsUsed;
+
+    /// <summary>
+    /// The commands from <paramref name="start"/> on that the kept picture holds (or, <paramref name="held"/> false,
+    /// those it does not), with every clip marker, so each part keeps its clips.
+    /// </summary>
+    private ReadOnlySpan<DrawCommand> Pick(ReadOnlySpan<DrawCommand> items, int start, bool held, ref DrawCommand[] into)
+    {
+        if (into.Length < items.Length) into = new DrawCommand[Math.Max(items.Length, into.Length * 2)];
+        var keep = kept.Keep;
+        var m = 0;
+        for (var i = start; i < items.Length; i++)
+        {
+            if (items[i].kind is DrawKind.PushClip or DrawKind.PopClip || keep[i] == held) into[m++] = items[i];
+        }
+        // What is left of an earlier frame holds no pictures or meshes alive.
+        ref var used = ref held ? ref keptItemsUsed : ref directItemsUsed;
+        if (used > m) Array.Clear(into, m, used - m);
+        used = m;
+        return new ReadOnlySpan<DrawCommand>(into, 0, m);
+    }
     /// <summary>
     /// Draws a part of the list into the kept picture; false when it is not worth keeping. An opaque picture is the
     /// frame's front (shown as it is); a see-through one (<paramref name="seeThrough"/>) holds its colours

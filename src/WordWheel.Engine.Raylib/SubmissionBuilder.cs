@@ -228,7 +228,7 @@ public sealed class SubmissionBuilder
     }
 
     /// <summary>Screen-space (y up) bounds of what a command may touch, soft rims and glyph overhangs included.</summary>
-    private static bool Bounds(in DrawCommand cmd, out Rect bounds)
+    internal static bool Bounds(in DrawCommand cmd, out Rect bounds)
     {
         Rect local;
         float grow;
