@@ -30,11 +30,12 @@ public readonly struct AmbientFront
     {
         front = default;
         var picture = -1;
-        // Pictures before the last one that fills the window are hidden by it (a finished cross-fade).
+        // What comes before the last picture that fills the window is hidden by it (a plain backdrop, the picture
+        // of a finished cross-fade).
         for (var i = 0; i < items.Length && i < 4; i++)
         {
+            if (items[i].kind is DrawKind.PushClip or DrawKind.PopClip) break;
             if (FillsWindow(items[i], width, height)) picture = i;
-            else if (items[i].kind != DrawKind.Sprite) break;
         }
         if (picture < 0) return false;
         var next = picture + 1;
