@@ -210,6 +210,8 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
             {
                 vec2 q = p - shapeBox[i].xy;
                 vec2 h = shapeBox[i].zw;
+                // Pixels a pixel or more outside the shape's box take nothing from it.
+                if (abs(q.x) > h.x + 1.0 || abs(q.y) > h.y + 1.0) continue;
                 float d;
                 if (shapeForm[i].x < 0.5) d = (length(q / h) - 1.0) * min(h.x, h.y);
                 else
