@@ -51,8 +51,9 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
     private double lastKeptDrawn;
 
     /// <summary>
-    /// Whether the front of the list that holds still may be drawn once into a kept picture of the window and shown
-    /// from it (on by default; the picture is exact, pixel for pixel).
+    /// Whether the commands that hold still may be drawn once into a kept picture of the window and shown from it,
+    /// and a picture filling the window drawn with the shapes over it in one pass (on by default). The kept picture
+    /// gives the same pixels; the one pass may differ by a few steps of colour along the shapes' curved edges.
     /// </summary>
     public bool KeepStillLayers { get; set; } = true;
 
@@ -60,8 +61,8 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
     public int LastKeptCommands { get; private set; }
 
     /// <summary>
-    /// The window area the GPU filled for the last frame, in pixels: its triangles, the kept picture when it was
-    /// drawn anew, and the window once for showing it.
+    /// The window area the GPU filled for the last frame, in pixels: its triangles (the kept picture's among them),
+    /// the kept picture's own when it was drawn anew, and the window once for the one pass.
     /// </summary>
     public double CoveredArea(int width, int height) =>
         Submission.CoveredArea(width, height) + lastKeptDrawn + (LastFrontInOnePass ? (double)width * height : 0);
@@ -89,11 +90,7 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
             LastFrontInOnePass = true;
             builder.Build(show ? Pick(items, start, false, ref directItems) : items[start..], windowWidth, windowHeight, Submission);
             builder.Report?.Extra("one pass: the picture, the shapes over it and the kept picture", 1.0);
-            LastBuildMs = watch.Elapsed.TotalMilliseconds;
-            Submit(Submission, windowHeight);
-            fonts.ReleaseRetired();
-            watch.Stop();
-            LastCpuMs = watch.Elapsed.TotalMilliseconds;
+            Finish(windowHeight);
             return;
         }
         var shown = false;
@@ -108,6 +105,12 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         }
         LastKeptCommands = shown ? kept.Count : 0;
         builder.Build(shown ? Pick(items, 0, false, ref directItems) : items, windowWidth, windowHeight, Submission, shown ? keptPicture.Texture.Id : 0);
+        Finish(windowHeight);
+    }
+
+    /// <summary>Hands the frame's geometry to the GPU and notes the times.</summary>
+    private void Finish(int windowHeight)
+    {
         LastBuildMs = watch.Elapsed.TotalMilliseconds;
         Submit(Submission, windowHeight);
         fonts.ReleaseRetired();
@@ -138,6 +141,7 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         used = m;
         return new ReadOnlySpan<DrawCommand>(into, 0, m);
     }
+
     /// <summary>
     /// Draws a part of the list into the kept picture; false when it is not worth keeping. An opaque picture is the
     /// frame's front (shown as it is); a see-through one (<paramref name="seeThrough"/>) holds its colours
