@@ -64,7 +64,10 @@ public readonly struct AmbientFront
         return a.X <= 0.01f && a.Y <= 0.01f && b.X >= width - 0.01f && b.Y >= height - 0.01f;
     }
 
-    /// <summary>A see-through upright ellipse or box of one colour, without outline or shading.</summary>
+    /// <summary>
+    /// A see-through upright circle or rounded box of one colour, without outline or shading (soft-edged all round,
+    /// as the pass draws it; a square-cornered box or a stretched ellipse is left to the layers).
+    /// </summary>
     private static bool IsPlainShape(in DrawCommand cmd)
     {
         if (cmd.kind is not (DrawKind.Ellipse or DrawKind.Box)) return false;
@@ -72,6 +75,10 @@ public readonly struct AmbientFront
         if (cmd.outlineWidth > 0 && cmd.outlineColor.a > 0.001f) return false;
         if (cmd.color.a >= 0.999f || cmd.rect.width <= 0 || cmd.rect.height <= 0) return false;
         var m = cmd.world;
-        return MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
+        var w = cmd.rect.width * MathF.Abs(m.M11);
+        var h = cmd.rect.height * MathF.Abs(m.M22);
+        if (cmd.kind == DrawKind.Ellipse) return MathF.Abs(w - h) < 0.01f;
+        return cmd.cornerRadius * ScreenMath.PixelScale(m) >= 0.5f;
     }
 }

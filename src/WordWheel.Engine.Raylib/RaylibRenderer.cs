@@ -78,7 +78,7 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         lastKeptDrawn = 0;
         LastFrontInOnePass = false;
         if (KeepStillLayers && AmbientFront.Find(items, windowWidth, windowHeight, out var front) && FrontPicture(items, front) is { } picture
-            && EnsureOnePass())
+            && OnePassFor(front.ShapesTo - front.ShapesFrom) is { } pass)
         {
             // The picture, the shapes over it and the still commands after them (kept with their see-through pixels)
             // in one pass; the others are drawn over it as usual.
@@ -86,7 +86,7 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
             var show = kept.Plan(items, start, windowWidth, windowHeight, out var redraw);
             if (show && redraw) show = DrawKeptPicture(Pick(items, start, true, ref keptItems), windowWidth, windowHeight, seeThrough: true);
             LastKeptCommands = show ? kept.Count : 0;
-            DrawFrontInOnePass(items, front, picture, show, windowWidth, windowHeight);
+            DrawFrontInOnePass(pass, items, front, picture, show, windowWidth, windowHeight);
             LastFrontInOnePass = true;
             builder.Build(show ? Pick(items, start, false, ref directItems) : items[start..], windowWidth, windowHeight, Submission);
             builder.Report?.Extra("one pass: the picture, the shapes over it and the kept picture", 1.0);
@@ -191,8 +191,13 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
 
     // ---- the front of a frame in one pass ------------------------------------------------------------------
 
-    private const string OnePassShader = """
+    /// <summary>
+    /// The one pass for a given number of shapes (the loop's length is fixed, so it is unrolled and runs without
+    /// branches). Every shape is soft-edged: a circle, or a box with rounded corners.
+    /// </summary>
+    private static string OnePassShader(int shapes) => $$"""
         #version 330
+        #define SHAPES {{shapes}}
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D pictureTex;
@@ -200,67 +205,64 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         uniform vec4 pictureRect;
         uniform float windowHeight;
         uniform int useLayer;
-        uniform int shapeCount;
-        uniform vec4 shapeBox[12];
-        uniform vec4 shapeColor[12];
-        uniform vec4 shapeForm[12];
+        uniform vec4 shapeBox[SHAPES];
+        uniform vec4 shapeColor[SHAPES];
+        uniform float shapeRadius[SHAPES];
         out vec4 finalColor;
         void main()
         {
             vec2 p = vec2(gl_FragCoord.x, windowHeight - gl_FragCoord.y);
             vec2 uv = vec2((p.x - pictureRect.x) / (pictureRect.z - pictureRect.x), 1.0 - (p.y - pictureRect.y) / (pictureRect.w - pictureRect.y));
-            vec3 c = texture(pictureTex, uv).rgb;
-            for (int i = 0; i < shapeCount; i++)
+            vec3 c = textureLod(pictureTex, uv, 0.0).rgb;
+            for (int i = 0; i < SHAPES; i++)
             {
-                vec2 q = p - shapeBox[i].xy;
-                vec2 h = shapeBox[i].zw;
-                // Pixels a pixel or more outside the shape's box take nothing from it.
-                if (abs(q.x) > h.x + 1.0 || abs(q.y) > h.y + 1.0) continue;
-                float d;
-                if (shapeForm[i].x < 0.5) d = (length(q / h) - 1.0) * min(h.x, h.y);
-                else
-                {
-                    float r = shapeForm[i].y;
-                    vec2 k = abs(q) - h + r;
-                    d = length(max(k, 0.0)) + min(max(k.x, k.y), 0.0) - r;
-                }
-                float cover = shapeForm[i].x > 1.5 ? step(d, 0.0) : clamp(0.5 - d, 0.0, 1.0);
-                c = mix(c, shapeColor[i].rgb, shapeColor[i].a * cover);
+                float r = shapeRadius[i];
+                vec2 k = abs(p - shapeBox[i].xy) - shapeBox[i].zw + r;
+                float d = length(max(k, 0.0)) + min(max(k.x, k.y), 0.0) - r;
+                c = mix(c, shapeColor[i].rgb, shapeColor[i].a * clamp(0.5 - d, 0.0, 1.0));
             }
-            if (useLayer == 1)
-            {
-                vec4 l = texelFetch(layerTex, ivec2(gl_FragCoord.xy), 0);
-                c = l.rgb + c * (1.0 - l.a);
-            }
+            vec4 l = texelFetch(layerTex, ivec2(gl_FragCoord.xy), 0);
+            c = useLayer == 1 ? l.rgb + c * (1.0 - l.a) : c;
             finalColor = vec4(c, 1.0);
         }
         """;
 
-    private Shader onePass;
-    private bool onePassTried, onePassLoaded;
-    private int locPicture, locLayer, locPictureRect, locWindowHeight, locUseLayer, locShapeCount, locShapeBox, locShapeColor, locShapeForm;
+    private sealed class OnePass
+    {
+        public Shader Shader;
+        public int Picture, Layer, PictureRect, WindowHeight, UseLayer, ShapeBox, ShapeColor, ShapeRadius;
+    }
+
+    private readonly OnePass?[] onePasses = new OnePass?[AmbientFront.MaxShapes + 1];
+    private readonly bool[] onePassRefused = new bool[AmbientFront.MaxShapes + 1];
     private readonly float[] shapeBox = new float[AmbientFront.MaxShapes * 4];
     private readonly float[] shapeColor = new float[AmbientFront.MaxShapes * 4];
-    private readonly float[] shapeForm = new float[AmbientFront.MaxShapes * 4];
+    private readonly float[] shapeRadius = new float[AmbientFront.MaxShapes];
 
-    /// <summary>The one-pass shader, loaded the first time; false when the GPU would not take it.</summary>
-    private bool EnsureOnePass()
+    /// <summary>The one pass for that many shapes, made the first time; null when the GPU would not take it.</summary>
+    private OnePass? OnePassFor(int shapes)
     {
-        if (onePassTried) return onePassLoaded;
-        onePassTried = true;
-        onePass = Raylib_cs.Raylib.LoadShaderFromMemory(null, OnePassShader);
-        onePassLoaded = onePass.Id != 0 && onePass.Id != Rlgl.GetShaderIdDefault();
-        if (!onePassLoaded) return false;
-        locPicture = Raylib_cs.Raylib.GetShaderLocation(onePass, "pictureTex");
-        locLayer = Raylib_cs.Raylib.GetShaderLocation(onePass, "layerTex");
-        locPictureRect = Raylib_cs.Raylib.GetShaderLocation(onePass, "pictureRect");
-        locWindowHeight = Raylib_cs.Raylib.GetShaderLocation(onePass, "windowHeight");
-        locUseLayer = Raylib_cs.Raylib.GetShaderLocation(onePass, "useLayer");
-        locShapeCount = Raylib_cs.Raylib.GetShaderLocation(onePass, "shapeCount");
-        locShapeBox = Raylib_cs.Raylib.GetShaderLocation(onePass, "shapeBox");
-        locShapeColor = Raylib_cs.Raylib.GetShaderLocation(onePass, "shapeColor");
-        locShapeForm = Raylib_cs.Raylib.GetShaderLocation(onePass, "shapeForm");
-        return true;
+        if (onePasses[shapes] is { } made) return made;
+        if (onePassRefused[shapes]) return null;
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(null, OnePassShader(shapes));
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            onePassRefused[shapes] = true;
+            return null;
+        }
+        int Loc(string name) => Raylib_cs.Raylib.GetShaderLocation(shader, name);
+        return onePasses[shapes] = new OnePass
+        {
+            Shader = shader,
+            Picture = Loc("pictureTex"),
+            Layer = Loc("layerTex"),
+            PictureRect = Loc("pictureRect"),
+            WindowHeight = Loc("windowHeight"),
+            UseLayer = Loc("useLayer"),
+            ShapeBox = Loc("shapeBox"),
+            ShapeColor = Loc("shapeColor"),
+            ShapeRadius = Loc("shapeRadius"),
+        };
     }
 
     /// <summary>The front's picture, with its layer baked in when it has one; null while the layer is fading.</summary>
@@ -272,7 +274,7 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         return builder.Baker.Steady(picture, overlay) ? builder.Baker.Bake(picture, overlay) : null;
     }
 
-    private void DrawFrontInOnePass(ReadOnlySpan<DrawCommand> items, in AmbientFront front, WordWheel.Engine.Rendering.Texture picture,
+    private void DrawFrontInOnePass(OnePass pass, ReadOnlySpan<DrawCommand> items, in AmbientFront front, WordWheel.Engine.Rendering.Texture picture,
         bool useLayer, int width, int height)
     {
         ref readonly var pc = ref items[front.Picture];
@@ -285,47 +287,35 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
             ref readonly var cmd = ref items[i];
             var m = cmd.world;
             var centre = Vector2.Transform(cmd.rect.center, m);
-            var sx = MathF.Abs(m.M11);
-            var sy = MathF.Abs(m.M22);
-            var hx = cmd.rect.width * 0.5f * sx;
-            var hy = cmd.rect.height * 0.5f * sy;
-            float form = 0, radius = 0;
-            if (cmd.kind == DrawKind.Box)
-            {
-                var scale = ScreenMath.PixelScale(m);
-                radius = MathF.Min(cmd.cornerRadius, MathF.Min(cmd.rect.width, cmd.rect.height) / 2f) * scale;
-                form = radius >= 0.5f ? 1 : 2;
-                if (form > 1.5f) radius = 0;
-            }
+            var hx = cmd.rect.width * 0.5f * MathF.Abs(m.M11);
+            var hy = cmd.rect.height * 0.5f * MathF.Abs(m.M22);
             var k = count * 4;
             shapeBox[k] = centre.X;
             shapeBox[k + 1] = height - centre.Y;
             shapeBox[k + 2] = hx;
             shapeBox[k + 3] = hy;
+            // A circle is a box rounded all the way.
+            shapeRadius[count] = cmd.kind == DrawKind.Ellipse ? MathF.Min(hx, hy)
+                : MathF.Min(cmd.cornerRadius, MathF.Min(cmd.rect.width, cmd.rect.height) / 2f) * ScreenMath.PixelScale(m);
             // The colour as the vertices would carry it: whole bytes.
             shapeColor[k] = Quantized(cmd.color.r);
             shapeColor[k + 1] = Quantized(cmd.color.g);
             shapeColor[k + 2] = Quantized(cmd.color.b);
             shapeColor[k + 3] = Quantized(cmd.color.a);
-            shapeForm[k] = form;
-            shapeForm[k + 1] = radius;
             count++;
         }
         var texture = Upload(picture);
+        var shader = pass.Shader;
         Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Raylib.BeginShaderMode(onePass);
-        Raylib_cs.Raylib.SetShaderValue(onePass, locPictureRect, rect, ShaderUniformDataType.Vec4);
-        Raylib_cs.Raylib.SetShaderValue(onePass, locWindowHeight, (float)height, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(onePass, locUseLayer, useLayer ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib_cs.Raylib.SetShaderValue(onePass, locShapeCount, count, ShaderUniformDataType.Int);
-        if (count > 0)
-        {
-            Raylib_cs.Raylib.SetShaderValueV(onePass, locShapeBox, shapeBox, ShaderUniformDataType.Vec4, count);
-            Raylib_cs.Raylib.SetShaderValueV(onePass, locShapeColor, shapeColor, ShaderUniformDataType.Vec4, count);
-            Raylib_cs.Raylib.SetShaderValueV(onePass, locShapeForm, shapeForm, ShaderUniformDataType.Vec4, count);
-        }
-        Raylib_cs.Raylib.SetShaderValueTexture(onePass, locPicture, texture);
-        Raylib_cs.Raylib.SetShaderValueTexture(onePass, locLayer, useLayer ? keptPicture.Texture : texture);
+        Raylib_cs.Raylib.BeginShaderMode(shader);
+        Raylib_cs.Raylib.SetShaderValue(shader, pass.PictureRect, rect, ShaderUniformDataType.Vec4);
+        Raylib_cs.Raylib.SetShaderValue(shader, pass.WindowHeight, (float)height, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(shader, pass.UseLayer, useLayer ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeBox, shapeBox, ShaderUniformDataType.Vec4, count);
+        Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeColor, shapeColor, ShaderUniformDataType.Vec4, count);
+        Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeRadius, shapeRadius, ShaderUniformDataType.Float, count);
+        Raylib_cs.Raylib.SetShaderValueTexture(shader, pass.Picture, texture);
+        Raylib_cs.Raylib.SetShaderValueTexture(shader, pass.Layer, useLayer ? keptPicture.Texture : texture);
         Raylib_cs.Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
         Raylib_cs.Raylib.EndShaderMode();
     }
@@ -469,8 +459,12 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
     public void Dispose()
     {
         if (keptLoaded) Raylib_cs.Raylib.UnloadRenderTexture(keptPicture);
-        if (onePassLoaded) Raylib_cs.Raylib.UnloadShader(onePass);
-        onePassLoaded = onePassTried = false;
+        for (var i = 0; i < onePasses.Length; i++)
+        {
+            if (onePasses[i] is { } pass) Raylib_cs.Raylib.UnloadShader(pass.Shader);
+            onePasses[i] = null;
+            onePassRefused[i] = false;
+        }
         keptLoaded = false;
         kept.Drop();
         // The GPU copies die with the window; pictures that outlive it are uploaded again by the next one.
