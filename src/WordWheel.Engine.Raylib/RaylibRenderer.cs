@@ -78,7 +78,7 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         lastKeptDrawn = 0;
         LastFrontInOnePass = false;
         if (KeepStillLayers && AmbientFront.Find(items, windowWidth, windowHeight, out var front) && FrontPicture(items, front) is { } picture
-            && OnePassFor(front.ShapesTo - front.ShapesFrom) is { } pass)
+            && OnePassFor(front.ShapesTo - front.ShapesFrom) != null && OnePassFor(0) != null)
         {
             // The picture, the shapes over it and the still commands after them (kept with their see-through pixels)
             // in one pass; the others are drawn over it as usual.
@@ -86,7 +86,7 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
             var show = kept.Plan(items, start, windowWidth, windowHeight, out var redraw);
             if (show && redraw) show = DrawKeptPicture(Pick(items, start, true, ref keptItems), windowWidth, windowHeight, seeThrough: true);
             LastKeptCommands = show ? kept.Count : 0;
-            DrawFrontInOnePass(pass, items, front, picture, show, windowWidth, windowHeight);
+            DrawFrontInOnePass(items, front, picture, show, windowWidth, windowHeight);
             LastFrontInOnePass = true;
             builder.Build(show ? Pick(items, start, false, ref directItems) : items[start..], windowWidth, windowHeight, Submission);
             builder.Report?.Extra("one pass: the picture, the shapes over it and the kept picture", 1.0);
@@ -195,7 +195,7 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
     /// The one pass for a given number of shapes (the loop's length is fixed, so it is unrolled and runs without
     /// branches). Every shape is soft-edged: a circle, or a box with rounded corners.
     /// </summary>
-    private static string OnePassShader(int shapes) => $$"""
+    private static string OnePassShader(int shapes) => shapes == 0 ? NoShapesShader : $$"""
         #version 330
         #define SHAPES {{shapes}}
         in vec2 fragTexCoord;
@@ -221,6 +221,28 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
                 float d = length(max(k, 0.0)) + min(max(k.x, k.y), 0.0) - r;
                 c = mix(c, shapeColor[i].rgb, shapeColor[i].a * clamp(0.5 - d, 0.0, 1.0));
             }
+            vec4 l = texelFetch(layerTex, ivec2(gl_FragCoord.xy), 0);
+            c = useLayer == 1 ? l.rgb + c * (1.0 - l.a) : c;
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>The one pass where no shape reaches: the picture and the kept picture over it.</summary>
+    private const string NoShapesShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D pictureTex;
+        uniform sampler2D layerTex;
+        uniform vec4 pictureRect;
+        uniform float windowHeight;
+        uniform int useLayer;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 p = vec2(gl_FragCoord.x, windowHeight - gl_FragCoord.y);
+            vec2 uv = vec2((p.x - pictureRect.x) / (pictureRect.z - pictureRect.x), 1.0 - (p.y - pictureRect.y) / (pictureRect.w - pictureRect.y));
+            vec3 c = textureLod(pictureTex, uv, 0.0).rgb;
             vec4 l = texelFetch(layerTex, ivec2(gl_FragCoord.xy), 0);
             c = useLayer == 1 ? l.rgb + c * (1.0 - l.a) : c;
             finalColor = vec4(c, 1.0);
@@ -274,7 +296,7 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         return builder.Baker.Steady(picture, overlay) ? builder.Baker.Bake(picture, overlay) : null;
     }
 
-    private void DrawFrontInOnePass(OnePass pass, ReadOnlySpan<DrawCommand> items, in AmbientFront front, WordWheel.Engine.Rendering.Texture picture,
+    private void DrawFrontInOnePass(ReadOnlySpan<DrawCommand> items, in AmbientFront front, WordWheel.Engine.Rendering.Texture picture,
         bool useLayer, int width, int height)
     {
         ref readonly var pc = ref items[front.Picture];
@@ -305,20 +327,59 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
             count++;
         }
         var texture = Upload(picture);
-        var shader = pass.Shader;
+        // The window in tiles, each blending only the shapes that reach into it: most pixels have one or two
+        // shapes over them, or none.
+        var tile = Math.Max(64, Math.Max(width, height) / 12);
+        OnePass? bound = null;
         Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Raylib.BeginShaderMode(shader);
-        Raylib_cs.Raylib.SetShaderValue(shader, pass.PictureRect, rect, ShaderUniformDataType.Vec4);
-        Raylib_cs.Raylib.SetShaderValue(shader, pass.WindowHeight, (float)height, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(shader, pass.UseLayer, useLayer ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeBox, shapeBox, ShaderUniformDataType.Vec4, count);
-        Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeColor, shapeColor, ShaderUniformDataType.Vec4, count);
-        Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeRadius, shapeRadius, ShaderUniformDataType.Float, count);
-        Raylib_cs.Raylib.SetShaderValueTexture(shader, pass.Picture, texture);
-        Raylib_cs.Raylib.SetShaderValueTexture(shader, pass.Layer, useLayer ? keptPicture.Texture : texture);
-        Raylib_cs.Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
-        Raylib_cs.Raylib.EndShaderMode();
+        for (var ty = 0; ty < height; ty += tile)
+        {
+            for (var tx = 0; tx < width; tx += tile)
+            {
+                var tw = Math.Min(tile, width - tx);
+                var th = Math.Min(tile, height - ty);
+                var n = 0;
+                for (var i = 0; i < count; i++)
+                {
+                    var k = i * 4;
+                    if (shapeBox[k] + shapeBox[k + 2] + 1 < tx || shapeBox[k] - shapeBox[k + 2] - 1 > tx + tw) continue;
+                    if (shapeBox[k + 1] + shapeBox[k + 3] + 1 < ty || shapeBox[k + 1] - shapeBox[k + 3] - 1 > ty + th) continue;
+                    Array.Copy(shapeBox, k, tileBox, n * 4, 4);
+                    Array.Copy(shapeColor, k, tileColor, n * 4, 4);
+                    tileRadius[n] = shapeRadius[i];
+                    n++;
+                }
+                var pass = OnePassFor(n);
+                if (pass == null) continue;
+                var shader = pass.Shader;
+                if (!ReferenceEquals(bound, pass))
+                {
+                    if (bound != null) Raylib_cs.Raylib.EndShaderMode();
+                    Raylib_cs.Raylib.BeginShaderMode(shader);
+                    Raylib_cs.Raylib.SetShaderValue(shader, pass.PictureRect, rect, ShaderUniformDataType.Vec4);
+                    Raylib_cs.Raylib.SetShaderValue(shader, pass.WindowHeight, (float)height, ShaderUniformDataType.Float);
+                    Raylib_cs.Raylib.SetShaderValue(shader, pass.UseLayer, useLayer ? 1 : 0, ShaderUniformDataType.Int);
+                    bound = pass;
+                }
+                if (n > 0)
+                {
+                    Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeBox, tileBox, ShaderUniformDataType.Vec4, n);
+                    Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeColor, tileColor, ShaderUniformDataType.Vec4, n);
+                    Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeRadius, tileRadius, ShaderUniformDataType.Float, n);
+                }
+                Raylib_cs.Raylib.SetShaderValueTexture(shader, pass.Picture, texture);
+                Raylib_cs.Raylib.SetShaderValueTexture(shader, pass.Layer, useLayer ? keptPicture.Texture : texture);
+                Raylib_cs.Raylib.DrawRectangle(tx, ty, tw, th, Raylib_cs.Color.White);
+                // The next tile's shapes are other values: this one is drawn with its own first.
+                Rlgl.DrawRenderBatchActive();
+            }
+        }
+        if (bound != null) Raylib_cs.Raylib.EndShaderMode();
     }
+
+    private readonly float[] tileBox = new float[AmbientFront.MaxShapes * 4];
+    private readonly float[] tileColor = new float[AmbientFront.MaxShapes * 4];
+    private readonly float[] tileRadius = new float[AmbientFront.MaxShapes];
 
     private static float Quantized(float v) => Math.Clamp(MathF.Round(v * 255f), 0f, 255f) / 255f;
 
