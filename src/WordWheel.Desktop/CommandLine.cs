@@ -14,6 +14,7 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; set; }
     public int Frames { get; set; } = 30;
     public int BenchFrames { get; set; }
+    public bool OverdrawReport { get; set; }
     public int IdleSeconds { get; set; }
     public int LanguageSwitches { get; set; }
     public int ExitAfterFrames { get; set; }
@@ -77,6 +78,7 @@ public static class CommandLine
         "  --screenshot FILE      Renders --frames frames, writes the last one to FILE (PNG), saves and exits\n" +
         "  --frames N             Frames before the screenshot (default 30)\n" +
         "  --bench-frames N       Runs N frames on the current screen and prints one line of frame timings\n" +
+        "  --overdraw-report      With --bench-frames: then lists the objects that fill the most of the window\n" +
         "  --exit-after-frames N  Closes the window (saving, as its close button does) once N frames are shown\n" +
         "  --idle-seconds N       Leaves the screen untouched 4 s (after any scripted play), then prints the CPU time, frames and wake-ups of N seconds\n" +
         "  --language-switches N  From the main screen, changes the language N times as a player does (settings, language\n" +
@@ -266,6 +268,9 @@ public static class CommandLine
                         o.PlayWords = n;
                         break;
                     }
+                case "--overdraw-report":
+                    o.OverdrawReport = true;
+                    break;
                 case "--hold-drag":
                     o.HoldDrag = true;
                     break;
@@ -289,6 +294,7 @@ public static class CommandLine
             return Fail("--icon-size goes with a .png icon; .ico and .icns files hold every size their system uses");
         if ((o.PlayWords > 0 || o.HoldDrag) && o.LevelId == null && o.Open != "daily")
             return Fail("--play-words and --hold-drag go with --level or --open daily");
+        if (o.OverdrawReport && o.BenchFrames == 0) return Fail("--overdraw-report goes with --bench-frames");
         if (o.ScreenshotPath != null && o.BenchFrames > 0) return Fail("--screenshot and --bench-frames cannot be used together");
         if (o.IdleSeconds > 0 && (o.ScreenshotPath != null || o.BenchFrames > 0)) return Fail("--idle-seconds cannot be used with --screenshot or --bench-frames");
         if (o.LanguageSwitches > 0 && (o.LevelId != null || o.Open != null || o.ScreenshotPath != null || o.BenchFrames > 0 || o.IdleSeconds > 0))

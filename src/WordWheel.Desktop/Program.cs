@@ -104,6 +104,7 @@ public static class Program
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.Frames,
             BenchFrames = o.BenchFrames,
+            OverdrawReport = o.OverdrawReport,
             IdleSeconds = o.IdleSeconds,
             ExitAfterFrames = o.ExitAfterFrames,
             // Five seconds of the fixed 1/60 s step: the level has opened, its animations have ended and the first
@@ -151,6 +152,7 @@ public static class Program
                 Fail(logFile, refused);
                 return 2;
             }
+            if (result.OverdrawReport != null) Console.Out.Write(result.OverdrawReport);
             if (result.Bench != null) Console.Out.WriteLine(result.Bench.Format());
             else if (o.BenchFrames > 0)
             {

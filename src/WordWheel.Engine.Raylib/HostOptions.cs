@@ -25,6 +25,12 @@ public sealed class HostOptions
     /// <summary>When above 0, the host closes (as its close button does) once that many frames are on the screen.</summary>
     public int ExitAfterFrames { get; set; }
 
+    /// <summary>In bench mode, also reports which objects filled the most of the last frame (<see cref="HostResult.OverdrawReport"/>).</summary>
+    public bool OverdrawReport { get; set; }
+
+    /// <summary>Lets the renderer show the still front of a frame from a kept picture (<see cref="RaylibRenderer.KeepStillLayers"/>).</summary>
+    public bool KeepStillLayers { get; set; } = true;
+
     /// <summary>Frames run before the measured ones in bench mode.</summary>
     public int BenchWarmupFrames { get; set; } = 60;
 

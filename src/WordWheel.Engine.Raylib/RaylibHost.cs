@@ -192,11 +192,13 @@ public static class RaylibHost
 
     private static void RunLoop(HostOptions options, RaylibRenderer renderer, HostResult result)
     {
+        renderer.KeepStillLayers = options.KeepStillLayers;
         var pump = new InputPump();
         var pause = new PauseTracker();
         var frame = 0;
         var benchTotal = options.BenchFrames > 0 ? options.BenchWarmupFrames + options.BenchFrames : 0;
         var stats = options.BenchFrames > 0 ? new FrameStats(options.BenchFrames) : null;
+        if (stats != null && options.OverdrawReport) renderer.Report = new OverdrawReport();
         var frameWatch = new Stopwatch();
         long allocStart = 0;
         // A real-time window rests while nothing moves: no update, no drawing, no swap, until input comes or a timed
@@ -287,11 +289,12 @@ public static class RaylibHost
             frameWatch.Stop();
             if (stats != null && frame > options.BenchWarmupFrames) stats.Add(frameWatch.Elapsed.TotalMilliseconds, EngineLoop.LastFrameCpuMs,
                 renderer.LastCpuMs, renderer.Submission.VertexCount, renderer.Submission.BatchCount,
-                renderer.Submission.CoveredArea(w, h) / Math.Max(1.0, (double)w * h));
+                renderer.CoveredArea(w, h) / Math.Max(1.0, (double)w * h));
             if (stats != null && frame >= benchTotal)
             {
                 stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocStart;
                 result.Bench = stats;
+                result.OverdrawReport = renderer.Report?.Format(renderer.Submission, w, h);
                 break;
             }
             if (idle is { Done: true })

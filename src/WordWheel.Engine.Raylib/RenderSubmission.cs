@@ -111,7 +111,13 @@ public sealed class RenderSubmission
     /// GPU fills; parts outside the window cost nothing and are left out). Divided by the window's area it is the
     /// frame's overdraw.
     /// </summary>
-    public double CoveredArea(float width, float height)
+    public double CoveredArea(float width, float height) => CoveredArea(width, height, 0, IndexCount);
+
+    /// <summary>
+    /// <see cref="CoveredArea(float, float)"/> of the triangles whose indices lie from <paramref name="fromIndex"/>
+    /// up to (not including) <paramref name="toIndex"/>: what one piece of the frame filled.
+    /// </summary>
+    public double CoveredArea(float width, float height, int fromIndex, int toIndex)
     {
         Span<System.Numerics.Vector2> a = stackalloc System.Numerics.Vector2[9];
         Span<System.Numerics.Vector2> b = stackalloc System.Numerics.Vector2[9];
@@ -119,8 +125,8 @@ public sealed class RenderSubmission
         for (var k = 0; k < BatchCount; k++)
         {
             ref readonly var batch = ref batches[k];
-            var end = batch.FirstIndex + batch.IndexCount;
-            for (var i = batch.FirstIndex; i + 2 < end; i += 3)
+            var end = Math.Min(batch.FirstIndex + batch.IndexCount, toIndex);
+            for (var i = Math.Max(batch.FirstIndex, fromIndex); i + 2 < end; i += 3)
             {
                 ref readonly var p = ref vertices[batch.BaseVertex + indices[i]];
                 ref readonly var q = ref vertices[batch.BaseVertex + indices[i + 1]];

@@ -17,11 +17,18 @@ public sealed class SubmissionBuilder
     public const float MaxCurveErrorPx = 0.2f;
 
     private const int MaxOutline = 520;
-    private const int MaxOccluders = 6;
+    private const int MaxOccluders = 16;
+    /// <summary>Covers smaller than this (square window pixels) cut no holes in what lies under them.</summary>
+    private const float MinHoleArea = 1024f;
+    /// <summary>The most pieces a shape is cut into around the covers over it; past that, the rest stays filled.</summary>
+    private const int MaxPieces = 96;
     private const int RimChunk = 4096;
 
     private readonly ITextureIds textures;
     private readonly OverlayBaker baker = new();
+
+    /// <summary>The baker of pictures and the layers over them (shared with the one-pass front of a frame).</summary>
+    internal OverlayBaker Baker => baker;
 
     /// <summary>Pictures baked with the layer over them so far (see <see cref="OverlayBaker"/>).</summary>
     public int OverlayBakes => baker.Bakes;
@@ -35,6 +42,11 @@ public sealed class SubmissionBuilder
     private bool[] clipped = new bool[256];
     private readonly Rect[] occluders = new Rect[MaxOccluders];
     private int occluderCount;
+    // Every cover of the frame in the order found (top of the list first), and for each command how many of them
+    // lie over it: the covers drawn after command i are covers[0 .. coversAbove[i]).
+    private Rect[] covers = new Rect[256];
+    private int coverTotal;
+    private int[] coversAbove = new int[256];
     private RenderSubmission sub = null!;
     private int windowW, windowH;
 
@@ -44,15 +56,32 @@ public sealed class SubmissionBuilder
         this.glyphs = glyphs;
     }
 
+    /// <summary>When set, each drawn command's triangles are recorded in it (a diagnostics report of what fills the frame).</summary>
+    public OverdrawReport? Report { get; set; }
+
     /// <summary>Fills <paramref name="submission"/> with the list's visible graphics for a window of the given size.</summary>
-    public void Build(DrawList list, int windowWidth, int windowHeight, RenderSubmission submission)
+    public void Build(DrawList list, int windowWidth, int windowHeight, RenderSubmission submission) =>
+        Build(list.Items, windowWidth, windowHeight, submission);
+
+    /// <summary>
+    /// The same for a run of commands (a part of a list that starts and ends outside every clip), laid over
+    /// <paramref name="underPicture"/> when one is given: a GPU texture the size of the window (rows bottom-up),
+    /// filled only where no opaque cover among the commands lies over it.
+    /// </summary>
+    public void Build(ReadOnlySpan<DrawCommand> items, int windowWidth, int windowHeight, RenderSubmission submission, uint underPicture = 0)
     {
+        Report?.Clear();
         sub = submission;
         windowW = windowWidth;
         windowH = windowHeight;
         submission.Clear();
-        var items = list.Items;
         FindVisible(items);
+        if (underPicture != 0)
+        {
+            var fromIndex = submission.IndexCount;
+            DrawUnderPicture(underPicture);
+            Report?.Record(null, DrawKind.Sprite, fromIndex, submission.IndexCount);
+        }
         var depth = 0;
         for (var i = 0; i < items.Length; i++)
         {
@@ -74,23 +103,25 @@ public sealed class SubmissionBuilder
                 submission.Culled++;
                 continue;
             }
+            var fromIndex = submission.IndexCount;
+            var at = i;
             switch (cmd.kind)
             {
                 case DrawKind.Box:
-                    DrawShape(cmd, false);
+                    DrawShape(cmd, false, i);
                     break;
                 case DrawKind.Ellipse:
-                    DrawShape(cmd, true);
+                    DrawShape(cmd, true, i);
                     break;
                 case DrawKind.Sprite:
                     if (i + 1 < items.Length && visible[i + 1] && OverlayBaker.Fits(cmd, items[i + 1]) && baker.Steady(cmd, items[i + 1]))
                     {
                         // A picture and the see-through layer right over it, filled once.
-                        DrawSprite(cmd, baker.Bake(cmd, items[i + 1]));
+                        DrawSprite(cmd, i, baker.Bake(cmd, items[i + 1]));
                         i++;
                         break;
                     }
-                    DrawSprite(cmd);
+                    DrawSprite(cmd, i);
                     break;
                 case DrawKind.Mesh:
                     DrawMesh(cmd);
@@ -99,6 +130,7 @@ public sealed class SubmissionBuilder
                     DrawText(cmd);
                     break;
             }
+            Report?.Record(items[at].source, items[at].kind, fromIndex, submission.IndexCount);
         }
         sub.SetScissor(false);
     }
@@ -123,6 +155,7 @@ public sealed class SubmissionBuilder
             visible = new bool[n];
             clipOf = new Rect[n];
             clipped = new bool[n];
+            coversAbove = new int[n];
         }
         var depth = 0;
         var hasClip = false;
@@ -146,11 +179,13 @@ public sealed class SubmissionBuilder
             clipOf[i] = clip;
         }
         occluderCount = 0;
+        coverTotal = 0;
         var window = new Rect(0, 0, windowW, windowH);
         for (var i = items.Length - 1; i >= 0; i--)
         {
             ref readonly var cmd = ref items[i];
             visible[i] = false;
+            coversAbove[i] = coverTotal;
             if (cmd.kind is DrawKind.PushClip or DrawKind.PopClip) continue;
             if (IsTransparent(cmd)) continue;
             if (!Bounds(cmd, out var b)) continue;
@@ -164,6 +199,11 @@ public sealed class SubmissionBuilder
                 cover = Intersect(cover, window);
                 if (clipped[i]) cover = Intersect(cover, clipOf[i]);
                 AddOccluder(cover);
+                if (cover.width * cover.height >= MinHoleArea)
+                {
+                    if (coverTotal == covers.Length) Array.Resize(ref covers, covers.Length * 2);
+                    covers[coverTotal++] = cover;
+                }
             }
         }
     }
@@ -188,7 +228,7 @@ public sealed class SubmissionBuilder
     }
 
     /// <summary>Screen-space (y up) bounds of what a command may touch, soft rims and glyph overhangs included.</summary>
-    private static bool Bounds(in DrawCommand cmd, out Rect bounds)
+    internal static bool Bounds(in DrawCommand cmd, out Rect bounds)
     {
         Rect local;
         float grow;
@@ -236,16 +276,37 @@ public sealed class SubmissionBuilder
         return !float.IsNaN(min.X) && !float.IsNaN(max.Y);
     }
 
-    /// <summary>The screen area a command paints over completely: an opaque, square-cornered, upright box or picture.</summary>
-    private static bool CoverOf(in DrawCommand cmd, out Rect cover)
+    /// <summary>
+    /// The screen area a command paints over completely: an opaque upright picture or box (a rounded one's inside
+    /// between its corners, an ellipse's inscribed rectangle, short of the soft pixel along the edge).
+    /// </summary>
+    internal static bool CoverOf(in DrawCommand cmd, out Rect cover)
     {
         cover = default;
         var m = cmd.world;
         if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
-        if (cmd.kind == DrawKind.Box)
+        var r = cmd.rect;
+        if (cmd.kind is DrawKind.Box or DrawKind.Ellipse)
         {
-            if (cmd.cornerRadius * ScreenMath.PixelScale(m) >= 0.5f) return false;
             if (cmd.color.a < 0.999f || (cmd.gradient && cmd.color2.a < 0.999f)) return false;
+            var scale = ScreenMath.PixelScale(m);
+            if (scale <= 0) return false;
+            var half = 0.5f / scale;
+            if (cmd.kind == DrawKind.Ellipse)
+            {
+                // The largest rectangle inside an ellipse has its corners at 45 degrees on it.
+                var ix = r.width * 0.5f * (1f - MathF.Sqrt(0.5f)) + half;
+                var iy = r.height * 0.5f * (1f - MathF.Sqrt(0.5f)) + half;
+                r = Rect.MinMax(r.xMin + ix, r.yMin + iy, r.xMax - ix, r.yMax - iy);
+            }
+            else if (cmd.cornerRadius * scale >= 0.5f)
+            {
+                // Square inside the corners' arcs where they turn through 45 degrees.
+                var radius = MathF.Min(cmd.cornerRadius, MathF.Min(r.width, r.height) / 2f);
+                var inset = radius * (1f - MathF.Sqrt(0.5f)) + half;
+                r = Rect.MinMax(r.xMin + inset, r.yMin + inset, r.xMax - inset, r.yMax - inset);
+            }
+            if (r.width <= 0 || r.height <= 0) return false;
         }
         else if (cmd.kind == DrawKind.Sprite)
         {
@@ -255,8 +316,8 @@ public sealed class SubmissionBuilder
         {
             return false;
         }
-        var a = Vector2.Transform(new Vector2(cmd.rect.xMin, cmd.rect.yMin), m);
-        var c = Vector2.Transform(new Vector2(cmd.rect.xMax, cmd.rect.yMax), m);
+        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+        var c = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
         cover = Rect.MinMax(MathF.Min(a.X, c.X), MathF.Min(a.Y, c.Y), MathF.Max(a.X, c.X), MathF.Max(a.Y, c.Y));
         return cover.width > 0 && cover.height > 0;
     }
@@ -502,7 +563,7 @@ public sealed class SubmissionBuilder
         return ToRgba(new Color(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t));
     }
 
-    private void DrawShape(in DrawCommand cmd, bool ellipse)
+    private void DrawShape(in DrawCommand cmd, bool ellipse, int index)
     {
         var m = cmd.world;
         var r = cmd.rect;
@@ -518,7 +579,11 @@ public sealed class SubmissionBuilder
         var fillVisible = cmd.color.a > 0.001f || (cmd.gradient && cmd.color2.a > 0.001f);
         var outlineWidth = hasOutline ? MathF.Min(cmd.outlineWidth, MathF.Min(r.width, r.height) / 2f) : 0f;
 
-        if (fillVisible)
+        if (fillVisible && axisAligned && coversAbove[index] > 0 && CutFill(cmd, index, n, centre, fillInset, soft && !hasOutline, px))
+        {
+            // Filled only where no opaque cover drawn later lies over it.
+        }
+        else if (fillVisible)
         {
             // One fan over the whole shape: each pixel is filled once (an outline is then laid over the fill's rim).
             // Without an outline the fill's border fades to transparent over the pixel it runs through.
@@ -556,6 +621,184 @@ public sealed class SubmissionBuilder
         }
     }
 
+    // ---- holes under covers -------------------------------------------------------------------------------
+
+    private readonly Vector2[] fillPoints = new Vector2[MaxOutline];
+    private Vector2[] piecePoints = new Vector2[4096];
+    private Vector2[] nextPoints = new Vector2[4096];
+    private readonly int[] pieceStart = new int[MaxPieces + 4];
+    private readonly int[] pieceCount = new int[MaxPieces + 4];
+    private readonly int[] nextStart = new int[MaxPieces + 4];
+    private readonly int[] nextCount = new int[MaxPieces + 4];
+    private Vector2[] clipA = new Vector2[2048];
+    private Vector2[] clipB = new Vector2[2048];
+    private int pieces;
+
+    /// <summary>
+    /// A box's or ellipse's fill drawn only outside the opaque covers drawn after it (a shadow under its card, a
+    /// panel under its buttons): the fill is cut around them into convex pieces, each a fan, and its soft rim goes
+    /// on whole. Each pixel the covers leave is filled once, as by the whole fan, and what they hide is not filled
+    /// at all. False (nothing drawn) when no cover lies over enough of it.
+    /// </summary>
+    private bool CutFill(in DrawCommand cmd, int index, int n, Vector2 centre, float fillInset, bool rim, float px)
+    {
+        var m = cmd.world;
+        var r = cmd.rect;
+        for (var i = 0; i < n; i++) fillPoints[i] = Window(m, centre + outline[i] - normals[i] * fillInset);
+        if (!CutAroundCovers(coversAbove[index], n)) return false;
+        for (var k = 0; k < pieces; k++)
+        {
+            var start = pieceStart[k];
+            var count = pieceCount[k];
+            var b = sub.Reserve(count, (count - 2) * 3, 0);
+            for (var j = 0; j < count; j++)
+            {
+                var p = piecePoints[start + j];
+                sub.AddVertex(p.X, p.Y, 0, 0, Shade(cmd, r, LocalY(m, p.Y)));
+            }
+            for (var j = 1; j + 1 < count; j++) sub.AddTriangle(b, b + j, b + j + 1);
+        }
+        if (rim)
+        {
+            var b = sub.Reserve(n * 2, n * 6, 0);
+            for (var i = 0; i < n; i++)
+            {
+                var p = fillPoints[i];
+                sub.AddVertex(p.X, p.Y, 0, 0, Shade(cmd, r, LocalY(m, p.Y)));
+            }
+            for (var i = 0; i < n; i++)
+            {
+                var edge = centre + outline[i];
+                Vertex(m, edge + normals[i] * (px * 0.5f), Transparent(Shade(cmd, r, edge.Y)));
+            }
+            for (var i = 0; i < n; i++)
+            {
+                var j = i + 1 == n ? 0 : i + 1;
+                sub.AddTriangle(b + i, b + n + i, b + n + j);
+                sub.AddTriangle(b + i, b + n + j, b + j);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The local y of a window row under an upright transform.</summary>
+    private float LocalY(in Matrix3x2 m, float windowY) => (windowH - windowY - m.M32) / m.M22;
+
+    private static float LocalX(in Matrix3x2 m, float windowX) => (windowX - m.M31) / m.M11;
+
+    /// <summary>
+    /// Cuts the convex polygon in <see cref="fillPoints"/> (window pixels, y down) around the first
+    /// <paramref name="coverCount"/> covers (those drawn over the command being cut); the pieces are left in
+    /// <see cref="piecePoints"/>. Each cover is taken a pixel
+    /// smaller all round, so the pixels along its edge are filled under it as before and it paints over them.
+    /// False when no cover cuts it, or it would fall into too many pieces.
+    /// </summary>
+    private bool CutAroundCovers(int coverCount, int n)
+    {
+        if (piecePoints.Length < n) piecePoints = new Vector2[n * 2];
+        Array.Copy(fillPoints, piecePoints, n);
+        pieceStart[0] = 0;
+        pieceCount[0] = n;
+        pieces = 1;
+        var (bx0, by0, bx1, by1) = BoundsOf(piecePoints.AsSpan(0, n));
+        var cut = false;
+        for (var c = 0; c < coverCount; c++)
+        {
+            ref readonly var cover = ref covers[c];
+            var left = cover.xMin + 1;
+            var right = cover.xMax - 1;
+            var top = windowH - cover.yMax + 1;
+            var bottom = windowH - cover.yMin - 1;
+            if (right <= left || bottom <= top) continue;
+            var ox = MathF.Min(right, bx1) - MathF.Max(left, bx0);
+            var oy = MathF.Min(bottom, by1) - MathF.Max(top, by0);
+            if (ox <= 0 || oy <= 0 || ox * oy < MinHoleArea) continue;
+            var next = 0;
+            var used = 0;
+            for (var k = 0; k < pieces; k++)
+            {
+                var piece = piecePoints.AsSpan(pieceStart[k], pieceCount[k]);
+                var (px0, py0, px1, py1) = BoundsOf(piece);
+                if (px1 <= left || px0 >= right || py1 <= top || py0 >= bottom)
+                {
+                    if (!Keep(piece, ref next, ref used)) return false;
+                    continue;
+                }
+                cut = true;
+                // The parts above and below the cover, then those beside it.
+                if (!Keep(ClipHalf(piece, ref clipA, 1, top, true), ref next, ref used)) return false;
+                if (!Keep(ClipHalf(piece, ref clipA, 1, bottom, false), ref next, ref used)) return false;
+                var band = ClipHalf(piece, ref clipA, 1, top, false);
+                band = ClipHalf(band, ref clipB, 1, bottom, true);
+                if (!Keep(ClipHalf(band, ref clipA, 0, left, true), ref next, ref used)) return false;
+                band = ClipHalf(piece, ref clipA, 1, top, false);
+                band = ClipHalf(band, ref clipB, 1, bottom, true);
+                if (!Keep(ClipHalf(band, ref clipA, 0, right, false), ref next, ref used)) return false;
+            }
+            (piecePoints, nextPoints) = (nextPoints, piecePoints);
+            Array.Copy(nextStart, pieceStart, next);
+            Array.Copy(nextCount, pieceCount, next);
+            pieces = next;
+        }
+        return cut;
+    }
+
+    /// <summary>Adds a piece to the next set; false when there are too many.</summary>
+    private bool Keep(ReadOnlySpan<Vector2> piece, ref int next, ref int used)
+    {
+        if (piece.Length < 3) return true;
+        if (next >= MaxPieces) return false;
+        if (used + piece.Length > nextPoints.Length) Array.Resize(ref nextPoints, Math.Max(nextPoints.Length * 2, used + piece.Length));
+        piece.CopyTo(nextPoints.AsSpan(used));
+        nextStart[next] = used;
+        nextCount[next] = piece.Length;
+        next++;
+        used += piece.Length;
+        return true;
+    }
+
+    private static (float X0, float Y0, float X1, float Y1) BoundsOf(ReadOnlySpan<Vector2> points)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var p in points)
+        {
+            if (p.X < x0) x0 = p.X;
+            if (p.X > x1) x1 = p.X;
+            if (p.Y < y0) y0 = p.Y;
+            if (p.Y > y1) y1 = p.Y;
+        }
+        return (x0, y0, x1, y1);
+    }
+
+    /// <summary>
+    /// A convex polygon clipped to one side of an axis line (axis 0: x, 1: y; kept: below or above the limit). New
+    /// points lie exactly on the line, so the pieces on its two sides meet without a gap or an overlap.
+    /// </summary>
+    private static ReadOnlySpan<Vector2> ClipHalf(ReadOnlySpan<Vector2> src, ref Vector2[] dst, int axis, float limit, bool keepBelow)
+    {
+        if (dst.Length < src.Length + 2) dst = new Vector2[(src.Length + 2) * 2];
+        var n = src.Length;
+        var m = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var cur = src[i];
+            var next = src[i + 1 == n ? 0 : i + 1];
+            var c = axis == 0 ? cur.X : cur.Y;
+            var d = axis == 0 ? next.X : next.Y;
+            var curIn = keepBelow ? c <= limit : c >= limit;
+            var nextIn = keepBelow ? d <= limit : d >= limit;
+            if (curIn) dst[m++] = cur;
+            if (curIn != nextIn)
+            {
+                var p = cur + (next - cur) * ((limit - c) / (d - c));
+                if (axis == 0) p.X = limit;
+                else p.Y = limit;
+                dst[m++] = p;
+            }
+        }
+        return new ReadOnlySpan<Vector2>(dst, 0, m);
+    }
+
     /// <summary>A band along the outline from <paramref name="outerInset"/> to <paramref name="outerInset"/> + width inside it.</summary>
     private void Ring(in Matrix3x2 m, Vector2 centre, int n, float outerInset, float width, uint outerColor, uint innerColor)
     {
@@ -577,10 +820,39 @@ public sealed class SubmissionBuilder
 
     // ---- sprites ------------------------------------------------------------------------------------------
 
-    private void DrawSprite(in DrawCommand cmd, WordWheel.Engine.Rendering.Texture? picture = null)
+    private void DrawSprite(in DrawCommand cmd, int index, WordWheel.Engine.Rendering.Texture? picture = null)
     {
         var m = cmd.world;
         var r = cmd.rect;
+        var upright = MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f;
+        if (cmd.color.a > 0.001f && upright && coversAbove[index] > 0)
+        {
+            fillPoints[0] = Window(m, new Vector2(r.xMin, r.yMax));
+            fillPoints[1] = Window(m, new Vector2(r.xMin, r.yMin));
+            fillPoints[2] = Window(m, new Vector2(r.xMax, r.yMin));
+            fillPoints[3] = Window(m, new Vector2(r.xMax, r.yMax));
+            if (CutAroundCovers(coversAbove[index], 4))
+            {
+                // The picture only where no opaque cover drawn later lies over it; each corner keeps its place
+                // in the picture.
+                var tex = textures.IdOf(picture ?? cmd.texture!);
+                var c = ToRgba(cmd.color);
+                for (var k = 0; k < pieces; k++)
+                {
+                    var start = pieceStart[k];
+                    var count = pieceCount[k];
+                    var b = sub.Reserve(count, (count - 2) * 3, tex);
+                    for (var j = 0; j < count; j++)
+                    {
+                        var p = piecePoints[start + j];
+                        sub.AddVertex(p.X, p.Y, (LocalX(m, p.X) - r.xMin) / r.width, (LocalY(m, p.Y) - r.yMin) / r.height, c);
+                    }
+                    for (var j = 1; j + 1 < count; j++) sub.AddTriangle(b, b + j, b + j + 1);
+                }
+                DrawSpriteOutline(cmd);
+                return;
+            }
+        }
         if (cmd.color.a > 0.001f)
         {
             var tex = textures.IdOf(picture ?? cmd.texture!);
@@ -594,6 +866,41 @@ public sealed class SubmissionBuilder
             sub.AddTriangle(b, b + 1, b + 2);
             sub.AddTriangle(b, b + 2, b + 3);
         }
+        DrawSpriteOutline(cmd);
+    }
+
+    /// <summary>The picture of the whole window under the commands, around their covers.</summary>
+    private void DrawUnderPicture(uint texture)
+    {
+        fillPoints[0] = new Vector2(0, 0);
+        fillPoints[1] = new Vector2(0, windowH);
+        fillPoints[2] = new Vector2(windowW, windowH);
+        fillPoints[3] = new Vector2(windowW, 0);
+        if (!CutAroundCovers(coverTotal, 4))
+        {
+            pieceStart[0] = 0;
+            pieceCount[0] = 4;
+            pieces = 1;
+            Array.Copy(fillPoints, piecePoints, 4);
+        }
+        for (var k = 0; k < pieces; k++)
+        {
+            var start = pieceStart[k];
+            var count = pieceCount[k];
+            var b = sub.Reserve(count, (count - 2) * 3, texture);
+            for (var j = 0; j < count; j++)
+            {
+                var p = piecePoints[start + j];
+                sub.AddVertex(p.X, p.Y, p.X / windowW, (windowH - p.Y) / windowH, 0xFFFFFFFFu);
+            }
+            for (var j = 1; j + 1 < count; j++) sub.AddTriangle(b, b + j, b + j + 1);
+        }
+    }
+
+    private void DrawSpriteOutline(in DrawCommand cmd)
+    {
+        var m = cmd.world;
+        var r = cmd.rect;
         if (cmd.outlineWidth > 0 && cmd.outlineColor.a > 0.001f)
         {
             var n = Outline(r.width, r.height, 0, false, 1);

@@ -114,6 +114,119 @@ public class ShapeTests
         }
     }
 
+    [WindowFact]
+    public void A_frame_shown_partly_from_the_kept_picture_is_the_frame_drawn_whole_pixel_for_pixel()
+    {
+        PngPixels Shot(bool keep)
+        {
+            Image? moving = null;
+            var frame = 0;
+            return WindowShot.Render(keep ? "kept_on" : "kept_off", 540, 960, new EColor(0.9f, 0.85f, 0.7f), canvas =>
+            {
+                // Still see-through layers, a clipped picture-like box, shadows under a card, then a box that moves.
+                void Shape(string name, Vector2 pos, Vector2 size, EColor c, ImageType type, float radius = 0, EColor? bottom = null)
+                {
+                    var o = new SceneObject(name, canvas.transform);
+                    o.Rect.Place(new Vector2(0, 1), size, pos);
+                    var img = o.AddComponent<Image>();
+                    img.type = type;
+                    img.color = c;
+                    img.cornerRadius = radius;
+                    img.gradientBottom = bottom;
+                }
+                Shape("tint", new Vector2(0, 0), new Vector2(1080, 1920), new EColor(0.2f, 0.1f, 0.5f, 0.35f), ImageType.Solid, bottom: new EColor(0.9f, 0.3f, 0.1f, 0.2f));
+                Shape("disc", new Vector2(100, -300), new Vector2(700, 700), new EColor(1, 1, 1, 0.3f), ImageType.Ellipse);
+                for (var i = 0; i < 3; i++) Shape("shadow", new Vector2(180 - i * 8, -700 + i * 8), new Vector2(700 + i * 16, 500 + i * 16), new EColor(0, 0, 0.1f, 0.12f), ImageType.Rounded, 50 + i * 8);
+                Shape("card", new Vector2(190, -710), new Vector2(680, 480), new EColor(0.97f, 0.96f, 1f, 1f), ImageType.Rounded, 50);
+                Shape("row", new Vector2(240, -760), new Vector2(580, 120), new EColor(0.5f, 0.6f, 0.9f, 0.5f), ImageType.Rounded, 30);
+                var m = new SceneObject("moving", canvas.transform);
+                m.Rect.Place(new Vector2(0, 1), new Vector2(160, 160), new Vector2(100, -1400));
+                moving = m.AddComponent<Image>();
+                moving.type = ImageType.Ellipse;
+                moving.color = new EColor(0.1f, 0.6f, 0.3f, 0.6f);
+            }, () => moving!.rectTransform.anchoredPosition = new Vector2(100 + 40 * frame++, -1400), frame: 8, keepStillLayers: keep);
+        }
+        var whole = Shot(false);
+        var kept = Shot(true);
+        // The GPU may hand a pixel whose centre lies exactly on a soft edge to the other side in a picture (its rows
+        // run the other way): such a pixel is at most one step off. Anything more, or more than a few, is a fault.
+        var off = 0;
+        for (var y = 0; y < whole.Height; y++)
+        {
+            for (var x = 0; x < whole.Width; x++)
+            {
+                var a = whole.At(x, y);
+                var b = kept.At(x, y);
+                if (a == b) continue;
+                off++;
+                if (Math.Abs(a.R - b.R) > 1 || Math.Abs(a.G - b.G) > 1 || Math.Abs(a.B - b.B) > 1)
+                    Assert.Fail($"pixel ({x}, {y}) is {b} from the kept picture and {a} drawn whole");
+            }
+        }
+        Assert.True(off <= whole.Width * whole.Height / 10000, $"{off} pixels differ");
+    }
+
+    [WindowFact]
+    public void A_picture_and_the_see_through_shapes_over_it_drawn_in_one_pass_look_as_drawn_layer_by_layer()
+    {
+        var picture = new Texture(64, 64);
+        for (var y = 0; y < 64; y++)
+        {
+            for (var x = 0; x < 64; x++)
+            {
+                var i = (y * 64 + x) * 4;
+                picture.Pixels[i] = (byte)(x * 4);
+                picture.Pixels[i + 1] = (byte)(y * 4);
+                picture.Pixels[i + 2] = 160;
+                picture.Pixels[i + 3] = 255;
+            }
+        }
+        picture.Apply();
+        PngPixels Shot(bool onePass)
+        {
+            Image? moving = null;
+            var frame = 0;
+            return WindowShot.Render(onePass ? "one_pass_on" : "one_pass_off", 540, 960, EColor.black, canvas =>
+            {
+                Image Add(string name, Vector2 pos, Vector2 size, EColor c, ImageType type, float radius = 0)
+                {
+                    var o = new SceneObject(name, canvas.transform);
+                    o.Rect.Place(new Vector2(0, 1), size, pos);
+                    var img = o.AddComponent<Image>();
+                    img.type = type;
+                    img.color = c;
+                    img.cornerRadius = radius;
+                    return img;
+                }
+                Add("picture", Vector2.Zero, new Vector2(1080, 1920), EColor.white, ImageType.Sprite).sprite = picture;
+                Add("tint", Vector2.Zero, new Vector2(1080, 1920), new EColor(0.1f, 0.05f, 0.3f, 0.35f), ImageType.Solid);
+                Add("circle", new Vector2(-100, -200), new Vector2(600, 600), new EColor(1, 1, 1, 0.12f), ImageType.Ellipse);
+                Add("square", new Vector2(500, -900), new Vector2(500, 500), new EColor(1, 0.9f, 0.6f, 0.2f), ImageType.Rounded, 120);
+                Add("panel", new Vector2(100, -1300), new Vector2(880, 400), new EColor(1, 1, 1, 0.3f), ImageType.Rounded, 40);
+                Add("button", new Vector2(200, -1400), new Vector2(300, 120), new EColor(0.9f, 0.5f, 0.1f, 1), ImageType.Rounded, 60);
+                moving = Add("moving", new Vector2(600, -1400), new Vector2(160, 160), new EColor(0.1f, 0.6f, 0.3f, 0.6f), ImageType.Ellipse);
+            }, () => moving!.rectTransform.anchoredPosition = new Vector2(600 + 20 * frame++, -1400), frame: 8, keepStillLayers: onePass);
+        }
+        var layered = Shot(false);
+        var onePass = Shot(true);
+        // The pass finds each shape's edge exactly where the layers cut curves into short straight sides (within a
+        // fifth of a pixel) and blends in full precision: along curved edges a pixel's cover may differ by up to a
+        // fifth (some steps of colour), elsewhere by a step at most.
+        var offMoreThanOne = 0;
+        for (var y = 0; y < layered.Height; y++)
+        {
+            for (var x = 0; x < layered.Width; x++)
+            {
+                var a = layered.At(x, y);
+                var b = onePass.At(x, y);
+                var d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                if (d > 16) Assert.Fail($"pixel ({x}, {y}) is {b} in one pass and {a} layer by layer");
+                if (d > 1) offMoreThanOne++;
+            }
+        }
+        Assert.True(offMoreThanOne <= layered.Width * layered.Height / 200, $"{offMoreThanOne} pixels more than a step off");
+    }
+
     /// <summary>A white triangle with a slanted left edge.</summary>
     private sealed class Wedge : MeshGraphic
     {

@@ -60,10 +60,20 @@ public class SubmissionBuilderTests
         c.color = new EColor(1, 1, 1, alpha);
     }
 
+    private static void Disc(DrawList list, Rect r, float alpha = 1)
+    {
+        Box(list, r, alpha);
+        list[list.Count - 1].kind = DrawKind.Ellipse;
+    }
+
     private static readonly Rect Small = new(100, 100, 50, 50);
     private static readonly Rect Whole = new(0, 0, W, H);
 
-    public enum Above { Nothing, OpaquePicture, TranslucentPicture, SeeThroughPixels, OpaqueBox, RoundedBox, TurnedBox, SmallBox }
+    public enum Above
+    {
+        Nothing, OpaquePicture, TranslucentPicture, SeeThroughPixels, OpaqueBox, RoundedBox, RoundedCornerOverIt,
+        TranslucentRoundedBox, OpaqueDisc, DiscEdgeOverIt, TurnedBox, SmallBox,
+    }
 
     [Theory]
     [InlineData(Above.Nothing, false)]
@@ -71,10 +81,14 @@ public class SubmissionBuilderTests
     [InlineData(Above.TranslucentPicture, false)]
     [InlineData(Above.SeeThroughPixels, false)]
     [InlineData(Above.OpaqueBox, true)]
-    [InlineData(Above.RoundedBox, false)]
+    [InlineData(Above.RoundedBox, true)]
+    [InlineData(Above.RoundedCornerOverIt, false)]
+    [InlineData(Above.TranslucentRoundedBox, false)]
+    [InlineData(Above.OpaqueDisc, true)]
+    [InlineData(Above.DiscEdgeOverIt, false)]
     [InlineData(Above.TurnedBox, false)]
     [InlineData(Above.SmallBox, false)]
-    public void A_graphic_is_left_out_only_when_an_opaque_upright_square_cornered_one_above_covers_it(Above above, bool leftOut)
+    public void A_graphic_is_left_out_only_when_an_opaque_upright_one_above_covers_it_all(Above above, bool leftOut)
     {
         var list = new DrawList();
         Box(list, Small);
@@ -84,7 +98,13 @@ public class SubmissionBuilderTests
             case Above.TranslucentPicture: Sprite(list, Whole, Picture(255), 0.5f); break;
             case Above.SeeThroughPixels: Sprite(list, Whole, Picture(200)); break;
             case Above.OpaqueBox: Box(list, new Rect(50, 50, 200, 200)); break;
+            // The small box lies inside the corner's arc (its corner is 14 px from the arc's centre, radius 20).
             case Above.RoundedBox: Box(list, new Rect(90, 90, 70, 70), radius: 20); break;
+            // Here the corner's arc (radius 32 about 130,130) passes inside the small box's corner.
+            case Above.RoundedCornerOverIt: Box(list, new Rect(98, 98, 64, 64), radius: 32); break;
+            case Above.TranslucentRoundedBox: Box(list, new Rect(90, 90, 70, 70), alpha: 0.9f, radius: 20); break;
+            case Above.OpaqueDisc: Disc(list, new Rect(60, 60, 130, 130)); break;
+            case Above.DiscEdgeOverIt: Disc(list, new Rect(95, 95, 60, 60)); break;
             case Above.TurnedBox: Box(list, new Rect(50, 50, 200, 200), turn: 0.3f); break;
             case Above.SmallBox: Box(list, new Rect(110, 110, 30, 30)); break;
         }
@@ -129,6 +149,125 @@ public class SubmissionBuilderTests
         var sub = Build(list);
         Assert.Equal(1, sub.Culled);
         Assert.Equal(0, sub.VertexCount);
+    }
+
+    public enum Under { Box, RoundedBox, Disc, GradientBox, Picture }
+
+    private static void Lay(DrawList list, Under what, Rect r)
+    {
+        switch (what)
+        {
+            case Under.Box: Box(list, r, alpha: 0.3f); break;
+            case Under.RoundedBox: Box(list, r, alpha: 0.3f, radius: 30); break;
+            case Under.Disc: Disc(list, r, alpha: 0.3f); break;
+            case Under.GradientBox:
+                Box(list, r, alpha: 0.3f);
+                list[list.Count - 1].gradient = true;
+                list[list.Count - 1].color2 = new EColor(0.1f, 0.2f, 0.9f, 0.1f);
+                break;
+            case Under.Picture: Sprite(list, r, Picture(255)); break;
+        }
+    }
+
+    private static double Area(DrawList list) => Build(list).CoveredArea(W, H);
+
+    [Theory]
+    [InlineData(Under.Box)]
+    [InlineData(Under.RoundedBox)]
+    [InlineData(Under.Disc)]
+    [InlineData(Under.GradientBox)]
+    [InlineData(Under.Picture)]
+    public void What_lies_under_an_opaque_cover_is_filled_only_around_it_and_each_pixel_once(Under under)
+    {
+        var shape = new Rect(40, 20, 260, 260);
+        var cover = new Rect(110, 90, 120, 100);
+        var alone = new DrawList();
+        Lay(alone, under, shape);
+        var coverAlone = new DrawList();
+        Box(coverAlone, cover);
+        var both = new DrawList();
+        Lay(both, under, shape);
+        Box(both, cover);
+        // The cover taken a pixel in all round is not filled under it; nothing else is left out or filled twice.
+        var hole = (cover.width - 2) * (cover.height - 2);
+        Assert.Equal(Area(alone) + Area(coverAlone) - hole, Area(both), 2);
+    }
+
+    [Fact]
+    public void A_cover_drawn_before_a_shape_cuts_nothing_from_it()
+    {
+        var list = new DrawList();
+        Box(list, new Rect(110, 90, 120, 100));
+        Box(list, new Rect(40, 20, 260, 260), alpha: 0.3f, radius: 30);
+        var shadow = new DrawList();
+        Box(shadow, new Rect(40, 20, 260, 260), alpha: 0.3f, radius: 30);
+        Assert.Equal(120 * 100 + Area(shadow), Area(list), 2);
+    }
+
+    [Fact]
+    public void Rounded_and_round_covers_cut_holes_too_but_keep_their_soft_edges_over_what_is_under_them()
+    {
+        var shape = new Rect(40, 20, 260, 260);
+        foreach (var round in new[] { false, true })
+        {
+            var both = new DrawList();
+            Lay(both, Under.Box, shape);
+            if (round) Disc(both, new Rect(100, 80, 140, 140));
+            else Box(both, new Rect(100, 80, 140, 140), radius: 40);
+            var apart = new DrawList();
+            Lay(apart, Under.Box, shape);
+            var left = Area(apart);
+            apart.Clear();
+            if (round) Disc(apart, new Rect(100, 80, 140, 140));
+            else Box(apart, new Rect(100, 80, 140, 140), radius: 40);
+            var sum = left + Area(apart);
+            var cut = sum - Area(both);
+            // Some of what is under goes (at least half the cover), never what the corners or the edge leave open.
+            Assert.InRange(cut, 140 * 140 * 0.45, 140 * 140 * (round ? Math.PI / 4 : 1));
+        }
+    }
+
+    [Fact]
+    public void A_picture_cut_around_a_cover_keeps_every_point_at_its_place_in_the_picture()
+    {
+        var list = new DrawList();
+        Sprite(list, Whole, Picture(255));
+        Box(list, new Rect(110, 90, 120, 100));
+        Box(list, new Rect(20, 200, 60, 60));
+        var sub = Build(list);
+        var batch = sub.Batches[0];
+        Assert.Equal(9u, batch.Texture);
+        var seen = 0;
+        for (var i = batch.FirstIndex; i < batch.FirstIndex + batch.IndexCount; i++)
+        {
+            var v = sub.Vertices[batch.BaseVertex + sub.Indices[i]];
+            // Window rows run down, picture rows up.
+            Assert.Equal(v.x / W, v.u, 4);
+            Assert.Equal((H - v.y) / H, v.v, 4);
+            seen++;
+        }
+        Assert.True(seen > 6, "the picture is drawn in pieces");
+    }
+
+    [Fact]
+    public void A_gradient_cut_around_a_cover_keeps_its_shade_at_every_height()
+    {
+        var list = new DrawList();
+        Lay(list, Under.GradientBox, new Rect(40, 20, 260, 260));
+        Box(list, new Rect(110, 90, 120, 100));
+        var sub = Build(list);
+        var batch = sub.Batches[0];
+        var shapeTop = H - (20 + 260);
+        for (var i = batch.FirstIndex; i < batch.FirstIndex + batch.IndexCount; i++)
+        {
+            var v = sub.Vertices[batch.BaseVertex + sub.Indices[i]];
+            if (v.y < 20 || v.y > 280 || (v.rgba >> 24) == 0xFF) continue;
+            var t = (v.y - shapeTop) / 260f;
+            var blue = (v.rgba >> 16) & 0xFF;
+            // The hole (the cover a pixel in) runs from 111 to 229 across and 111 to 209 down: no vertex inside it.
+            if (v.x > 111.5f && v.x < 228.5f && v.y > 111.5f && v.y < 208.5f) Assert.Fail($"a vertex inside the hole at {v.x},{v.y}");
+            Assert.InRange(blue, (0.5f + (0.9f - 0.5f) * t) * 255 - 1.5f, (0.5f + (0.9f - 0.5f) * t) * 255 + 1.5f);
+        }
     }
 
     [Fact]

@@ -13,14 +13,14 @@ internal static class WindowShot
     /// <paramref name="frame"/> and returns that frame's pixels. <paramref name="everyFrame"/> runs before each frame.
     /// </summary>
     public static PngPixels Render(string name, int width, int height, EColor background, Action<SceneObject> build,
-        Action? everyFrame = null, int frame = 3)
+        Action? everyFrame = null, int frame = 3, bool keepStillLayers = true)
     {
         VirtualDisplay.Ensure();
         using var headless = new HeadlessHost();
         Directory.CreateDirectory(Folder);
         var path = Path.Combine(Folder, name + ".png");
         File.Delete(path);
-        RaylibHost.Run(new HostOptions { Width = width, Height = height, ScreenshotPath = path, ScreenshotFrame = frame, Audio = false }, () =>
+        RaylibHost.Run(new HostOptions { Width = width, Height = height, ScreenshotPath = path, ScreenshotFrame = frame, Audio = false, KeepStillLayers = keepStillLayers }, () =>
         {
             SceneManager.Register(name, () =>
             {

@@ -14,11 +14,13 @@ public sealed class DrawListHash
     private readonly XxHash3 hash = new();
 
     /// <summary>The digest of <paramref name="list"/>.</summary>
-    public ulong Of(DrawList list)
+    public ulong Of(DrawList list) => Of(list.Items);
+
+    /// <summary>The digest of a run of commands (a part of a draw list).</summary>
+    public ulong Of(ReadOnlySpan<DrawCommand> items)
     {
         hash.Reset();
         Span<byte> fixedPart = stackalloc byte[Unsafe.SizeOf<CommandValues>()];
-        var items = list.Items;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];

@@ -162,8 +162,11 @@ public sealed class VideoPlayer : UIComponent, IVideoPlayer
         }
         var dt = Time.deltaTime;
         var quiet = Math.Min(Input.SecondsSinceInput, Time.unscaledTime - playedAt);
-        // Only a real-time window rests; fixed-step runs (screenshots, benches) keep the clip drifting.
-        var target = quiet < DriftSeconds || !EngineLoop.Rest.Enabled ? 1f : 0f;
+        // Only a real-time window rests; fixed-step runs (screenshots, benches) keep the clip drifting. Under an open
+        // popup the screen is dimmed and held still: the shapes slow to a stop there too, so the dimmed screen is
+        // drawn once and kept while the popup is up.
+        var underPopup = PopupController.Instance is { AnyPopupShowing: true };
+        var target = !underPopup && (quiet < DriftSeconds || !EngineLoop.Rest.Enabled) ? 1f : 0f;
         pace = target > pace ? MathF.Min(target, pace + dt / SettleSeconds) : MathF.Max(target, pace - dt / SettleSeconds);
         if (pace <= 0f) return;
         // The eased pace moves the clock, so slowing down and starting again are smooth.

@@ -140,6 +140,8 @@ public sealed class FirstLevelTutorial : Component
             clock = 0;
             return;
         }
+        // Under an open popup the screen is dimmed and held still: the hand waits where it is.
+        if (PopupController.Instance is { AnyPopupShowing: true }) return;
         clock += Time.deltaTime;
         Place();
     }

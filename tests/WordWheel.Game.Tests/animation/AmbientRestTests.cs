@@ -60,6 +60,30 @@ public class AmbientRestTests
         Assert.NotEqual(at, Positions(player));
     }
 
+    [Fact]
+    public void Under_an_open_popup_the_background_slows_to_a_stop_even_without_resting_and_drifts_again_once_it_closes()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var player = PlayingClip(canvas);
+        var popups = new SceneObject("popups", canvas.transform).AddComponent<PopupController>();
+        var popupObject = new SceneObject("settings", canvas.transform);
+        var popup = popupObject.AddComponent<Popup>();
+        popups.popupInfos.Add(new PopupInfo("settings", popup));
+        popupObject.SetActive(false);
+        host.RunSeconds(0.5f);
+
+        popups.Show("settings");
+        host.RunSeconds(VideoPlayer.SettleSeconds + 0.1f);
+        var still = Positions(player);
+        host.RunSeconds(1f);
+        Assert.Equal(still, Positions(player));
+
+        popup.Hide(cancelled: true);
+        host.RunSeconds(1f);
+        Assert.NotEqual(still, Positions(player));
+    }
+
     [Theory]
     [InlineData(UIAnimation.LoopType.Reverse)]
     [InlineData(UIAnimation.LoopType.Repeat)]
