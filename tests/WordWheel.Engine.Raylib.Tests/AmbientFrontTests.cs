@@ -19,13 +19,20 @@ public class AmbientFrontTests
 
     private static DrawCommand Sprite(Rect r, Texture t, float alpha = 1) => new()
     {
-        kind = DrawKind.Sprite, world = Matrix3x2.Identity, rect = r, texture = t, color = new EColor(1, 1, 1, alpha),
+        kind = DrawKind.Sprite,
+        world = Matrix3x2.Identity,
+        rect = r,
+        texture = t,
+        color = new EColor(1, 1, 1, alpha),
     };
 
     private static DrawCommand Shape(DrawKind kind, float alpha = 0.2f, float turn = 0) => new()
     {
-        kind = kind, world = Matrix3x2.CreateRotation(turn, new Vector2(100, 100)), rect = new Rect(50, 50, 100, 100),
-        color = new EColor(1, 1, 1, alpha), cornerRadius = 10,
+        kind = kind,
+        world = Matrix3x2.CreateRotation(turn, new Vector2(100, 100)),
+        rect = new Rect(50, 50, 100, 100),
+        color = new EColor(1, 1, 1, alpha),
+        cornerRadius = 10,
     };
 
     private static readonly Rect Window = new(0, 0, W, H);
