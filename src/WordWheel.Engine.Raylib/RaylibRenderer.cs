@@ -333,52 +333,78 @@ public sealed unsafe class RaylibRenderer : IDisposable, ITextureIds
         // The window in tiles, each blending only the shapes that reach into it: most pixels have one or two
         // shapes over them, or none.
         var tile = Math.Max(64, Math.Max(width, height) / 12);
+        var across = (width + tile - 1) / tile;
+        var tiles = across * ((height + tile - 1) / tile);
+        if (tileReach.Length < tiles) tileReach = new int[Math.Max(tiles, tileReach.Length * 2)];
+        // Which shapes reach into each tile (bit i: shape i).
+        for (var t = 0; t < tiles; t++)
+        {
+            var tx = t % across * tile;
+            var ty = t / across * tile;
+            var tw = Math.Min(tile, width - tx);
+            var th = Math.Min(tile, height - ty);
+            var reach = 0;
+            for (var i = 0; i < count; i++)
+            {
+                var k = i * 4;
+                if (shapeBox[k] + shapeBox[k + 2] + 1 < tx || shapeBox[k] - shapeBox[k + 2] - 1 > tx + tw) continue;
+                if (shapeBox[k + 1] + shapeBox[k + 3] + 1 < ty || shapeBox[k + 1] - shapeBox[k + 3] - 1 > ty + th) continue;
+                reach |= 1 << i;
+            }
+            tileReach[t] = reach;
+        }
         OnePass? bound = null;
         Rlgl.DrawRenderBatchActive();
-        for (var ty = 0; ty < height; ty += tile)
+        // The tiles that the same shapes reach are drawn together, one draw call for each such set: every draw call
+        // costs the driver a copy of its state for the frame.
+        for (var t = 0; t < tiles; t++)
         {
-            for (var tx = 0; tx < width; tx += tile)
+            var reach = tileReach[t];
+            if (reach < 0) continue;
+            var n = 0;
+            for (var i = 0; i < count; i++)
             {
-                var tw = Math.Min(tile, width - tx);
-                var th = Math.Min(tile, height - ty);
-                var n = 0;
-                for (var i = 0; i < count; i++)
-                {
-                    var k = i * 4;
-                    if (shapeBox[k] + shapeBox[k + 2] + 1 < tx || shapeBox[k] - shapeBox[k + 2] - 1 > tx + tw) continue;
-                    if (shapeBox[k + 1] + shapeBox[k + 3] + 1 < ty || shapeBox[k + 1] - shapeBox[k + 3] - 1 > ty + th) continue;
-                    Array.Copy(shapeBox, k, tileBox, n * 4, 4);
-                    Array.Copy(shapeColor, k, tileColor, n * 4, 4);
-                    tileRadius[n] = shapeRadius[i];
-                    n++;
-                }
-                var pass = OnePassFor(n);
-                if (pass == null) continue;
-                var shader = pass.Shader;
-                if (!ReferenceEquals(bound, pass))
-                {
-                    if (bound != null) Raylib_cs.Raylib.EndShaderMode();
-                    Raylib_cs.Raylib.BeginShaderMode(shader);
-                    Raylib_cs.Raylib.SetShaderValue(shader, pass.PictureRect, rect, ShaderUniformDataType.Vec4);
-                    Raylib_cs.Raylib.SetShaderValue(shader, pass.WindowHeight, (float)height, ShaderUniformDataType.Float);
-                    Raylib_cs.Raylib.SetShaderValue(shader, pass.UseLayer, useLayer ? 1 : 0, ShaderUniformDataType.Int);
-                    bound = pass;
-                }
-                if (n > 0)
-                {
-                    Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeBox, tileBox, ShaderUniformDataType.Vec4, n);
-                    Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeColor, tileColor, ShaderUniformDataType.Vec4, n);
-                    Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeRadius, tileRadius, ShaderUniformDataType.Float, n);
-                }
-                Raylib_cs.Raylib.SetShaderValueTexture(shader, pass.Picture, texture);
-                Raylib_cs.Raylib.SetShaderValueTexture(shader, pass.Layer, useLayer ? keptPicture.Texture : texture);
-                Raylib_cs.Raylib.DrawRectangle(tx, ty, tw, th, Raylib_cs.Color.White);
-                // The next tile's shapes are other values: this one is drawn with its own first.
-                Rlgl.DrawRenderBatchActive();
+                if ((reach & (1 << i)) == 0) continue;
+                Array.Copy(shapeBox, i * 4, tileBox, n * 4, 4);
+                Array.Copy(shapeColor, i * 4, tileColor, n * 4, 4);
+                tileRadius[n] = shapeRadius[i];
+                n++;
             }
+            var pass = OnePassFor(n);
+            if (pass == null) continue;
+            var shader = pass.Shader;
+            if (!ReferenceEquals(bound, pass))
+            {
+                if (bound != null) Raylib_cs.Raylib.EndShaderMode();
+                Raylib_cs.Raylib.BeginShaderMode(shader);
+                Raylib_cs.Raylib.SetShaderValue(shader, pass.PictureRect, rect, ShaderUniformDataType.Vec4);
+                Raylib_cs.Raylib.SetShaderValue(shader, pass.WindowHeight, (float)height, ShaderUniformDataType.Float);
+                Raylib_cs.Raylib.SetShaderValue(shader, pass.UseLayer, useLayer ? 1 : 0, ShaderUniformDataType.Int);
+                bound = pass;
+            }
+            if (n > 0)
+            {
+                Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeBox, tileBox, ShaderUniformDataType.Vec4, n);
+                Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeColor, tileColor, ShaderUniformDataType.Vec4, n);
+                Raylib_cs.Raylib.SetShaderValueV(shader, pass.ShapeRadius, tileRadius, ShaderUniformDataType.Float, n);
+            }
+            Raylib_cs.Raylib.SetShaderValueTexture(shader, pass.Picture, texture);
+            Raylib_cs.Raylib.SetShaderValueTexture(shader, pass.Layer, useLayer ? keptPicture.Texture : texture);
+            for (var u = t; u < tiles; u++)
+            {
+                if (tileReach[u] != reach) continue;
+                tileReach[u] = -1;
+                var tx = u % across * tile;
+                var ty = u / across * tile;
+                Raylib_cs.Raylib.DrawRectangle(tx, ty, Math.Min(tile, width - tx), Math.Min(tile, height - ty), Raylib_cs.Color.White);
+            }
+            // The next set's shapes are other values: these tiles are drawn with their own first.
+            Rlgl.DrawRenderBatchActive();
         }
         if (bound != null) Raylib_cs.Raylib.EndShaderMode();
     }
+
+    private int[] tileReach = new int[256];
 
     private readonly float[] tileBox = new float[AmbientFront.MaxShapes * 4];
     private readonly float[] tileColor = new float[AmbientFront.MaxShapes * 4];
