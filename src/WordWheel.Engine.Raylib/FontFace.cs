@@ -249,24 +249,33 @@ public sealed unsafe class FontFace : IDisposable
     private const int GlyphPadding = 4;
 
     /// <summary>
-    /// Draws and packs the glyphs of a size's atlas ahead, without the graphics device: the first frame that needs
-    /// it only hands the picture over as a texture. For a start-up thread while the window opens; nothing else may
+    /// Draws and packs the glyphs of the atlases of these sizes (<paramref name="sizes"/>[i]: size index i) ahead,
+    /// without the graphics device, reading the font file once: the first frame that needs one only hands its
+    /// picture over as a texture. For a start-up thread while the window opens; nothing else may
     /// use the face meanwhile.
     /// </summary>
-    public void Prepare(int sizeIndex)
+    public void Prepare(ReadOnlySpan<bool> sizes)
     {
         ApplySet();
-        if (sizeIndex < 0 || sizeIndex >= atlases.Length || atlases[sizeIndex] != null || prepared[sizeIndex] != null || failed[sizeIndex]) return;
+        byte[]? file = null;
+        for (var i = 0; i < Math.Min(sizes.Length, atlases.Length); i++)
+        {
+            if (!sizes[i] || atlases[i] != null || prepared[i] != null || failed[i]) continue;
+            try
+            {
+                file ??= File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return; // the atlases are made the usual way when drawn, and say what went wrong then
+            }
+            PrepareSize(i, file);
+        }
+    }
+
+    private void PrepareSize(int sizeIndex, byte[] file)
+    {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return; // the atlas is made the usual way when drawn, and says what went wrong then
-        }
         var size = AtlasSizes.Sizes[sizeIndex];
         GlyphInfo* glyphs;
         fixed (byte* data = file)

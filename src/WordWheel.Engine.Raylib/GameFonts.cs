@@ -89,6 +89,8 @@ public sealed class GameFonts : IDisposable, IGlyphSource
     /// </summary>
     public void PrepareFor(DrawList list)
     {
+        Span<bool> regular = stackalloc bool[AtlasSizes.Sizes.Length];
+        Span<bool> bold = stackalloc bool[AtlasSizes.Sizes.Length];
         foreach (ref readonly var cmd in list.Items)
         {
             if (cmd.kind != DrawKind.Text || cmd.mesh is not { } mesh || cmd.color.a <= 0.001f) continue;
@@ -98,11 +100,14 @@ public sealed class GameFonts : IDisposable, IGlyphSource
                 if (mesh.codepoints[q] == ' ') continue;
                 var heightPx = SubmissionBuilder.GlyphHeightPx(cmd.world, mesh.vertices, q);
                 if (heightPx < 0.5f) continue;
-                var face = cmd.bold && Bold != null ? Bold : Regular;
-                face.Prepare(face.SizeIndexFor(heightPx));
+                var useBold = cmd.bold && Bold != null;
+                var face = useBold ? Bold! : Regular;
+                (useBold ? bold : regular)[face.SizeIndexFor(heightPx)] = true;
                 break;
             }
         }
+        Regular.Prepare(regular);
+        Bold?.Prepare(bold);
     }
 
     public bool TryGlyph(bool bold, float emPixels, int codepoint, out PlacedGlyph glyph)
